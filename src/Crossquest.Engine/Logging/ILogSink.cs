@@ -1,0 +1,6 @@
+namespace Crossquest.Engine;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

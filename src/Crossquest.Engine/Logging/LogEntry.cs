@@ -1,0 +1,3 @@
+namespace Crossquest.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime UtcTime);
