@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Crossquest.Engine;
+
+/// <summary>The primary pointer and the keyboard as of this frame. Backends and tests feed samples; the frame loop takes a snapshot.</summary>
+public sealed class InputState
+{
+    private PointerSample pending;
+    private bool pendingPressed;
+    private bool pendingReleased;
+    private float pendingScroll;
+    private readonly HashSet<Key> keysHeldRaw = new();
+    private readonly HashSet<Key> keysHeld = new();
+    private readonly HashSet<Key> keysDown = new();
+    private readonly HashSet<Key> keysUp = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float Scroll { get; private set; }
+
+    /// <summary>Set by the UI model each frame: whether the pointer is over a UI element that takes it.</summary>
+    public bool PointerOverUI { get; internal set; }
+
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+    public bool GetKeyUp(Key key) => keysUp.Contains(key);
+
+    public void Feed(PointerSample sample)
+    {
+        pending = sample;
+        pendingPressed |= sample.PressedSinceLastFrame;
+        pendingReleased |= sample.ReleasedSinceLastFrame;
+        pendingScroll += sample.Scroll;
+    }
+
+    /// <summary>For tests: move the pointer and hold or release it.</summary>
+    public void SetPointer(Vector2 position, bool held) => Feed(new PointerSample(position, held, Scroll: 0));
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held) keysHeldRaw.Add(key); else keysHeldRaw.Remove(key);
+    }
+
+    internal void TakeSnapshot()
+    {
+        var wasHeld = PointerHeld;
+        PointerDelta = pending.Position - PointerPosition;
+        PointerPosition = pending.Position;
+        PointerHeld = pending.Held;
+        PointerPressed = pendingPressed || (pending.Held && !wasHeld);
+        PointerReleased = pendingReleased || (!pending.Held && wasHeld);
+        Scroll = pendingScroll;
+        pendingPressed = pendingReleased = false;
+        pendingScroll = 0;
+
+        keysDown.Clear();
+        keysUp.Clear();
+        foreach (var k in keysHeldRaw) if (!keysHeld.Contains(k)) keysDown.Add(k);
+        foreach (var k in keysHeld) if (!keysHeldRaw.Contains(k)) keysUp.Add(k);
+        keysHeld.Clear();
+        keysHeld.UnionWith(keysHeldRaw);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Crossquest.Engine;
+
+/// <summary>The window's size in pixels and the part of it that is safe to draw controls in.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; private set; } = 1080;
+    public int Height { get; private set; } = 1920;
+
+    /// <summary>In pixels, origin bottom-left.</summary>
+    public RectF SafeArea { get; private set; } = new(0, 0, 1080, 1920);
+
+    public void Resize(int width, int height, RectF? safeArea = null)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        SafeArea = safeArea ?? new RectF(0, 0, Width, Height);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Crossquest.Engine;
+
+public enum MeshKind
+{
+    Box,
+    Quad,
+    Sphere,
+    Capsule,
+    Cylinder,
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Crossquest.Engine;
+
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public Color Color;
+}

@@ -1,0 +1,8 @@
+namespace Crossquest.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace Crossquest.Engine;
+
+public enum ButtonState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,8 @@
+namespace Crossquest.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial,
+}

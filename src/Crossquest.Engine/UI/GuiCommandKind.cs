@@ -1,0 +1,8 @@
+namespace Crossquest.Engine;
+
+public enum GuiCommandKind
+{
+    Box,
+    Label,
+    Button,
+}

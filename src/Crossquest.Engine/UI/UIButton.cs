@@ -1,0 +1,35 @@
+namespace Crossquest.Engine;
+
+/// <summary>A clickable UI element. Its image (on the same object) is tinted by its state.</summary>
+public sealed class UIButton : Behaviour
+{
+    public UiEvent OnClick { get; } = new();
+    public bool Interactable { get; set; } = true;
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color HoveredTint { get; set; } = new(0.95f, 0.95f, 0.95f);
+    public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    public ButtonState State =>
+        !Interactable ? ButtonState.Disabled
+        : World.Ui.Pressed == this && World.Ui.Hovered == this ? ButtonState.Pressed
+        : World.Ui.Hovered == this ? ButtonState.Hovered
+        : ButtonState.Normal;
+
+    public Color Tint => State switch
+    {
+        ButtonState.Disabled => DisabledTint,
+        ButtonState.Pressed => PressedTint,
+        ButtonState.Hovered => HoveredTint,
+        _ => NormalTint,
+    };
+
+    /// <summary>Clicks the button as the pointer would; false when it is not interactable or not shown.</summary>
+    public bool Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return false;
+        OnClick.Invoke();
+        return true;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Crossquest.Engine;
+
+/// <summary>Hit testing and click dispatch for every canvas: topmost element first, clicks bubble up to the nearest button or slider.</summary>
+public sealed class UiSystem
+{
+    private readonly World world;
+    private UISlider? dragging;
+
+    internal UiSystem(World world) => this.world = world;
+
+    public Behaviour? Hovered { get; private set; }
+    public Behaviour? Pressed { get; private set; }
+
+    /// <summary>Canvases in drawing order: lower sorting order first, then creation order.</summary>
+    public List<Canvas> CanvasesInDrawOrder() =>
+        SceneObject.FindAll<Canvas>().Where(c => c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null)
+            .OrderBy(c => c.SortingOrder).ToList();
+
+    /// <summary>The topmost element under a screen point that takes the pointer, or null.</summary>
+    public UITransform? HitTest(Vector2 screenPoint)
+    {
+        UITransform? top = null;
+        foreach (var canvas in CanvasesInDrawOrder())
+        {
+            var point = canvas.ScreenToCanvas(screenPoint);
+            Walk(canvas.SceneObject, point, ref top);
+        }
+        return top;
+    }
+
+    /// <summary>The screen point at the centre of an element, for pressing it as a player would.</summary>
+    public static Vector2 ScreenCenterOf(UITransform element)
+    {
+        var r = element.ScreenRect;
+        return r.Center;
+    }
+
+    internal void DispatchPointer()
+    {
+        var input = world.Input;
+        var top = HitTest(input.PointerPosition);
+        input.PointerOverUI = top is not null;
+        var handler = top is null ? null : HandlerOf(top.SceneObject);
+        Hovered = handler;
+
+        if (input.PointerPressed)
+        {
+            Pressed = handler;
+            dragging = handler as UISlider;
+            if (dragging is { Interactable: false }) dragging = null;
+        }
+        if (dragging is not null && input.PointerHeld) DragSlider(dragging, input.PointerPosition);
+        if (input.PointerReleased)
+        {
+            if (Pressed is UIButton button && handler == button) button.Click();
+            Pressed = null;
+            dragging = null;
+        }
+    }
+
+    private static void DragSlider(UISlider slider, Vector2 screenPoint)
+    {
+        var rect = slider.GetComponent<UITransform>()?.ScreenRect;
+        if (rect is not { Width: > 0 } r) return;
+        slider.NormalizedValue = (screenPoint.X - r.X) / r.Width;
+    }
+
+    private static Behaviour? HandlerOf(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            var b = (Behaviour?)t.SceneObject.GetComponent<UIButton>() ?? t.SceneObject.GetComponent<UISlider>();
+            if (b is { IsActiveAndEnabled: true }) return b;
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static void Walk(SceneObject o, Vector2 point, ref UITransform? top)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var ui = o.GetComponent<UITransform>();
+        if (ui is not null && TakesPointer(o) && ui.CanvasRect.Contains(point)) top = ui;
+        foreach (var child in o.Transform.Children) Walk(child.SceneObject, point, ref top);
+    }
+
+    private static bool TakesPointer(SceneObject o)
+    {
+        var image = o.GetComponent<UIImage>();
+        if (image is { RaycastTarget: true, Visible: true }) return true;
+        return o.GetComponent<UIButton>() is not null || o.GetComponent<UISlider>() is not null;
+    }
+}
