@@ -1,0 +1,48 @@
+using System;
+using System.IO;
+using System.Text;
+
+namespace Words;
+
+/// <summary>File access for the dictionary tools: inputs fail with a message naming the file, outputs are never half-written.</summary>
+public static class LexiconFiles
+{
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static string ReadText(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"The input file {path} does not exist.", path);
+        try
+        {
+            return File.ReadAllText(path, utf8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The input file {path} cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
+    public static void WriteText(string path, string text)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                var bytes = utf8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+}
