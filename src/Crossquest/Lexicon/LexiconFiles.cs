@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Text;
 
@@ -21,6 +22,15 @@ public static class LexiconFiles
             throw new IOException($"The input file {path} cannot be read: {e.Message}", e);
         }
     }
+
+    /// <summary>A dictionary source (word to entry); a fault names the file and the JSON position.</summary>
+    public static WordDictionary ReadDictionary(TextSource source) => LexiconJson.ReadDictionary(source.Text, source.Name);
+
+    /// <summary>A JSON object of texts (word to definition, say), in document order.</summary>
+    public static OrderedDictionary<string, string> ReadTextMap(TextSource source) => LexiconJson.ReadTextMap(source.Text, source.Name);
+
+    /// <summary>A dictionary source, word map or letter table written as indented JSON, atomically.</summary>
+    public static void WriteJson<T>(string path, T value) => WriteText(path, LexiconJson.WriteIndented(value));
 
     /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
     public static void WriteText(string path, string text)

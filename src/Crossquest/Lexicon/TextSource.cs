@@ -18,7 +18,8 @@ public sealed class TextSource
         this.text = text;
     }
 
-    private TextSource(string name, Func<string> read)
+    /// <summary>A text read from <paramref name="read"/> on first use.</summary>
+    public TextSource(string name, Func<string> read)
     {
         Name = name;
         this.read = read;

@@ -1,0 +1,31 @@
+using System.Text.RegularExpressions;
+using Words;
+
+namespace Crossquest.Tools.Lexicon;
+
+/// <summary>Published word lists (JSON arrays or texts) to one word text, each word once, optionally only the words that match.</summary>
+public sealed class ExtractWordsCommand : IToolCommand
+{
+    public string Name => "extract-words";
+    public string Usage => "extract-words [--match REGEX] --out WORDS.txt INPUT ...";
+
+    public int Run(string[] args)
+    {
+        var arguments = new ToolArguments(args, Usage, "--match", "--out");
+        if (arguments.Inputs.Count == 0) throw arguments.Fault("no inputs are given");
+        var pattern = arguments.Optional("--match");
+        Regex? match;
+        try
+        {
+            match = pattern is null ? null : new Regex(pattern, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+        }
+        catch (ArgumentException e)
+        {
+            throw arguments.Fault($"{pattern} is not a regular expression ({e.Message})");
+        }
+        var lines = WordListExtractor.Extract(arguments.Inputs.Select(TextSource.FromFile), match);
+        LexiconFiles.WriteText(arguments.Required("--out"), string.Concat(lines.Select(line => line + "\n")));
+        Console.WriteLine($"Extracted {lines.Count} words.");
+        return 0;
+    }
+}

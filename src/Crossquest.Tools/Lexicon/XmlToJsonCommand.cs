@@ -1,0 +1,28 @@
+using System.Globalization;
+using Words;
+
+namespace Crossquest.Tools.Lexicon;
+
+/// <summary>A word text to the dictionary source, ranked by a frequency list and cut to its best-ranked share.</summary>
+public sealed class XmlToJsonCommand : IToolCommand
+{
+    public string Name => "xml-to-json";
+    public string Usage => "xml-to-json --words WORDS.txt --frequencies FREQUENCIES.txt [--percentage 0..1] --out DICTIONARY.json";
+
+    public int Run(string[] args)
+    {
+        var arguments = new ToolArguments(args, Usage, "--words", "--frequencies", "--percentage", "--out");
+        var percentageText = arguments.Optional("--percentage") ?? "0";
+        if (!float.TryParse(percentageText, NumberStyles.Float, CultureInfo.InvariantCulture, out var percentage))
+            throw arguments.Fault($"{percentageText} is not a number");
+        var tool = new XmlToJson
+        {
+            wordSource = TextSource.FromFile(arguments.Required("--words")),
+            wordFrequencySource = TextSource.FromFile(arguments.Required("--frequencies")),
+            outputAssetName = arguments.Required("--out"),
+            percentage = percentage,
+        };
+        tool.Convert();
+        return 0;
+    }
+}
