@@ -1,0 +1,83 @@
+using System;
+using System.Text.Json.Serialization;
+using Crossquest.Engine;
+
+/// <summary>
+/// A repeating real-time cycle that stores only its start instant and its length, so it keeps counting
+/// while the game is closed. Everything else is computed from the world's clock at each use.
+/// </summary>
+public class CycleTimer
+{
+    private static readonly DateTime Epoch = new DateTime(1899, 12, 30, 0, 0, 0, DateTimeKind.Utc);
+    private const double MillisecondsPerDay = 86_400_000d;
+
+    /// <summary>Start of the current cycle as an OLE Automation date on the UTC clock.</summary>
+    public double startDate;
+
+    /// <summary>Length of one cycle in hours; 0 when made without a span.</summary>
+    public double hours;
+
+    public CycleTimer()
+    {
+        StartDate = Now;
+    }
+
+    public CycleTimer(TimeSpan span) : this()
+    {
+        hours = span.TotalHours;
+    }
+
+    [JsonIgnore]
+    public DateTime StartDate
+    {
+        // Stored values are rounded to the millisecond; a value off the calendar reads as its nearest end.
+        get
+        {
+            var ms = Math.Round(startDate * MillisecondsPerDay);
+            var max = (DateTime.MaxValue - Epoch).TotalMilliseconds;
+            var min = (DateTime.MinValue - Epoch).TotalMilliseconds;
+            if (double.IsNaN(ms) || ms <= min) return DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+            if (ms >= max) return DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
+            return Epoch.AddMilliseconds(ms);
+        }
+        set
+        {
+            var wholeMilliseconds = (value.ToUniversalTime() - Epoch).Ticks / TimeSpan.TicksPerMillisecond;
+            startDate = wholeMilliseconds / MillisecondsPerDay;
+        }
+    }
+
+    public DateTime EndDate => StartDate + FromHours(hours);
+
+    public TimeSpan TimeFromStart => Now - StartDate;
+
+    /// <summary>Negative once the cycle is over.</summary>
+    public TimeSpan TimeToEnd => EndDate - Now;
+
+    public bool IsComplete => EndDate <= Now;
+
+    /// <summary>Cycles since the start as a fraction (1.0 is one whole cycle); setting it moves the start.</summary>
+    [JsonIgnore]
+    public double TickCount
+    {
+        get => TimeFromStart.TotalHours / hours;
+        set => StartDate = Now - FromHours(value * hours);
+    }
+
+    public string AsText => TimerExtension.Pretty(TimeToEnd);
+
+    /// <summary>A new cycle starts now.</summary>
+    public void Reset() => StartDate = Now;
+
+    /// <summary>The whole cycles that have passed; they are consumed, the unfinished one's progress stays.</summary>
+    public int GetFullTicks()
+    {
+        var full = (int)Math.Floor(TimeFromStart.TotalHours / hours);
+        TickCount = TimeFromStart.TotalHours / hours - full;
+        return full;
+    }
+
+    protected static DateTime Now => (World.Current?.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
+
+    private static TimeSpan FromHours(double value) => TimeSpan.FromMilliseconds(Math.Round(value * 3_600_000d));
+}
