@@ -6,6 +6,7 @@ namespace Crossquest.Benchmarks.WorldGen;
 /// <summary>A 32 x 8 x 32 dungeon with rooms, loops, dead-end removal and two heat maps, each heat map then read at
 /// every cell as the map view does.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class MapGenerationBenchmark
 {
     private static MapParameters Parameters() => new()

@@ -15,6 +15,11 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
         return new Color32(v, v, v);
     }
 
+    /// <summary>A colour with components in [0, 1] (clamped) as bytes.</summary>
+    public static Color32 From(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    public Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
+
     /// <summary>Channel-wise interpolation; t is clamped to [0, 1].</summary>
     public static Color32 Lerp(Color32 from, Color32 to, float t)
     {

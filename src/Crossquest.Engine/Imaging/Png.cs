@@ -90,17 +90,10 @@ public static class Png
     {
         var stride = texture.Width * 4;
         var raw = new byte[(stride + 1) * texture.Height];
-        var pixels = texture.Pixels;
+        var rgba = new byte[stride * texture.Height];
+        texture.CopyRgba(rgba);
         for (var y = 0; y < texture.Height; y++)
-        {
-            var row = y * (stride + 1); // filter byte 0: the row as it is
-            for (var x = 0; x < texture.Width; x++)
-            {
-                var p = pixels[y * texture.Width + x];
-                var at = row + 1 + x * 4;
-                raw[at] = p.R; raw[at + 1] = p.G; raw[at + 2] = p.B; raw[at + 3] = p.A;
-            }
-        }
+            rgba.AsSpan(y * stride, stride).CopyTo(raw.AsSpan(y * (stride + 1) + 1)); // filter byte 0: the row as it is
         using var buffer = new MemoryStream();
         using (var zlib = new ZLibStream(buffer, CompressionLevel.Optimal, leaveOpen: true)) zlib.Write(raw);
         return buffer.ToArray();

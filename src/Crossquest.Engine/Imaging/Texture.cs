@@ -5,7 +5,7 @@ namespace Crossquest.Engine;
 /// row 0 at the top as in image files. <see cref="Version"/> changes with every write, so a renderer that caches
 /// an uploaded copy knows when to upload again.
 /// </summary>
-public sealed class Texture
+public sealed class Texture : IPixelSource
 {
     private readonly Color32[] pixels;
 
@@ -41,8 +41,19 @@ public sealed class Texture
         Version++;
     }
 
-    /// <summary>The pixels without a copy, for encoders and renderers.</summary>
-    public ReadOnlySpan<Color32> Pixels => pixels;
+    public void CopyRgba(Span<byte> destination)
+    {
+        if (destination.Length < pixels.Length * 4)
+            throw new ArgumentException($"Expected room for {pixels.Length * 4} bytes, got {destination.Length}.", nameof(destination));
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            destination[i * 4] = p.R;
+            destination[i * 4 + 1] = p.G;
+            destination[i * 4 + 2] = p.B;
+            destination[i * 4 + 3] = p.A;
+        }
+    }
 
     public byte[] EncodeToPng() => Png.Encode(this);
 

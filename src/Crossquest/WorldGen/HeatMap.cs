@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle.WorldGenerator.Noise;
+using Crossquest.Engine;
 
 namespace Brindle.WorldGenerator;
 
@@ -26,6 +27,11 @@ public sealed class HeatMap
     }
 
     public float Evaluate(Int3 position) => Evaluate(new Vector3(position.x, position.y, position.z));
+
+    /// <summary>The value's colour, the gradient spanning the value range: −1 at its start, 1 at its end.</summary>
+    public Color Evaluate(Int3 position, Gradient gradient) => ColorOf(Evaluate(position), gradient);
+
+    public static Color ColorOf(float value, Gradient gradient) => gradient.Evaluate((value + 1f) * 0.5f);
 
     /// <summary>Maps the map's box onto −1 to 1 on each axis, then zooms.</summary>
     public Vector3 CorrectCoordinates(Vector3 position)

@@ -1,0 +1,87 @@
+using System;
+using System.Numerics;
+using Brindle.WorldGenerator;
+using Crossquest.Engine;
+
+/// <summary>The dungeon generator's showcase: a generated map in 3D over its heat map, an orbit camera, and the
+/// noise preview with its buttons in a corner.</summary>
+public sealed class WorldMapScene : ISceneBuilder
+{
+    public const string NAME = "WorldMap";
+
+    /// <summary>The layer only the preview camera draws.</summary>
+    public const int PREVIEW_LAYER = 8;
+
+    public string Name => NAME;
+
+    public static MapParameters DungeonParameters() => new()
+    {
+        seed = 1717,
+        mapDimensions = new Int3(18, 3, 18),
+        roomDimensions = new Int3(6, 2, 6),
+        openSpace = 0.06f,
+        numberOfLoopsInMaze = 30,
+        deadendRemovalSteps = 8,
+        heatmapParameters = new[]
+        {
+            new HeatmapParameters { id = "Danger", type = NoiseType.Perlin, zoomFactor = 1.3f, octaves = 4 },
+            new HeatmapParameters { id = "Treasure", type = NoiseType.Voronoi, zoomFactor = 2f },
+        },
+    };
+
+    public static Gradient HeatGradient() => new(
+        (0.00f, Color.FromHex("#243B6B")),
+        (0.35f, Color.FromHex("#2A9D8F")),
+        (0.55f, Color.FromHex("#E9C46A")),
+        (0.75f, Color.FromHex("#F4A261")),
+        (1.00f, Color.FromHex("#E63946")));
+
+    public void Build(World world)
+    {
+        var parameters = DungeonParameters();
+        var size = parameters.mapDimensions;
+        var centre = new Vector3((size.x - 1) / 2f, (size.y - 1) / 2f, (size.z - 1) / 2f);
+
+        var cameraObject = new SceneObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 50f;
+        camera.IsMain = true;
+        camera.CullingMask = ~(1 << PREVIEW_LAYER);
+        camera.BackgroundColor = Color.FromHex("#14161F");
+        var orbit = cameraObject.AddComponent<OrbitCamera>();
+        orbit.target = centre;
+        orbit.distance = MathF.Max(size.x, size.z) * 1.6f;
+        orbit.minDistance = 4f;
+        orbit.maxDistance = MathF.Max(size.x, size.z) * 4f;
+
+        var mapObject = new SceneObject("Map");
+        var view = mapObject.AddComponent<MapView>();
+        view.mapParameters = parameters;
+        view.heatGradient = HeatGradient();
+        var debug = mapObject.AddComponent<HeatMapDebugView>();
+        debug.gradient = view.heatGradient;
+
+        BuildPreview();
+    }
+
+    // The preview's picture sits on a quad far from the map, seen only by a small camera in the bottom-right corner.
+    private static void BuildPreview()
+    {
+        var quadPosition = new Vector3(0, -500, 0);
+        var previewObject = new SceneObject("Noise Preview") { Layer = PREVIEW_LAYER };
+        previewObject.Transform.Position = quadPosition;
+        previewObject.AddComponent<MeshRenderer>().Mesh = MeshKind.Quad;
+        previewObject.AddComponent<NoisePreview>();
+
+        var cameraObject = new SceneObject("Noise Preview Camera");
+        cameraObject.Transform.Position = quadPosition - Vector3.UnitZ * 2f;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 0.5f;
+        camera.CullingMask = 1 << PREVIEW_LAYER;
+        camera.Depth = 1f;
+        camera.Viewport = new RectF(0.62f, 0.02f, 0.36f, 0.2f);
+        camera.BackgroundColor = Color.FromHex("#0B0C12");
+    }
+}
