@@ -1,4 +1,13 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/", () => "Crossquest account service");
-app.Run();
+using Crossquest.AccountService;
+
+try
+{
+    var app = await AccountServiceApp.BuildAsync(args);
+    await app.RunAsync();
+    return 0;
+}
+catch (AccountServiceConfigurationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}

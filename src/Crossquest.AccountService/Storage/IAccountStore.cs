@@ -1,0 +1,30 @@
+using VuzuziRavove;
+
+namespace Crossquest.AccountService.Storage;
+
+/// <summary>
+/// Everything the service keeps. Each call is atomic on its own, also when several service
+/// instances share the store, so instances can stay stateless.
+/// </summary>
+public interface IAccountStore
+{
+    /// <summary>Creates the schema when it is missing.</summary>
+    Task InitializeAsync(CancellationToken cancel);
+
+    Task AddSessionAsync(Session session, CancellationToken cancel);
+
+    Task<Session?> FindSessionAsync(string keyHash, CancellationToken cancel);
+
+    Task DeleteExpiredSessionsAsync(string accountId, DateTime nowUtc, CancellationToken cancel);
+
+    Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel);
+
+    /// <summary>Adds the user unless the account has one already; answers the user the account now has.</summary>
+    Task<UserData> AddUserAsync(UserData user, CancellationToken cancel);
+
+    /// <summary>
+    /// Reads the account, lets <paramref name="change"/> decide and modify it, and writes it back when it
+    /// was changed, all as one transaction. The account is null when it has no user.
+    /// </summary>
+    Task<T> ChangeAccountAsync<T>(string accountId, Func<AccountState?, T> change, CancellationToken cancel);
+}

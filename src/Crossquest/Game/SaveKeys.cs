@@ -1,0 +1,18 @@
+/// <summary>
+/// Every fixed key the game writes in the key-value store. Two more are chosen at run time: the
+/// <c>saveName</c> of <see cref="GameData"/> (a scene setting), and the scene object's name for each house
+/// and producer.
+/// </summary>
+public static class SaveKeys
+{
+    public const string LEVEL_DATA = "levelData";
+    public const string HINT_DATA = "hintData";
+    public const string INVENTORY_DATA = "inventoryData";
+    public const string QUEST_DATA = "myQuestData";
+
+    /// <summary>The device's account id, a plain string, written by the account client.</summary>
+    public const string ACCOUNT_ID = "accountId";
+
+    /// <summary>The session token as a service document, written by the account client.</summary>
+    public const string SESSION_TOKEN = "myGameAuthenticationToken";
+}

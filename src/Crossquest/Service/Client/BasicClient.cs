@@ -1,0 +1,109 @@
+using System;
+using System.Collections.Generic;
+using System.Net.Http;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Threading.Tasks;
+using Crossquest.Engine;
+using VuzuziRavove;
+
+namespace RestClient
+{
+    /// <summary>The account operations the game calls; logs in when it starts.</summary>
+    public class BasicClient : AccountClient
+    {
+        /// <summary>Shown while logging in.</summary>
+        public SceneObject? connectionUi;
+
+        protected override void Start() => _ = LogInWhenStarted();
+
+        /// <summary>Gets the user, or creates one, and makes it current; none when neither worked.</summary>
+        public async Task<UserData?> LogInAsync()
+        {
+            ShowConnectionUi(true);
+            try
+            {
+                var user = await GetUserAsync() ?? await CreateUserAsync();
+                if (user is null)
+                {
+                    Log("LOGIN FAILED", "user could not be loaded.");
+                }
+                else
+                {
+                    Log("USER LOGGED IN", user.Name + ", id: " + user.UserId);
+                    UserDataExtensions.Current = user;
+                }
+                return user;
+            }
+            finally
+            {
+                ShowConnectionUi(false);
+            }
+        }
+
+        public Task<UserData?> GetUserAsync()
+        {
+            Log("REQUESTING USER FROM SERVER", "User: " + ClientData.LocalAccountId);
+            return FirstUserAsync("/api/GetUser");
+        }
+
+        public Task<UserData?> CreateUserAsync()
+        {
+            Log("CREATING NEW USER", "");
+            return FirstUserAsync("/api/CreateUser");
+        }
+
+        /// <summary>The level the service lets the player start; −1 when it refused, 0 when its answer was unreadable.</summary>
+        public Task<int> StartLevelAsync()
+        {
+            Log("STARTING NEW LEVEL", "");
+            return LevelAsync("/api/StartGame");
+        }
+
+        /// <summary>The player's next level after recording the current one; −1 and 0 as for a start.</summary>
+        public Task<int> CompleteLevelAsync()
+        {
+            Log("COMPLETED LEVEL", "");
+            return LevelAsync("/api/CompleteLevel");
+        }
+
+        private async Task<UserData?> FirstUserAsync(string endpoint)
+        {
+            using var response = await PostContentAsync(endpoint);
+            var documents = await DeserializeResponse<List<JsonObject?>>(response);
+            if (documents is not { Count: > 0 } || documents[0] is not { } first) return null;
+            try
+            {
+                return first.Deserialize<UserData>(Json.Documents);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                return null;
+            }
+        }
+
+        private async Task<int> LevelAsync(string endpoint)
+        {
+            using var response = await PostContentAsync(endpoint);
+            if (!response.IsSuccessStatusCode) return -1;
+            return await DeserializeResponse<int>(response);
+        }
+
+        private async Task LogInWhenStarted()
+        {
+            try
+            {
+                await LogInAsync();
+            }
+            catch (Exception e)
+            {
+                Crossquest.Engine.Log.Error("The account login failed: " + e.Message);
+            }
+        }
+
+        private void ShowConnectionUi(bool shown)
+        {
+            if (connectionUi is { IsDestroyed: false }) connectionUi.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System;
+using System.Diagnostics.CodeAnalysis;
+using System.Net.Http;
+using Crossquest.Engine;
+using VuzuziRavove;
+
+namespace RestClient
+{
+    /// <summary>The device's account id, the HTTP client and the session token of one account client.</summary>
+    public class ClientData
+    {
+        public const string TOKEN_NAME = SaveKeys.SESSION_TOKEN;
+
+        private static string? accountId;
+
+        private readonly AccountServiceSettings? settings;
+        private readonly TimeProvider clock;
+        private HttpClient? httpClient;
+        private Token? sessionToken;
+
+        public ClientData(AccountServiceSettings? settings, TimeProvider clock)
+        {
+            this.settings = settings;
+            this.clock = clock;
+        }
+
+        /// <summary>Made once per installation and kept for the rest of the run; written before anything is sent.</summary>
+        public static string LocalAccountId
+        {
+            get
+            {
+                if (accountId is not null) return accountId;
+                var store = KeyValueStore.Current;
+                var stored = store.HasKey(SaveKeys.ACCOUNT_ID) ? store.GetString(SaveKeys.ACCOUNT_ID) : "";
+                if (string.IsNullOrWhiteSpace(stored))
+                {
+                    stored = Guid.NewGuid().ToString("D");
+                    store.SetString(SaveKeys.ACCOUNT_ID, stored);
+                }
+                accountId = stored;
+                return accountId;
+            }
+        }
+
+        public AccountServiceSettings Settings =>
+            settings ?? throw new InvalidOperationException("No account service is configured.");
+
+        public HttpClient client => httpClient ??= Settings.CreateHttpClient();
+
+        /// <summary>The held token, else the stored one, else an expired placeholder that is held but not stored.</summary>
+        [AllowNull]
+        public Token currentSessionToken
+        {
+            get
+            {
+                if (sessionToken is not null) return sessionToken;
+                var store = KeyValueStore.Current;
+                if (store.HasKey(TOKEN_NAME))
+                {
+                    try
+                    {
+                        sessionToken = Json.FromDocument<Token>(store.GetString(TOKEN_NAME), TOKEN_NAME);
+                        return sessionToken;
+                    }
+                    catch (JsonDataException)
+                    {
+                        store.DeleteKey(TOKEN_NAME);
+                    }
+                }
+                sessionToken = new Token
+                {
+                    id = "none",
+                    Key = "not_valid",
+                    UserId = LocalAccountId,
+                    ValidUntil = clock.GetUtcNow().UtcDateTime,
+                };
+                return sessionToken;
+            }
+            set
+            {
+                sessionToken = value;
+                if (value is null) KeyValueStore.Current.DeleteKey(TOKEN_NAME);
+                else KeyValueStore.Current.SetString(TOKEN_NAME, Json.ToDocument(value));
+            }
+        }
+
+        /// <summary>The token held in memory, without loading or making one.</summary>
+        internal Token? HeldToken => sessionToken;
+
+        /// <summary>For tests: the next read of <see cref="LocalAccountId"/> goes to the store again.</summary>
+        internal static void ForgetAccountId() => accountId = null;
+    }
+}

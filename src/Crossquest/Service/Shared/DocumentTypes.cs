@@ -1,0 +1,8 @@
+namespace VuzuziRavove
+{
+    public enum DocumentTypes
+    {
+        None = 0,
+        UserProfile = 1,
+    }
+}

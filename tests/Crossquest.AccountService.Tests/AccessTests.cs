@@ -1,0 +1,122 @@
+using System.Net;
+using Crossquest.Engine;
+using VuzuziRavove;
+
+namespace Crossquest.AccountService.Tests;
+
+public sealed class AccessTests
+{
+    [Fact]
+    public async Task Authentication_needs_the_proof_of_this_very_account()
+    {
+        await using var service = await TestService.StartAsync();
+        var account = Guid.NewGuid().ToString();
+        var proof = service.ProofFor(account);
+
+        // Hexadecimal is read in either case; everything else about the proof must match.
+        using (var lower = await service.PostAsync("/api/Authenticate", account, proof.ToLowerInvariant()))
+            Assert.Equal(HttpStatusCode.OK, lower.StatusCode);
+        foreach (var wrong in new[]
+                 {
+                     null, "", "not_valid", service.ProofFor(Guid.NewGuid().ToString()),
+                     HashUtils.GetHashString(account + "another key of thirty-two chars!!"), proof[..63], proof + "0",
+                 })
+        {
+            using var response = await service.PostAsync("/api/Authenticate", account, wrong);
+            Assert.True(response.StatusCode == HttpStatusCode.Unauthorized, $"proof '{wrong}' gave {response.StatusCode}");
+        }
+    }
+
+    [Fact]
+    public async Task A_session_key_opens_only_its_own_account_and_only_until_it_expires()
+    {
+        await using var service = await TestService.StartAsync();
+        var (account, key) = await service.NewPlayerAsync();
+        var (otherAccount, otherKey) = await service.NewPlayerAsync();
+
+        using (var response = await service.PostAsync("/api/Authenticate", account, service.ProofFor(account)))
+        {
+            var token = Json.FromDocument<Token>(await response.Content.ReadAsStringAsync(), "token");
+            Assert.Equal(service.Clock.GetUtcNow().UtcDateTime.AddHours(1), token.ValidUntil);
+            Assert.Equal(43, token.Key.Length);
+            Assert.Matches("^[A-Za-z0-9_-]+$", token.Key);
+        }
+
+        foreach (var (who, presented) in new[] { (account, (string?)null), (account, ""), (account, "not_valid"), (account, otherKey), (otherAccount, key) })
+        {
+            using var response = await service.PostAsync("/api/GetUser", who, presented);
+            Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+        }
+
+        service.Clock.Advance(TimeSpan.FromHours(1) - TimeSpan.FromTicks(1));
+        using (var stillValid = await service.PostAsync("/api/GetUser", account, key))
+            Assert.Equal(HttpStatusCode.OK, stillValid.StatusCode);
+        service.Clock.Advance(TimeSpan.FromTicks(1));
+        using (var expired = await service.PostAsync("/api/StartGame", account, key))
+            Assert.Equal(HttpStatusCode.Unauthorized, expired.StatusCode);
+    }
+
+    [Fact]
+    public async Task Hostile_or_oversized_account_ids_are_refused_and_change_nothing()
+    {
+        await using var service = await TestService.StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "100" });
+        var (account, key) = await service.NewPlayerAsync();
+        var hostile = new[]
+        {
+            "x' OR '1'='1", "1; DROP TABLE users;--", account + "' --", "../../etc/passwd", "a\"b", "<script>", "ä",
+            account + "&token=" + key, new string('a', 65), new string('b', 4000), "",
+        };
+
+        foreach (var id in hostile)
+            foreach (var path in new[] { "/api/Authenticate", "/api/GetUser", "/api/CreateUser", "/api/StartGame", "/api/CompleteLevel" })
+            {
+                using var response = await service.PostAsync(path, id, key);
+                Assert.True(response.StatusCode == HttpStatusCode.BadRequest, $"{path} with '{id[..Math.Min(id.Length, 20)]}' gave {response.StatusCode}");
+            }
+        using (var missing = await service.PostAsync("/api/GetUser", null, key))
+            Assert.Equal(HttpStatusCode.BadRequest, missing.StatusCode);
+
+        // Beyond what a request line may hold: refused by the server before the service sees it.
+        using (var huge = await service.PostAsync("/api/GetUser", new string('c', 20_000), key))
+            Assert.Equal(HttpStatusCode.RequestUriTooLong, huge.StatusCode);
+
+        var user = await service.UserAsync(account, key);
+        Assert.Equal((1, 3.0), (user.Progress, Math.Round(user.Energy.GetTicks(service.Clock), 6)));
+    }
+
+    [Fact]
+    public async Task Each_account_is_held_to_its_rate_while_others_go_on()
+    {
+        await using var service = await TestService.StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "4", ["RequestsPerSecond"] = "1" });
+        var (account, key) = await service.NewPlayerAsync(); // two requests of the burst
+        var (other, otherKey) = await service.NewPlayerAsync();
+
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 6; i++)
+        {
+            using var response = await service.PostAsync("/api/GetUser", account, key);
+            statuses.Add(response.StatusCode);
+        }
+        // Two left in the burst, perhaps one more refilled meanwhile, then refusals.
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK], statuses.Take(2));
+        Assert.InRange(statuses.Count(s => s == HttpStatusCode.OK), 2, 3);
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+        using var unaffected = await service.PostAsync("/api/GetUser", other, otherKey);
+        Assert.Equal(HttpStatusCode.OK, unaffected.StatusCode);
+    }
+
+    [Fact]
+    public async Task Request_logs_name_the_request_but_never_its_query_or_keys()
+    {
+        await using var service = await TestService.StartAsync();
+        var (account, key) = await service.NewPlayerAsync();
+        using (await service.PostAsync("/api/StartGame", account, key)) { }
+        using (await service.PostAsync("/api/GetUser", account, "wrong-key")) { }
+
+        var lines = service.Logs.Lines.ToList();
+        Assert.Contains(lines, l => l.Contains("POST /api/StartGame 200"));
+        Assert.Contains(lines, l => l.Contains("POST /api/GetUser 401"));
+        foreach (var secret in new[] { "token=", "userId=", key, service.ProofFor(account), service.Service.SharedKey, "wrong-key" })
+            Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
+    }
+}

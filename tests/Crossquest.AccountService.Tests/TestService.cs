@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text.Json;
+using Crossquest.AccountService;
+using Crossquest.AccountService.Embedding;
+using Crossquest.Engine;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using LogLevel = Microsoft.Extensions.Logging.LogLevel;
+using VuzuziRavove;
+
+namespace Crossquest.AccountService.Tests;
+
+/// <summary>A real service on a loopback port in a fresh data folder, with a fake clock and every log line kept.</summary>
+public sealed class TestService : IAsyncDisposable
+{
+    private readonly bool ownsFolder;
+
+    private TestService(EmbeddedAccountService service, FakeTimeProvider clock, string folder, bool ownsFolder, LogLines logs)
+    {
+        this.ownsFolder = ownsFolder;
+        Service = service;
+        Clock = clock;
+        Folder = folder;
+        Logs = logs;
+        Http = service.ClientSettings.CreateHttpClient();
+    }
+
+    public EmbeddedAccountService Service { get; }
+    public FakeTimeProvider Clock { get; }
+    public string Folder { get; }
+    public LogLines Logs { get; }
+    public HttpClient Http { get; }
+
+    public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, string? folder = null)
+    {
+        var ownsFolder = folder is null;
+        folder ??= Directory.CreateTempSubdirectory("cq-service-").FullName;
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var logs = new LogLines();
+        var service = await EmbeddedAccountService.StartAsync(folder, builder =>
+        {
+            builder.Services.AddSingleton<TimeProvider>(clock);
+            if (settings is not null)
+                builder.Configuration.AddInMemoryCollection(settings.ToDictionary(s => "AccountService:" + s.Key, s => s.Value));
+            builder.Logging.AddProvider(logs);
+            builder.Logging.SetMinimumLevel(LogLevel.Trace);
+        });
+        return new TestService(service, clock, folder, ownsFolder, logs);
+    }
+
+    public Task<HttpResponseMessage> PostAsync(string path, string? userId, string? token)
+    {
+        var query = new List<string>();
+        if (userId is not null) query.Add("userId=" + Uri.EscapeDataString(userId));
+        if (token is not null) query.Add("token=" + Uri.EscapeDataString(token));
+        return Http.PostAsync(new Uri(Service.BaseAddress, path + "?" + string.Join("&", query)), new StringContent(""));
+    }
+
+    public string ProofFor(string accountId) => HashUtils.GetHashString(accountId + Service.SharedKey);
+
+    /// <summary>A new account with a session key and a user.</summary>
+    public async Task<(string Account, string Key)> NewPlayerAsync()
+    {
+        var account = Guid.NewGuid().ToString();
+        var key = await SessionKeyAsync(account);
+        using var created = await PostAsync("/api/CreateUser", account, key);
+        Assert.Equal(HttpStatusCode.OK, created.StatusCode);
+        return (account, key);
+    }
+
+    public async Task<string> SessionKeyAsync(string account)
+    {
+        using var response = await PostAsync("/api/Authenticate", account, ProofFor(account));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return Json.FromDocument<Token>(await response.Content.ReadAsStringAsync(), "token").Key;
+    }
+
+    public async Task<UserData> UserAsync(string account, string key)
+    {
+        using var response = await PostAsync("/api/GetUser", account, key);
+        var users = JsonSerializer.Deserialize<UserData[]>(await response.Content.ReadAsStringAsync(), Json.Documents)!;
+        return Assert.Single(users);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Service.DisposeAsync();
+        if (ownsFolder) Directory.Delete(Folder, recursive: true);
+    }
+
+    public sealed class LogLines : ILoggerProvider
+    {
+        private readonly ConcurrentQueue<string> lines = new();
+
+        public IReadOnlyCollection<string> Lines => lines;
+
+        public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines);
+
+        public void Dispose()
+        {
+        }
+
+        private sealed class Logger(string category, ConcurrentQueue<string> lines) : ILogger
+        {
+            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+            public bool IsEnabled(LogLevel logLevel) => true;
+
+            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+                lines.Enqueue($"{category}: {formatter(state, exception)} {exception}");
+        }
+    }
+}
