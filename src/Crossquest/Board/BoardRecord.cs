@@ -1,0 +1,93 @@
+using System;
+using System.Collections.Generic;
+using Crossquest.Engine;
+using Words;
+
+/// <summary>
+/// The fields of a board that the layout generators fill and the game reads: its square templates, size, squares
+/// by slot, lexicon, seed, stage, square count and target, with the slot geometry and bounds over them.
+/// The generated board derives from it and adds the turn cycle.
+/// </summary>
+public abstract class BoardRecord : Behaviour, IPuzzleBoard
+{
+    // Scene settings.
+    public TileSet? assets;
+    public LetterTray? letterTray;
+    public LetterPouch? letterPouch;
+    public int randomSeed;
+    public char startLetter;
+
+    // Filled by the generator.
+    public (int x, int y) size;
+    public BoardSquare?[] tiles = [];
+    public int stage;
+
+    public Lexicon? lexicon;
+
+    public abstract event Action? OnCompletedObservers;
+    public abstract event Action? OnFailedObservers;
+    public abstract event Action<PuzzleWord>? OnWordFound;
+    public abstract event Action<List<PuzzleWord>>? OnWordsFound;
+
+    public Transform transform => Transform;
+    public SceneObject sceneObject => SceneObject;
+    public Behaviour RoutineHost => this;
+
+    public Lexicon? Lexicon
+    {
+        get => lexicon;
+        set => lexicon = value;
+    }
+
+    public LetterTray? LetterTray => letterTray;
+    public LetterPouch? LetterPouch => letterPouch;
+    public IBoardSquare?[] Squares => tiles;
+    public char StartLetter => startLetter;
+    public int Stage => stage;
+    public int RandomSeed => randomSeed;
+
+    public int Score { get; set; }
+    public int GameSquareCount { get; set; }
+    public int TargetScore { get; set; }
+    public abstract int Stars { get; }
+
+    public List<BoardSquare> ShuffledSquares { get; } = new();
+    public List<StartSquare> StartSquares { get; } = new();
+    public List<GoalSquare> GoalSquares { get; } = new();
+
+    /// <summary>
+    /// The board's cells around its world position: the corner is (ceil(p.x - w/2), ceil(p.y - (h/2 - 1)), ceil(p.z))
+    /// and the size (w, h, 1). Moving the board moves its bounds; the slots stay.
+    /// </summary>
+    public CellBox Bounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            var corner = new Cell(
+                (int)MathF.Ceiling(p.X - 0.5f * size.x),
+                (int)MathF.Ceiling(p.Y - (0.5f * size.y - 1f)),
+                (int)MathF.Ceiling(p.Z));
+            return new CellBox(corner, new Cell(size.x, size.y, 1));
+        }
+    }
+
+    /// <summary>The cell of a slot: corner + (index mod w, index / w, 0).</summary>
+    public Cell IndexToPosition(int index)
+    {
+        var bounds = Bounds;
+        var width = bounds.size.x;
+        return bounds.position + new Cell(index % width, index / width, 0);
+    }
+
+    /// <summary>The slot of a cell, without a range check: callers test it against the array length.</summary>
+    public int PositionToIndex(Cell cell)
+    {
+        var bounds = Bounds;
+        return (cell.x - bounds.position.x) + (cell.y - bounds.position.y) * bounds.size.x;
+    }
+
+    public abstract void Begin(int stage);
+
+    public abstract void CompleteMove();
+}

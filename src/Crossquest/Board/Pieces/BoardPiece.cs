@@ -1,0 +1,4 @@
+/// <summary>The plain concrete piece.</summary>
+public class BoardPiece : BoardPieceBase
+{
+}

@@ -1,0 +1,58 @@
+using Crossquest.Engine;
+
+/// <summary>
+/// A letter tile: yellow for vowels, purple for consonants, green while highlighted; once locked on a square
+/// with a multiplier of 2 or more it shows that multiplier.
+/// </summary>
+public class LetterPiece : BoardPiece
+{
+    private const string VOWELS = "aeiouy";
+
+    // Template settings; red and blue are not used.
+    public TileSprite? yellowTile;
+    public TileSprite? greenTile;
+    public TileSprite? redTile;
+    public TileSprite? blueTile;
+    public TileSprite? purpleTile;
+
+    /// <summary>Not used: the first sprite renderer on the piece or its children shows the tile.</summary>
+    public SpriteRenderer? sprite;
+
+    public TextLabel? letterField;
+    public TextLabel? valueField;
+
+    private int value;
+
+    public char Letter { get; private set; }
+
+    /// <summary>Nothing in the game raises it; it adds to a word's score.</summary>
+    public int Level { get; set; }
+
+    /// <summary>The largest multiplier of a square the piece was locked on; shown when 2 or more.</summary>
+    public int Value
+    {
+        get => value;
+        set
+        {
+            this.value = value;
+            if (valueField is null) return;
+            valueField.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            valueField.Transform.Parent?.SceneObject.SetActive(value >= 2);
+        }
+    }
+
+    public void Draw(char myLetter)
+    {
+        Letter = myLetter;
+        if (letterField is not null) letterField.Text = myLetter.ToString();
+        GetSprite()?.ApplyTo(TileRenderer);
+    }
+
+    public TileSprite? GetSprite() => VOWELS.IndexOf(Letter) >= 0 ? yellowTile : purpleTile;
+
+    public override void SetHighlight(bool state) => (state ? greenTile : GetSprite())?.ApplyTo(TileRenderer);
+
+    public override void OnMatch(IBoardSquare container) { }
+
+    private SpriteRenderer? TileRenderer => SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+}

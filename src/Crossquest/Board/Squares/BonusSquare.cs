@@ -1,0 +1,25 @@
+using Crossquest.Engine;
+
+/// <summary>A square whose multiplier shows from the start; its first dig sends a floating label up from it.</summary>
+public class BonusSquare : BoardSquare
+{
+    public Template<SimpleFloater>? floaterPrefab;
+
+    /// <summary>The revealed face stays as the template has it.</summary>
+    protected override void Awake() { }
+
+    public override void Dig()
+    {
+        if (IsDug) return;
+        var canvas = SceneObject.FindFirst<Canvas>();
+        if (canvas is not null && floaterPrefab is not null)
+        {
+            var floater = floaterPrefab.Instantiate(canvas.Transform);
+            floater.SetPosition(transform.Position);
+            floater.ShootUp(2f, null);
+            floater.DestroyOnTimer(2f);
+        }
+        IsDug = true;
+        Reveal();
+    }
+}

@@ -1,0 +1,200 @@
+using System.Collections.Generic;
+using Crossquest.Engine;
+
+/// <summary>
+/// The crossword layout: word spaces of 4 to 7 cells grown depth first from one random start space, each sharing
+/// exactly one cell with the space it grows from and touching no other square; then single gaps between runs are
+/// filled, the start square is placed, a third of the plain squares become bonus squares, and the square count and
+/// target score are set.
+/// </summary>
+public class CrosswordGenerator2 : BasicGenerator2
+{
+    /// <summary>How many growth steps a layout may take before it is cut short.</summary>
+    private const int MAX_GROWTH_PASSES = 1001;
+
+    public CrosswordGenerator2(BoardRecord board) : base(board) { }
+
+    public override void Generate()
+    {
+        CreateMaze(assets?.baseTile);
+        BridgeGaps2(assets?.baseTile);
+        SetStart(assets?.startTile);
+        var plain = CountTilesOfType(typeof(BoardSquare));
+        DistributeSquares(plain / 3, assets?.bonusTile);
+        level.GameSquareCount = CountTiles();
+        level.TargetScore = LevelDifficulty.Ceil(LevelDifficulty.SampleDifficultyPerTile(level.stage) * level.GameSquareCount);
+    }
+
+    /// <summary>Grows word spaces depth first from the start space until none fits.</summary>
+    public void CreateMaze(Template? template)
+    {
+        startword = GetStart();
+        if (startword is not { } first) return;
+        var stack = new List<CellBox> { first };
+        for (var pass = 0; pass < MAX_GROWTH_PASSES; pass++)
+        {
+            if (stack.Count == 0) return;
+            if (SelectSpace(stack[^1]) is { } next)
+            {
+                stack.Add(next);
+                ApplySpace(next, template);
+            }
+            else stack.RemoveAt(stack.Count - 1);
+        }
+        if (stack.Count > 0) Log.Info("Infinite loop: Aborted generation.");
+    }
+
+    /// <summary>The first space: through a random empty cell, vertical or horizontal by a coin toss.</summary>
+    public CellBox? GetStart()
+    {
+        if (FindRandomEmptyPosition() is not { } p)
+        {
+            Log.Error("Could not find any word options for start.");
+            return null;
+        }
+        var root = new CellBox(p, new Cell(1, 1, 1));
+        var options = random.NextDouble() < 0.5 ? GetAllVerticalOptions(root) : GetAllHorizontalOptions(root);
+        if (options.Count == 0)
+        {
+            Log.Error("Could not find any word options for start.");
+            return null;
+        }
+        var option = options[random.Next(options.Count)];
+        ApplySpace(option, assets?.baseTile);
+        return option;
+    }
+
+    /// <summary>
+    /// The next space to grow from a space: from a horizontal one the longest vertical crossing, from a vertical one
+    /// the longest horizontal crossing longer than it; otherwise a random surviving option.
+    /// </summary>
+    public CellBox? SelectSpace(CellBox space)
+    {
+        var options = GetOptions(space);
+        // The fallback is drawn in every call with options, used or not, so the draws stay in step.
+        CellBox? fallback = options.Count > 0 ? options[random.Next(options.Count)] : null;
+        var rootHorizontal = IsHorizontal(space);
+        CellBox? best = null;
+        var bestKey = -1;
+        // The first of the largest |4 - length| among the preferred: what a stable descending sort puts first.
+        foreach (var option in options)
+        {
+            var preferred = (option.size.x > space.size.y) != rootHorizontal;
+            if (!preferred) continue;
+            var key = System.Math.Abs(WORD_LENGTH_MIN - Length(option));
+            if (key > bestKey)
+            {
+                best = option;
+                bestKey = key;
+            }
+        }
+        return best ?? fallback;
+    }
+
+    /// <summary>The vertical then horizontal options through the space, without those that would touch other squares.</summary>
+    public List<CellBox> GetOptions(CellBox space)
+    {
+        var options = GetAllVerticalOptions(space);
+        options.AddRange(GetAllHorizontalOptions(space));
+        for (var i = options.Count - 1; i >= 0; i--)
+            if (TouchesWord(options[i], space)) options.RemoveAt(i);
+        return options;
+    }
+
+    /// <summary>Every vertical space of 4 to 7 cells inside the board through each cell of the root; repeats included.</summary>
+    public List<CellBox> GetAllVerticalOptions(CellBox rootWord)
+    {
+        var options = new List<CellBox>();
+        var corner = Bounds.position;
+        var height = Bounds.size.y;
+        foreach (var c in rootWord.Cells())
+        {
+            var lx = c.x - corner.x;
+            var ly = c.y - corner.y;
+            for (var length = WORD_LENGTH_MIN; length <= WORD_LENGTH_MAX; length++)
+                for (var y0 = ly - length + 1; y0 <= ly; y0++)
+                {
+                    if (y0 < 0 || y0 + length > height) continue;
+                    options.Add(new CellBox(new Cell(corner.x + lx, corner.y + y0, 0), new Cell(1, length, 1)));
+                }
+        }
+        return options;
+    }
+
+    public List<CellBox> GetAllHorizontalOptions(CellBox rootWord)
+    {
+        var options = new List<CellBox>();
+        var corner = Bounds.position;
+        var width = Bounds.size.x;
+        foreach (var c in rootWord.Cells())
+        {
+            var lx = c.x - corner.x;
+            var ly = c.y - corner.y;
+            for (var length = WORD_LENGTH_MIN; length <= WORD_LENGTH_MAX; length++)
+                for (var x0 = lx - length + 1; x0 <= lx; x0++)
+                {
+                    if (x0 < 0 || x0 + length > width) continue;
+                    options.Add(new CellBox(new Cell(corner.x + x0, corner.y + ly, 0), new Cell(length, 1, 1)));
+                }
+        }
+        return options;
+    }
+
+    /// <summary>Whether the candidate would overlap the root in more than one cell or lie next to a square outside the root.</summary>
+    public bool TouchesWord(CellBox currentWord, CellBox rootWord)
+    {
+        var shared = 0;
+        foreach (var c in currentWord.Cells())
+        {
+            if (rootWord.Contains(c) && ++shared >= 2) return true;
+            foreach (var direction in Directions)
+            {
+                var neighbor = c + direction;
+                if (HasSquare(neighbor) && !rootWord.Contains(neighbor)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Lays a square from the template in every cell of the space; the crossing cell gets a new one.</summary>
+    public void ApplySpace(CellBox space, Template? template)
+    {
+        foreach (var cell in space.Cells()) SetSquare(cell, template);
+    }
+
+    /// <summary>Fills single empty cells that would join two runs into one line, in a shuffled order.</summary>
+    public void BridgeGaps2(Template? template)
+    {
+        var cells = new List<Cell>(Bounds.Cells());
+        cells.Shuffle(random);
+        foreach (var p in cells)
+        {
+            if (!HasSquare(p) && HasSquare(p + Cell.down) && HasSquare(p + Cell.up) && !HasSquare(p + Cell.left) && !HasSquare(p + Cell.right)
+                && (HasSquare(p + 2 * Cell.down) || HasSquare(p + 2 * Cell.up)))
+                SetSquare(p, template);
+            if (!HasSquare(p) && !HasSquare(p + Cell.down) && !HasSquare(p + Cell.up) && HasSquare(p + Cell.left) && HasSquare(p + Cell.right)
+                && (HasSquare(p + 2 * Cell.right) || HasSquare(p + 2 * Cell.left)))
+                SetSquare(p, template);
+        }
+    }
+
+    /// <summary>Turns random plain squares into squares of the template, each at most once.</summary>
+    public void DistributeSquares(int amount, Template? template)
+    {
+        var candidates = new List<int>();
+        for (var i = 0; i < tiles.Length; i++)
+            if (tiles[i] is { } square && square.GetType() == typeof(BoardSquare)) candidates.Add(i);
+        for (var k = 0; k < amount && candidates.Count > 0; k++)
+        {
+            var pick = random.Next(candidates.Count);
+            SetSquare(candidates[pick], template);
+            candidates.RemoveAt(pick);
+        }
+    }
+
+    /// <summary>A space lies horizontally when it is shorter in y than in x.</summary>
+    public static bool IsHorizontal(CellBox space) => space.size.y < space.size.x;
+
+    public static int Length(CellBox space) => space.size.x * space.size.y * space.size.z;
+
+}
