@@ -35,8 +35,8 @@ public sealed class XmlToJson
         if (wordSource is null || wordFrequencySource is null) throw new InvalidOperationException("The converter needs a word source and a word-frequency source.");
         if (!(percentage >= 0 && percentage <= 1)) throw new ArgumentException($"The percentage {percentage} is not between 0 and 1.");
 
-        var ranks = ReadRanks(wordFrequencySource.Text);
-        var unranked = ranks.Count == 0 ? 1 : ranks.Values.Max() + 1;
+        var ranks = ReadRanks(wordFrequencySource.Text, out var listed);
+        var unranked = listed + 1;
         int RankOf(string word) => ranks.TryGetValue(word.ToLowerInvariant(), out var rank) ? rank : unranked;
 
         var words = Lexicon.GetWords(wordSource.Text).Distinct(StringComparer.Ordinal).ToList();
@@ -50,7 +50,7 @@ public sealed class XmlToJson
     }
 
     /// <summary>Lower-cased word to its 1-based rank; a word listed twice keeps its first rank.</summary>
-    internal static Dictionary<string, int> ReadRanks(string text)
+    internal static Dictionary<string, int> ReadRanks(string text, out int listed)
     {
         var ranks = new Dictionary<string, int>(StringComparer.Ordinal);
         var rank = 0;
@@ -60,6 +60,7 @@ public sealed class XmlToJson
             if (word.Length == 0) continue;
             ranks.TryAdd(word.ToLowerInvariant(), ++rank);
         }
+        listed = rank;
         return ranks;
     }
 
