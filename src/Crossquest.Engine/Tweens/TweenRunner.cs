@@ -14,7 +14,7 @@ public sealed class TweenRunner
     {
         var killed = 0;
         foreach (var t in playing.ToArray())
-            if (ReferenceEquals(t.Target, target)) { t.Kill(complete); killed++; }
+            if (t.IsAlive && ReferenceEquals(t.Target, target)) { t.Kill(complete); killed++; }
         return killed;
     }
 
@@ -30,7 +30,14 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var t = playing[i];
-            if (t.IsAlive && !t.IsNested) t.Advance(deltaTime);
+            if (!t.IsAlive || t.IsNested) continue;
+            try { t.Advance(deltaTime); }
+            catch (Exception e)
+            {
+                // A faulty step callback must not stop the frame: the tween ends here.
+                Log.Error($"A tween failed and was killed: {e}");
+                t.Kill();
+            }
         }
         playing.RemoveAll(t => !t.IsAlive);
     }

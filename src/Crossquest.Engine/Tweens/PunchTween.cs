@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Crossquest.Engine;
+
+/// <summary>
+/// Shakes a value around where it was and brings it back exactly there. The first swing goes the full amplitude
+/// towards the punch; swings alternate sides, shrinking linearly to nothing. <c>vibrato</c> is swings per second;
+/// <c>elasticity</c> (0 to 1) is how far the swings back go past the start, relative to the swings forward.
+/// </summary>
+internal sealed class PunchTween<T> : Tween
+{
+    private readonly Func<T> read;
+    private readonly Action<T, Vector3> write;
+    private readonly Vector3 amplitude;
+    private readonly int swings;
+    private readonly float elasticity;
+    private T start = default!;
+
+    public PunchTween(object target, float duration, Func<T> read, Action<T, Vector3> write, Vector3 amplitude, int vibrato, float elasticity)
+        : base(target, duration)
+    {
+        this.read = read;
+        this.write = write;
+        this.amplitude = amplitude;
+        this.elasticity = Math.Clamp(elasticity, 0f, 1f);
+        swings = Math.Max(1, (int)MathF.Round(Math.Max(0, vibrato) * Duration));
+        Ease = Ease.Linear;
+    }
+
+    protected override void OnStart() => start = read();
+
+    protected override void Apply(float easedProgress) => write(start, Offset(easedProgress));
+
+    private Vector3 Offset(float progress)
+    {
+        if (progress <= 0f || progress >= 1f) return Vector3.Zero;
+        var u = progress * swings;
+        var swing = (int)u;
+        var strength = 1f - (float)swing / swings;
+        if (swing % 2 == 1) strength *= -elasticity;
+        return amplitude * (strength * MathF.Sin(MathF.PI * (u - swing)));
+    }
+}
