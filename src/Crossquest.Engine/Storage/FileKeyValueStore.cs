@@ -59,11 +59,20 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            SetAsidePath = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            File.Move(path, SetAsidePath, overwrite: true);
+            SetAsidePath = FreeAsidePath(path);
+            File.Move(path, SetAsidePath);
             Log.Warning($"The saved data in {path} could not be read ({e.Message}); it was kept as {SetAsidePath} and the game starts with empty saved data.");
             return new(StringComparer.Ordinal);
         }
+    }
+
+    /// <summary>A name no earlier set-aside file has: two bad files in the same second must both be kept.</summary>
+    private static string FreeAsidePath(string path)
+    {
+        var stem = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (var n = 2; File.Exists(candidate); n++) candidate = $"{stem}-{n}";
+        return candidate;
     }
 
     /// <summary>Hook for tests: runs between writing the temporary file and the rename.</summary>
