@@ -62,12 +62,18 @@ public sealed class Lexicon
         return $"lexicon/{language}/lexicon.json";
     }
 
-    public static Lexicon FromAsset(string relativePath) => FromJson(Assets.ReadText(relativePath), relativePath);
+    /// <summary>Reads a built lexicon from its asset, checked as <see cref="FromJson"/> checks it.</summary>
+    public static Lexicon FromAsset(string relativePath)
+    {
+        if (!Assets.Exists(relativePath)) throw new FileNotFoundException($"The asset {relativePath} is missing under {Assets.Root}.", Assets.PathOf(relativePath));
+        return FromRecord(LexiconJson.ReadFile<LexiconRecord>(Assets.PathOf(relativePath), relativePath), relativePath);
+    }
 
     /// <summary>Reads a built lexicon; the text is checked as it would be by the game, and the index is made at once.</summary>
-    public static Lexicon FromJson(string json, string source)
+    public static Lexicon FromJson(string json, string source) => FromRecord(Json.Parse<LexiconRecord>(json, source, LexiconJson.Reading), source);
+
+    private static Lexicon FromRecord(LexiconRecord record, string source)
     {
-        var record = Json.Parse<LexiconRecord>(json, source, LexiconJson.Reading);
         var keys = record.keys ?? [];
         var values = record.values ?? [];
         if (keys.Length != values.Length)

@@ -4,15 +4,15 @@ using System.Collections.Generic;
 namespace Words;
 
 /// <summary>
-/// Lookups over one pair of lexicon arrays: the keys as a set, and the entries by length, by class and by the letter
-/// at each position. Every list holds entry positions in ascending order, so walking one keeps lexicon order.
+/// Lookups over one pair of lexicon arrays: the keys by first position, and the entries by length, by class and by
+/// the letter at each position. Every list holds entry positions in ascending order, so walking one keeps lexicon order.
 /// </summary>
 internal sealed class LexiconIndex
 {
     private static readonly int[] none = [];
 
     private readonly string[] keys;
-    private readonly HashSet<string> keySet;
+    private readonly Dictionary<string, int> firstByKey;
     private readonly Dictionary<string, int> firstByValue;
     private readonly Dictionary<int, int[]> byLength;
     private readonly Dictionary<long, int[]> byLetter;
@@ -22,30 +22,34 @@ internal sealed class LexiconIndex
     {
         this.keys = keys;
         Values = values;
-        keySet = new HashSet<string>(keys, StringComparer.Ordinal);
-        firstByValue = new Dictionary<string, int>(values.Length, StringComparer.Ordinal);
+        firstByKey = FirstPositions(keys.Length, i => keys[i]);
+        // A built lexicon stores each word as its own key; then one map answers for both.
+        firstByValue = SameWords(keys, values) ? firstByKey : FirstPositions(values.Length, i => values[i].Value ?? "");
 
-        var lengths = new Dictionary<int, List<int>>();
-        var letters = new Dictionary<long, List<int>>();
-        var classes = new Dictionary<WordClass, List<int>>();
-        for (var i = 0; i < values.Length; i++)
+        var lengths = new PositionLists<int>();
+        var classes = new PositionLists<WordClass>();
+        var letters = new PositionLists<long>();
+        // Two passes, counting and then filling, so that every list is allocated once at its size.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var word = values[i].Value ?? "";
-            firstByValue.TryAdd(word, i);
-            Append(lengths, word.Length, i);
-            Append(classes, values[i].wordClass, i);
-            for (var position = 0; position < word.Length; position++) Append(letters, LetterKey(word.Length, position, word[position]), i);
+            for (var i = 0; i < values.Length; i++)
+            {
+                var word = values[i].Value ?? "";
+                lengths.Note(pass, word.Length, i);
+                classes.Note(pass, values[i].wordClass, i);
+                for (var position = 0; position < word.Length; position++) letters.Note(pass, LetterKey(word.Length, position, word[position]), i);
+            }
         }
-        byLength = Freeze(lengths);
-        byLetter = Freeze(letters);
-        byClass = Freeze(classes);
+        byLength = lengths.Lists;
+        byClass = classes.Lists;
+        byLetter = letters.Lists;
     }
 
     public DictionaryEntry[] Values { get; }
 
     public bool IsFor(string[] keys, DictionaryEntry[] values) => ReferenceEquals(this.keys, keys) && ReferenceEquals(Values, values);
 
-    public bool ContainsKey(string key) => keySet.Contains(key);
+    public bool ContainsKey(string key) => firstByKey.ContainsKey(key);
 
     public int FirstIndexOf(string value) => firstByValue.TryGetValue(value, out var index) ? index : -1;
 
@@ -72,16 +76,54 @@ internal sealed class LexiconIndex
 
     private static long LetterKey(int length, int position, char letter) => ((long)length << 40) | ((long)position << 16) | letter;
 
-    private static void Append<TKey>(Dictionary<TKey, List<int>> lists, TKey key, int index) where TKey : notnull
+    private static bool SameWords(string[] keys, DictionaryEntry[] values)
     {
-        if (!lists.TryGetValue(key, out var list)) lists[key] = list = new List<int>();
-        list.Add(index);
+        if (keys.Length != values.Length) return false;
+        for (var i = 0; i < keys.Length; i++)
+            if (!string.Equals(keys[i], values[i].Value, StringComparison.Ordinal)) return false;
+        return true;
     }
 
-    private static Dictionary<TKey, int[]> Freeze<TKey>(Dictionary<TKey, List<int>> lists) where TKey : notnull
+    private static Dictionary<string, int> FirstPositions(int count, Func<int, string> wordAt)
     {
-        var frozen = new Dictionary<TKey, int[]>(lists.Count);
-        foreach (var (key, list) in lists) frozen[key] = list.ToArray();
-        return frozen;
+        var first = new Dictionary<string, int>(count, StringComparer.Ordinal);
+        for (var i = 0; i < count; i++) first.TryAdd(wordAt(i), i);
+        return first;
+    }
+
+    /// <summary>Entry positions by key: pass 0 counts them, pass 1 (in ascending positions) fills lists of that size.</summary>
+    private sealed class PositionLists<TKey> where TKey : notnull
+    {
+        private readonly Dictionary<TKey, Slot> slots = new();
+
+        public Dictionary<TKey, int[]> Lists
+        {
+            get
+            {
+                var lists = new Dictionary<TKey, int[]>(slots.Count);
+                foreach (var (key, slot) in slots) lists[key] = slot.List;
+                return lists;
+            }
+        }
+
+        public void Note(int pass, TKey key, int position)
+        {
+            if (pass == 0)
+            {
+                if (!slots.TryGetValue(key, out var counted)) slots[key] = counted = new Slot();
+                counted.Count++;
+                return;
+            }
+            var slot = slots[key];
+            if (slot.Filled == 0) slot.List = new int[slot.Count];
+            slot.List[slot.Filled++] = position;
+        }
+
+        private sealed class Slot
+        {
+            public int Count;
+            public int Filled;
+            public int[] List = none;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.IO;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -16,6 +17,24 @@ internal static class LexiconJson
     private static readonly JsonSerializerOptions compact = new(Json.Records) { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     internal static readonly JsonSerializerOptions Indented = new(compact) { WriteIndented = true, NewLine = "\n", IndentSize = 2 };
+
+    /// <summary>
+    /// Reads a stored record straight from its file, without holding the whole text in memory; a fault raises a
+    /// <see cref="JsonDataException"/> naming the source and the JSON position, as the engine's parser does.
+    /// </summary>
+    internal static T ReadFile<T>(string path, string source)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            return JsonSerializer.Deserialize<T>(stream, Reading) ?? throw new JsonDataException(source, "the document is null", null, null);
+        }
+        catch (JsonException e)
+        {
+            var cut = e.Message.IndexOf(" Path:", System.StringComparison.Ordinal);
+            throw new JsonDataException(source, cut > 0 ? e.Message[..cut] : e.Message, e.LineNumber, e.BytePositionInLine, e);
+        }
+    }
 
     internal static WordDictionary ReadDictionary(string text, string source)
     {

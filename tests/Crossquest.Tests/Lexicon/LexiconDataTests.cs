@@ -22,6 +22,7 @@ public class LexiconDataTests
         Assert.All(lexicon.values, e => Assert.InRange(e.frequencyIndex, 1, 74287));
         Assert.Equal(lexicon.letterFrequencies.Length, lexicon.letters.Length);
         Assert.Same(lexicon, Lexicon.Load(language));
+        Assert.Contains(language, Lexicon.AvailableLanguages());
     }
 
     [Fact]
