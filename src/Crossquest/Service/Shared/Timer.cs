@@ -1,13 +1,14 @@
 using System;
 using System.Globalization;
 using System.Text;
+using Crossquest.Engine;
 
 namespace VuzuziRavove
 {
     /// <summary>
     /// Units ("ticks") that accrue with real time, up to a maximum: the player's energy.
     /// Only the start instant is stored, so the count keeps growing while the game is closed.
-    /// Every method reads the system clock unless a clock is given.
+    /// Every method reads the given clock, else the running world's, else the system clock.
     /// </summary>
     public class Timer
     {
@@ -65,7 +66,8 @@ namespace VuzuziRavove
 
         private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
 
-        private static DateTime Now(TimeProvider? clock) => (clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
+        private static DateTime Now(TimeProvider? clock) =>
+            (clock ?? World.Current?.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 
         // Stored values come from outside; one beyond the calendar gives its nearest end rather than an error.
         private const double FirstDate = -657434.0, LastDate = 2958465.99999999;

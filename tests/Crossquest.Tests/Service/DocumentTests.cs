@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Crossquest.Engine;
+using Microsoft.Extensions.Time.Testing;
+using VuzuziRavove;
+using Timer = VuzuziRavove.Timer;
+
+namespace Crossquest.Tests.Service;
+
+public sealed class DocumentTests
+{
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2025, 6, 1, 9, 30, 0, TimeSpan.Zero));
+
+    private DateTime Now => clock.GetUtcNow().UtcDateTime;
+
+    [Fact]
+    public void A_timer_accrues_fractional_ticks_up_to_its_maximum_and_spending_drops_the_excess()
+    {
+        var timer = new Timer(2, 3, clock);
+        var start = Now;
+        Assert.Equal(0, timer.GetTicks(clock));
+
+        clock.Advance(TimeSpan.FromHours(5));
+        Assert.Equal(2.5, timer.GetTicks(clock), 6);
+        Assert.Equal(start.AddHours(6), timer.GetNextTickDate(clock), TimeSpan.FromMilliseconds(1));
+
+        clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal(3, timer.GetTicks(clock));
+        Assert.True(timer.GetNextTickDate(clock) < Now, "a full timer's next tick lies in the past");
+        timer.ModifyTicks(-1, clock);
+        Assert.Equal(2, timer.GetTicks(clock), 6);
+
+        timer.ModifyTicks(5, clock);
+        Assert.Equal(3, timer.GetTicks(clock));
+        timer.Reset(clock);
+        Assert.Equal(0, timer.GetTicks(clock));
+    }
+
+    [Fact]
+    public void Spending_more_than_is_there_moves_the_start_into_the_future()
+    {
+        var timer = new Timer(2, 3, clock);
+        clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(0.5, timer.GetTicks(clock), 6);
+
+        timer.ModifyTicks(-1, clock);
+        Assert.Equal(0, timer.GetTicks(clock));
+        Assert.Equal(Now.AddHours(1), timer.GetNextTickDate(clock), TimeSpan.FromMilliseconds(1));
+
+        clock.Advance(TimeSpan.FromHours(3) - TimeSpan.FromSeconds(1));
+        Assert.True(timer.GetTicks(clock) < 1);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(1, timer.GetTicks(clock), 6);
+    }
+
+    [Fact]
+    public void Without_a_clock_the_timer_reads_the_running_world()
+    {
+        using var world = new World(clock);
+        var timer = new Timer(0.5, 3);
+        clock.Advance(TimeSpan.FromMinutes(45));
+        Assert.Equal(1.5, timer.GetTicks(), 6);
+    }
+
+    [Fact]
+    public void A_timer_travels_as_its_three_members()
+    {
+        var timer = new Timer { startDate = 45000.25, span = 0.5, maxTicks = 3 };
+        Assert.Equal("""{"startDate":45000.25,"span":0.5,"maxTicks":3}""", Json.ToDocument(timer));
+        // Values no calendar holds do not break the timer.
+        Assert.Equal(3, new Timer { startDate = -1e12, span = 1, maxTicks = 3 }.GetTicks(clock));
+        Assert.InRange(new Timer { startDate = double.NaN, span = 1, maxTicks = 3 }.GetTicks(clock), 0, 3);
+        Assert.Equal(0, new Timer { startDate = 1e12, span = 1, maxTicks = 3 }.GetTicks(clock));
+    }
+
+    [Theory]
+    [InlineData(1, 2, 3, 4, "01d02h03m04s")]
+    [InlineData(0, 0, 5, 6, "05m06s")]
+    [InlineData(0, 10, 0, 0, "10h00m00s")]
+    [InlineData(0, 0, 0, 0, "00m00s")]
+    [InlineData(12, 0, 0, 59, "12d00h00m59s")]
+    public void Durations_print_compactly(int days, int hours, int minutes, int seconds, string expected) =>
+        Assert.Equal(expected, Timer.GetPretty(new TimeSpan(days, hours, minutes, seconds)));
+
+    [Theory]
+    [InlineData("", "E3B0C44298FC1C149AFBF4C8996FB92427AE41E4649B934CA495991B7852B855")]
+    [InlineData("abc", "BA7816BF8F01CFEA414140DE5DAE2223B00361A396177A9CB410FF61F20015AD")]
+    [InlineData("ä", "33E6D73FEE82904C8D7AFB78DE1154D1E8DC2A0EDB08120E63DF5B9385C2D9CC")]
+    public void Hashes_are_sha256_of_the_utf8_bytes_in_upper_case_hex(string input, string expected)
+    {
+        Assert.Equal(expected, HashUtils.GetHashString(input));
+        Assert.Equal(Convert.FromHexString(expected), HashUtils.GetHash(input));
+    }
+
+    [Fact]
+    public void A_token_is_expired_from_its_end_on_and_reads_its_time_as_universal()
+    {
+        var token = new Token { ValidUntil = Now };
+        Assert.False(token.IsValidAt(Now));
+        Assert.True(token.IsValidAt(Now.AddTicks(-1)));
+
+        var read = Json.FromDocument<Token>("""{"Key":"k","ValidUntil":"2025-06-01T10:00:00"}""", "token");
+        Assert.Equal(DateTimeKind.Utc, read.ValidUntil.Kind);
+        Assert.Equal(new DateTime(2025, 6, 1, 10, 0, 0, DateTimeKind.Utc), read.ValidUntil);
+        Assert.Contains("\"ValidUntil\":\"2025-06-01T10:00:00Z\"", Json.ToDocument(read));
+    }
+
+    [Fact]
+    public void A_user_document_keeps_the_service_member_names()
+    {
+        var text = """{"id":"d1","UserId":"u1","DocumentType":1,"_self":"users/d1","Name":"Keen Owl","Progress":4,"Energy":{"startDate":45000.5,"span":0.5,"maxTicks":3}}""";
+        var user = Json.FromDocument<UserData>(text, "user");
+        Assert.Equal(("d1", "u1", DocumentTypes.UserProfile, "users/d1", "Keen Owl", 4, 0.5),
+            (user.id, user.UserId, user.DocumentType, user._self, user.Name, user.Progress, user.Energy.span));
+        var written = JsonDocument.Parse(Json.ToDocument(user)).RootElement;
+        Assert.Equal(["Name", "Progress", "Energy", "id", "UserId", "DocumentType", "_self"], written.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(1, written.GetProperty("DocumentType").GetInt32());
+    }
+}

@@ -1,0 +1,140 @@
+using Crossquest.AccountService.Embedding;
+using Crossquest.Engine;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using RestClient;
+using VuzuziRavove;
+
+namespace Crossquest.Tests.Service;
+
+/// <summary>The client against the real embedded service, over HTTPS with the pinned certificate.</summary>
+public sealed class LoginTests : ClientHarness
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("cq-login-").FullName;
+    private readonly EmbeddedAccountService service;
+    private readonly List<string> writes = new();
+
+    public LoginTests()
+    {
+        service = OffMainThread(() => EmbeddedAccountService.StartAsync(folder));
+        KeyValueStore.Current = new RecordingStore(Store, writes);
+    }
+
+    public override void Dispose()
+    {
+        OffMainThread(() => service.DisposeAsync().AsTask());
+        base.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_new_device_makes_its_account_fetches_a_token_and_creates_its_user_then_finds_it_again_after_a_restart()
+    {
+        var announced = new List<UserData?>();
+        Action<UserData?> listener = announced.Add;
+        UserDataExtensions.OnUserUpdated += listener;
+        try
+        {
+            var client = Client<BasicClient>(service.ClientSettings, active: true);
+            var connectionUi = new SceneObject("Connecting");
+            client.connectionUi = connectionUi;
+            World.Step(1f / 60f);
+            Assert.True(connectionUi.ActiveSelf);
+            Pump(() => UserDataExtensions.Current is not null);
+            Pump(() => !client.isBusy);
+            Assert.False(connectionUi.ActiveSelf);
+
+            var user = UserDataExtensions.Current!;
+            Assert.Equal((ClientData.LocalAccountId, 1), (user.UserId, user.Progress));
+            Assert.Equal([user], announced);
+            Assert.Equal([SaveKeys.ACCOUNT_ID, ClientData.TOKEN_NAME], writes.Distinct());
+            Assert.Equal(SaveKeys.ACCOUNT_ID, writes[0]);
+
+            var token = Json.FromDocument<Token>(Store.GetString(ClientData.TOKEN_NAME), "stored token");
+            Assert.True(token.IsValidAt(DateTime.UtcNow));
+            InOrder(Lines(),
+                "VALID SESSIONTOKEN NOT FOUND: ",
+                "REQUESTING\u00A0NEW\u00A0SESSIONTOKEN: ",
+                "NEW\u00A0SESSIONTOKEN RECEIVED: ",
+                "SENDING: URI: /api/GetUser?userId=" + user.UserId + ", Content:",
+                "RESPONSE RECEIVED: IsSuccess",
+                "DESERIALIZING: []",
+                "CREATING NEW USER: ",
+                "VALID SESSIONTOKEN FOUND: ",
+                "SENDING: URI: /api/CreateUser?userId=",
+                "USER LOGGED IN: " + user.Name + ", id: " + user.UserId);
+            Assert.DoesNotContain(Lines(), l => l.Contains(token.Key) || l.Contains(service.SharedKey));
+
+            Assert.Equal(1, Run(client.StartLevelAsync()));
+            Assert.Equal(2, Run(client.CompleteLevelAsync()));
+
+            Restart();
+            var again = Client<BasicClient>(service.ClientSettings, active: true);
+            Pump(() => UserDataExtensions.Current is not null);
+            Assert.Equal((user.id, 2), (UserDataExtensions.Current!.id, UserDataExtensions.Current.Progress));
+            Assert.Equal(1, Lines().Count(l => l.StartsWith("CREATING NEW USER")));
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            UserDataExtensions.OnUserUpdated -= listener;
+        }
+    }
+
+    [Fact]
+    public void A_login_without_a_service_fails_and_keeps_the_current_user()
+    {
+        var earlier = new UserData { Name = "Earlier" };
+        UserDataExtensions.Current = earlier;
+        AccountServiceSettings.Current = null;
+        var client = Client<BasicClient>(null);
+
+        Assert.Null(Run(client.LogInAsync()));
+        Assert.Contains("LOGIN FAILED: user could not be loaded.", Lines());
+        Assert.Contains(Lines(), l => l.StartsWith("Connection error, No account service is configured."));
+        Assert.Same(earlier, UserDataExtensions.Current);
+    }
+
+    [Fact]
+    public void A_standalone_service_answers_the_same_client()
+    {
+        const string key = "standalone-key-of-32-characters!";
+        var database = Path.Combine(folder, "standalone.db");
+        var app = OffMainThread(() => AccountService.AccountServiceApp.BuildAsync(
+            ["--urls", "http://127.0.0.1:0", "--AccountService:SharedKey=" + key, "--AccountService:Database=" + database]));
+        OffMainThread(() => app.StartAsync());
+        try
+        {
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            var client = Client<BasicClient>(new AccountServiceSettings(new Uri(address), key));
+            Assert.Equal(1, Run(client.LogInAsync())!.Progress);
+            Assert.Equal(1, Run(client.StartLevelAsync()));
+        }
+        finally
+        {
+            OffMainThread(async () => { await app.StopAsync(); await app.DisposeAsync(); });
+        }
+    }
+
+    private static void InOrder(List<string> lines, params string[] expected)
+    {
+        var at = 0;
+        foreach (var prefix in expected)
+        {
+            var found = lines.FindIndex(at, l => l.StartsWith(prefix, StringComparison.Ordinal));
+            Assert.True(found >= 0, $"'{prefix}' missing after line {at} in:\n{string.Join("\n", lines)}");
+            at = found + 1;
+        }
+    }
+
+    private sealed class RecordingStore(IKeyValueStore inner, List<string> writes) : IKeyValueStore
+    {
+        public bool HasKey(string key) => inner.HasKey(key);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) { writes.Add(key); inner.SetString(key, value); }
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public IReadOnlyCollection<string> Keys => inner.Keys;
+    }
+}
