@@ -3,7 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Crossquest.Engine;
 
-/// <summary>A user-interface label placed over a world position: it can rise and fade, and destroy itself later.</summary>
+/// <summary>A user-interface label placed over a world position: rises and fades, glides, hops.</summary>
 public class SimpleFloater : Behaviour
 {
     public UIText? contentLabel;
@@ -15,12 +15,14 @@ public class SimpleFloater : Behaviour
 
     public UITransform UiTransform => rectTransform ??= GetComponent<UITransform>() ?? SceneObject.AddComponent<UITransform>();
 
+    /// <summary>The canvas it lives on; the first canvas of the scene unless set.</summary>
     public Canvas? Canvas
     {
-        get => m_canvas ??= SceneObject.FindFirst<Canvas>();
+        get => m_canvas ??= GetComponentInParent<Canvas>() ?? SceneObject.FindFirst<Canvas>();
         set => m_canvas = value;
     }
 
+    /// <summary>The camera that sees the world position; the main camera unless set.</summary>
     public Camera? myCamera
     {
         get => m_camera ??= Camera.Main;
@@ -30,9 +32,7 @@ public class SimpleFloater : Behaviour
     public void SetPosition(Vector3 worldPosition)
     {
         UiTransform.AnchoredPosition = Vector2.Zero;
-        var camera = myCamera;
-        var canvas = Canvas;
-        if (camera is null || canvas is null) return;
+        if (myCamera is not { } camera || Canvas is not { } canvas) return;
         var p = WorldToUISpace(worldPosition, camera, canvas);
         UiTransform.AnchoredPosition = new Vector2(p.X, p.Y);
     }
@@ -42,10 +42,32 @@ public class SimpleFloater : Behaviour
         if (contentLabel is not null) contentLabel.Text = content;
     }
 
-    /// <summary>Rises 30 canvas units over <paramref name="time"/>, fading out over its last fifth, then calls back.</summary>
-    public void ShootUp(float time, Action? callback) => StartRoutine(Rise(time, callback));
+    /// <summary>Rises 30 units over <paramref name="time"/>, fading out in its last fifth; does not destroy itself.</summary>
+    public void ShootUp(float time, Action? callback)
+    {
+        var sequence = Tweens.Sequence().SetTarget(this);
+        sequence.Append(UiTransform.AnchorMoveTo(UiTransform.AnchoredPosition + new Vector2(0, 30), time));
+        if (contentLabel is not null) sequence.Insert(0.8f * time, contentLabel.FadeTo(0f, 0.2f * time));
+        if (bgImage is not null) sequence.Insert(0.8f * time, bgImage.FadeTo(0f, 0.2f * time));
+        if (callback is not null) sequence.OnComplete(callback);
+    }
 
-    public void DestroyOnTimer(float timer) => StartRoutine(DestroyLater(timer));
+    public void MoveTo(Vector3 uiCoordinate, float duration, Action? callback)
+    {
+        var tween = UiTransform.AnchorMoveTo(new Vector2(uiCoordinate.X, uiCoordinate.Y), duration).SetEase(Ease.InOutCirc);
+        if (callback is not null) tween.OnComplete(callback);
+    }
+
+    /// <summary>A random hop upwards.</summary>
+    public void Shoot()
+    {
+        var rise = EngineRandom.Range(4, 12);
+        var height = EngineRandom.Range(4, 8);
+        var duration = EngineRandom.Range(0.5f, 4f);
+        UiTransform.AnchorJumpTo(UiTransform.AnchoredPosition + new Vector2(0, rise), height, 1, duration);
+    }
+
+    public void DestroyOnTimer(float timer) => StartRoutine(DestroyAfter(timer));
 
     /// <summary>A world position in the canvas's coordinates, relative to its centre.</summary>
     public static Vector3 WorldToUISpace(Vector3 worldPos, Camera myCamera, Canvas myCanvas)
@@ -53,32 +75,13 @@ public class SimpleFloater : Behaviour
         var v = myCamera.WorldToViewportPoint(worldPos);
         var viewport = myCamera.Viewport;
         var p = new Vector2(viewport.X + viewport.Width * v.X, viewport.Y + viewport.Height * v.Y);
-        var s = myCanvas.Size;
+        var s = myCanvas.GetComponent<UITransform>()?.Size ?? myCanvas.Size;
         return new Vector3(p.X * s.X - s.X * 0.5f, p.Y * s.Y - s.Y * 0.5f, 0);
     }
 
-    private IEnumerator Rise(float time, Action? callback)
+    private IEnumerator DestroyAfter(float seconds)
     {
-        var start = UiTransform.AnchoredPosition;
-        var labelAlpha = contentLabel?.Alpha ?? 1f;
-        var imageAlpha = bgImage?.Alpha ?? 1f;
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            var t = time <= 0 ? 1f : Math.Min(1f, elapsed / time);
-            UiTransform.AnchoredPosition = start + new Vector2(0, 30f * Easing.Evaluate(Ease.OutQuad, t));
-            var fade = Math.Clamp((t - 0.8f) / 0.2f, 0f, 1f);
-            if (contentLabel is not null) contentLabel.Alpha = labelAlpha * (1 - fade);
-            if (bgImage is not null) bgImage.Alpha = imageAlpha * (1 - fade);
-        }
-        callback?.Invoke();
-    }
-
-    private IEnumerator DestroyLater(float timer)
-    {
-        yield return Wait.Seconds(timer);
+        yield return Wait.Seconds(seconds);
         SceneObject.Destroy(SceneObject);
     }
 }

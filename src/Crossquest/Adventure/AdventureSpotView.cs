@@ -1,0 +1,36 @@
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>The floating label over an adventure spot: its name, and the player's level when the spot is open.</summary>
+public class AdventureSpotView : SimpleFloater
+{
+    public UIButton? button;
+    public SceneObject? building;
+    public Vector3 displacement;
+    public UIText? levelLabel;
+    public bool isOpen;
+
+    protected override void LateUpdate() => Draw();
+
+    public void Draw()
+    {
+        if (building is null) return;
+        SetContent(building.Name);
+        SceneObject.Name = "AdventureSpotView_" + building.Name;
+        SetPosition(building.Transform.Position + displacement);
+        var levelParent = levelLabel?.Transform.Parent?.SceneObject;
+        if (isOpen)
+        {
+            levelParent?.SetActive(true);
+            if (levelLabel is not null) levelLabel.Text = "Level " + ((SceneObject.FindFirst<GameData>()?.Data.world1Position ?? 0) + 1);
+            if (button is not null) button.Interactable = true;
+            if (contentLabel is not null) contentLabel.Alpha = 1f;
+        }
+        else
+        {
+            levelParent?.SetActive(false);
+            if (button is not null) button.Interactable = false;
+            if (contentLabel is not null) contentLabel.Alpha = 0.25f;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Crossquest.Engine;
+using RestClient;
+using VuzuziRavove;
+
+/// <summary>The adventure panel: the world, the player's level and the control that starts it.</summary>
+public class AdventureView : Behaviour
+{
+    public const string WORLD_NAME = "Vidodozed Oderuz Era";
+
+    public SceneObject? container;
+    public UIText? worldLabel;
+    public UIText? currentLevelLabel;
+
+    protected override void OnEnable()
+    {
+        UserDataExtensions.OnUserUpdated += Refresh;
+        if (UserDataExtensions.Current is { } user) Refresh(user);
+    }
+
+    protected override void OnDisable() => UserDataExtensions.OnUserUpdated -= Refresh;
+
+    public void Refresh(UserData? user)
+    {
+        if (worldLabel is not null) worldLabel.Text = WORLD_NAME;
+        if (currentLevelLabel is not null && user is not null) currentLevelLabel.Text = "Level " + user.Progress;
+    }
+
+    public void SetActive(bool state)
+    {
+        if (worldLabel is not null) worldLabel.Text = WORLD_NAME;
+        container?.SetActive(state);
+    }
+
+    public void StartLevel()
+    {
+        var manager = GameManager.instance;
+        if (manager is null) return;
+        if (UserDataExtensions.Current is not { } user)
+        {
+            GameMessage.Show("Not signed in yet. Check your connection and try again.");
+            return;
+        }
+        manager.StartGame(user.Progress);
+    }
+}

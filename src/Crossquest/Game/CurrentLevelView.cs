@@ -1,0 +1,76 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// The level picker's panel. Showing a level draws its card from the saved records; swipes step to the
+/// neighbouring level.
+/// </summary>
+public class CurrentLevelView : Behaviour
+{
+    public SceneObject? root;
+    public List<LevelView> views = new List<LevelView>();
+    public Vector2[] waypoints = new Vector2[1];
+
+    private int shownLevel = -1;
+
+    protected override void Awake() => root?.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        GestureInput.OnSwipeRight += SwipeRight;
+        GestureInput.OnSwipeLeft += SwipeLeft;
+    }
+
+    protected override void OnDisable()
+    {
+        GestureInput.OnSwipeRight -= SwipeRight;
+        GestureInput.OnSwipeLeft -= SwipeLeft;
+    }
+
+    public void Open() => root?.SetActive(true);
+
+    public void Close() => root?.SetActive(false);
+
+    public void Reset()
+    {
+        foreach (var view in views)
+        {
+            if (view.UiTransform is { } ui) ui.AnchoredPosition = waypoints[0];
+            view.Reset();
+        }
+        shownLevel = -1;
+    }
+
+    /// <summary>Draws the card of a level (0 is the first) with its best saved result.</summary>
+    public void ShowLevel(int levelIndex)
+    {
+        if (views.Count == 0 || levelIndex < 0) return;
+        shownLevel = levelIndex;
+        var view = views[0];
+        if (view.UiTransform is { } ui) ui.AnchoredPosition = waypoints[0];
+        view.Draw(BestRecord(levelIndex));
+        view.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        view.Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+    }
+
+    public void SwipeLeft(bool onUi)
+    {
+        if (shownLevel >= 0 && root is { ActiveInHierarchy: true }) ShowLevel(shownLevel + 1);
+    }
+
+    public void SwipeRight(bool onUi)
+    {
+        if (shownLevel > 0 && root is { ActiveInHierarchy: true }) ShowLevel(shownLevel - 1);
+    }
+
+    private static LevelRecord BestRecord(int levelIndex)
+    {
+        var best = new LevelRecord(levelIndex, 0, 0);
+        var saved = SceneObject.FindFirst<GameData>(includeInactive: true)?.Data.records;
+        if (saved is null) return best;
+        foreach (var record in saved)
+            if (record.stage == levelIndex + 1 && record.score > best.score) best = new LevelRecord(levelIndex, record.score, record.starsCollected);
+        return best;
+    }
+}

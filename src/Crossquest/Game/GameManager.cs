@@ -1,0 +1,145 @@
+using System;
+using System.Collections;
+using System.Threading.Tasks;
+using Crossquest.Engine;
+using RestClient;
+
+/// <summary>
+/// Lives for the whole run: asks the account service whether a level may start, spends the energy, loads the
+/// game scene behind the loading screen, begins the level the service allows and reports finished levels.
+/// </summary>
+public class GameManager : Behaviour
+{
+    public const string GAME_SCENE = "GameScene_Simple";
+    public const string MENU_SCENE = "MainMenu_Simple";
+
+    private static GameManager? gameManager;
+
+    public SceneObject? loadingScreen;
+    public GameData? gameData;
+    public BasicClient? client;
+    public bool isStarting;
+
+    /// <summary>The living manager; else the first one in the scene; else none, with a warning.</summary>
+    public static GameManager? instance
+    {
+        get
+        {
+            if (gameManager is { IsDestroyed: false }) return gameManager;
+            gameManager = SceneObject.FindFirst<GameManager>();
+            if (gameManager is null) Log.Warning("No gamemanagers in the scene!");
+            return gameManager;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (gameManager is { IsDestroyed: false } && gameManager != this)
+        {
+            // A menu loaded again brings a second copy: its game data and client stay and log in afresh.
+            SceneObject.DestroyImmediate(this);
+            return;
+        }
+        gameManager = this;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        gameData = GetComponent<GameData>();
+        client = GetComponentInChildren<BasicClient>(includeInactive: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (gameManager == this) gameManager = null;
+    }
+
+    /// <summary>Asks to start level <paramref name="i"/>; returns at once, the answer comes frames later.</summary>
+    public void StartGame(int i) => _ = StartGameAsync(i);
+
+    /// <summary>The start as a task, for callers that wait for the service's answer.</summary>
+    public async Task StartGameAsync(int i)
+    {
+        var user = UserDataExtensions.Current;
+        if (isStarting) return;
+        if (user is null || client is null)
+        {
+            GameMessage.Show("Not signed in. Check your connection and try again.");
+            return;
+        }
+        if (user.Energy.GetTicks(World.Clock) <= 0)
+        {
+            var wait = user.Energy.GetNextTickDate(World.Clock) - World.Clock.GetUtcNow().UtcDateTime;
+            GameMessage.Show("Out of energy. The next unit comes in " + VuzuziRavove.Timer.GetPretty(wait) + ".");
+            return;
+        }
+
+        isStarting = true;
+        try
+        {
+            var r = await client.StartLevelAsync();
+            if (r < 1 || r < i)
+            {
+                Log.Info("Denied");
+                GameMessage.Show(r < 1
+                    ? "The account service did not let the level start. Try again in a moment."
+                    : "Level " + i + " is still locked. Win level " + r + " first.");
+                return;
+            }
+            user.Energy.ModifyTicks(-1, World.Clock);
+            UserDataExtensions.Refresh();
+            StartRoutine(LoadLevel(GAME_SCENE, () => BeginServiceLevel(r)));
+        }
+        catch (Exception e)
+        {
+            Log.Error("Starting a level failed: " + e.Message);
+        }
+        finally
+        {
+            isStarting = false;
+        }
+    }
+
+    /// <summary>Loads a scene behind the loading screen, then calls back.</summary>
+    public IEnumerator LoadLevel(string sceneName, Action? callback)
+    {
+        loadingScreen?.SetActive(true);
+        var load = World.Scenes.LoadAsync(sceneName);
+        while (!load.IsDone) yield return null;
+        loadingScreen?.SetActive(false);
+        callback?.Invoke();
+    }
+
+    public void LoadMenu() => StartRoutine(LoadLevel(MENU_SCENE, null));
+
+    /// <summary>Reports a finished level; returns at once. The service knows the player's level, so the record is not sent.</summary>
+    public void OnLevelCompleted(LevelRecord record) => _ = OnLevelCompletedAsync(record);
+
+    public async Task OnLevelCompletedAsync(LevelRecord record)
+    {
+        if (client is null)
+        {
+            Log.Info("Could not record completion");
+            return;
+        }
+        try
+        {
+            var r = await client.CompleteLevelAsync();
+            if (r <= 0) Log.Info("Could not record completion");
+            else Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Recording a level failed: " + e.Message);
+        }
+    }
+
+    private static void BeginServiceLevel(int r)
+    {
+        var levelManager = SceneObject.FindFirst<LevelManager>();
+        if (levelManager is null)
+        {
+            Log.Error("Error. Could not find levelmanager");
+            return;
+        }
+        Log.Info("Beginning levelIndex " + r);
+        levelManager.BeginLevel(r);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Crossquest.Engine;
+
+/// <summary>Numbers the picker's level buttons from 1 in child order, every frame.</summary>
+public class LevelButtons : Behaviour
+{
+    public List<LevelButton> buttons = new List<LevelButton>();
+
+    protected override void Update() => Number();
+
+    public void Number()
+    {
+        buttons = SceneObject.GetComponentsInChildren<LevelButton>(includeInactive: true);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var label = buttons[i].SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
+            if (label is not null) label.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
+            buttons[i].levelNumber = i;
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System;
+using Crossquest.Engine;
+using Words;
+
+/// <summary>
+/// The game scene's level controller: keeps the saved stage and language, makes a fresh level from the
+/// template for every begin, raises the level events the screens listen to, and offers the level screen's buttons.
+/// </summary>
+public class LevelManager : Saveable<LevelData>
+{
+    private static LevelManager? levelManager;
+
+    /// <summary>Raised once a level has begun (its board built).</summary>
+    public event Action<Level>? OnLevelStarted;
+
+    /// <summary>Raised when the level ends, won or lost; the result screen tells them apart by the stars.</summary>
+    public event Action<Level>? OnLevelCompleted;
+
+    public Lexicon[] lexicons = Array.Empty<Lexicon>();
+    public Template<Level>? levelPrefab;
+    public Level? currentLevel;
+
+    public static LevelManager? instance
+    {
+        get
+        {
+            if (levelManager is { IsDestroyed: false }) return levelManager;
+            levelManager = SceneObject.FindFirst<LevelManager>();
+            if (levelManager is null) Log.Error("Could not find levelManager.");
+            return levelManager;
+        }
+    }
+
+    public override string saveKey => SaveKeys.LEVEL_DATA;
+
+    public Language currentLanguage => Data.language;
+
+    public override LevelData GetNew() => new LevelData();
+
+    protected override void Awake()
+    {
+        levelManager = this;
+        currentLevel = FirstLevelAmongChildren();
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.instance is not null) return;
+        // The game scene runs by itself: play the saved stage.
+        DestroyCurrentLevel();
+        World.TargetFrameRate = 60;
+        World.VSync = false;
+        BeginLevel(Data.currentLevel);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (levelManager == this) levelManager = null;
+    }
+
+    public void BeginLevel(int stageIndex)
+    {
+        DestroyCurrentLevel();
+        Data.currentLevel = stageIndex;
+        if (levelPrefab is null || lexicons.Length == 0)
+        {
+            Log.Error("The level controller has no level template or no lexicon.");
+            return;
+        }
+        var level = levelPrefab.Instantiate(Transform);
+        currentLevel = level;
+        level.OnCompletedObservers += LevelComplete;
+        level.OnFailedObservers += LevelFail;
+        level.Begin(stageIndex, lexicons[0], () => OnLevelStarted?.Invoke(level));
+    }
+
+    public void LevelComplete(Level level) => RaiseCompleted();
+
+    public void LevelFail(Level level) => RaiseCompleted();
+
+    public void CompleteLevel() => RaiseCompleted();
+
+    public void Replay()
+    {
+        if (currentLevel is not null) BeginLevel(Data.currentLevel);
+    }
+
+    public void PlayNext()
+    {
+        Data.currentLevel += 1;
+        if (currentLevel is not null) BeginLevel(Data.currentLevel);
+    }
+
+    public void PlayPrevious()
+    {
+        Data.currentLevel -= 1;
+        if (currentLevel is not null) BeginLevel(Data.currentLevel);
+    }
+
+    public void ReturnToMenu()
+    {
+        var manager = GameManager.instance;
+        if (manager is not null) manager.LoadMenu();
+        else Log.Warning("Would return to menu, but scene was not loaded through gamemanager.");
+    }
+
+    public override void ResetSave()
+    {
+        base.ResetSave();
+        BeginLevel(Data.currentLevel);
+        GetComponent<Hints>()?.ResetSave();
+    }
+
+    public void ChangeLanguage()
+    {
+        var next = (int)Data.language + 1;
+        Data.language = next < (int)Language.Count ? (Language)next : Language.Finnish;
+        Replay();
+    }
+
+    private void RaiseCompleted()
+    {
+        if (currentLevel is not null) OnLevelCompleted?.Invoke(currentLevel);
+    }
+
+    private void DestroyCurrentLevel()
+    {
+        if (currentLevel is null) return;
+        // The old board lives until the end of the frame; its endings must not reach the new level's screens.
+        currentLevel.OnCompletedObservers -= LevelComplete;
+        currentLevel.OnFailedObservers -= LevelFail;
+        SceneObject.Destroy(currentLevel.SceneObject);
+        currentLevel = null;
+    }
+
+    private Level? FirstLevelAmongChildren()
+    {
+        foreach (var child in Transform.Children)
+        {
+            var level = child.SceneObject.GetComponentInChildren<Level>(includeInactive: true);
+            if (level is not null) return level;
+        }
+        return null;
+    }
+}

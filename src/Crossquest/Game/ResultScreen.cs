@@ -1,0 +1,125 @@
+using System;
+using System.Collections;
+using System.Numerics;
+using Crossquest.Engine;
+using RestClient;
+
+/// <summary>
+/// Shown when a level ends: the message, the stars one by one, the score counted up, and retry, next and menu.
+/// A won level is reported to the account service here.
+/// </summary>
+public class ResultScreen : Behaviour
+{
+    public const string VICTORY = "Victory!";
+    public const string NO_WORDS = "No Possible words";
+
+    public SceneObject? root;
+    public UIImage[] stars = Array.Empty<UIImage>();
+    public UIText? levelLabel;
+    public UIText? levelMessage;
+    public UIText? scoreLabel;
+    public UIText? RetryButtonLabel;
+    public UIText? NextButtonLabel;
+    public Color starInactiveColor = new Color(0.55f, 0.5f, 0.6f);
+
+    /// <summary>What the menu button does after the screen has been reset (the game returns to the menu).</summary>
+    public event Action? OnMenu;
+
+    public LevelManager? levelManager;
+
+    private Routine? resultRoutine;
+
+    protected override void Awake()
+    {
+        levelManager = LevelManager.instance;
+        if (levelManager is not null) levelManager.OnLevelCompleted += LevelComplete;
+    }
+
+    protected override void Start() => Reset();
+
+    public void LevelComplete(Level level)
+    {
+        var board = level.puzzle;
+        var record = new LevelRecord(level.Stage, board?.Score ?? 0, board?.Stars ?? 0);
+        record.Report();
+        var won = record.starsCollected >= 3;
+        // Only a won level advances the player: a lost one is not reported to the service as completed.
+        if (won && GameManager.instance is { } manager) manager.OnLevelCompleted(record);
+        StopRoutine(resultRoutine);
+        resultRoutine = StartRoutine(Result(record, won ? VICTORY : NO_WORDS));
+    }
+
+    public void Retry()
+    {
+        if (levelManager?.currentLevel is { } level) GameManager.instance?.StartGame(level.Stage);
+    }
+
+    public void Next()
+    {
+        if (levelManager?.currentLevel is { } level) GameManager.instance?.StartGame(level.Stage + 1);
+    }
+
+    public void Menu()
+    {
+        Reset();
+        OnMenu?.Invoke();
+    }
+
+    public void DrawScore(int score)
+    {
+        if (scoreLabel is not null) scoreLabel.Text = score + " pts";
+    }
+
+    public void Reset()
+    {
+        StopRoutine(resultRoutine);
+        resultRoutine = null;
+        StopAllRoutines();
+        World.Tweens.Kill(this);
+        root?.SetActive(false);
+        if (levelLabel is not null) levelLabel.Text = "Level 0";
+        DrawScore(0);
+        foreach (var star in stars)
+        {
+            star.Color = starInactiveColor;
+            star.Transform.Parent?.SceneObject.SetActive(false);
+        }
+    }
+
+    private IEnumerator Result(LevelRecord record, string message)
+    {
+        if (levelLabel is not null) levelLabel.Text = "Level " + record.stage;
+        DrawScore(0);
+        if (levelMessage is not null) levelMessage.Text = message;
+        root?.SetActive(true);
+        if (root is not null) root.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.4f);
+        DrawButtonLabels();
+        yield return Wait.Seconds(0.95f);
+
+        var earned = Math.Clamp(record.starsCollected, 0, 3);
+        for (var i = 0; i < 3 && i < stars.Length; i++)
+        {
+            var star = stars[i];
+            if (i < earned) star.Color = Color.White;
+            star.Transform.Parent?.SceneObject.SetActive(true);
+            var slot = star.Transform.Parent ?? star.Transform;
+            slot.LocalScale = new Vector3(0.2f, 0.2f, 1);
+            slot.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+            yield return Wait.Seconds(0.25f);
+        }
+        yield return Wait.Seconds(0.75f);
+
+        Tweens.To(0, record.score, 1.5f, DrawScore).SetTarget(this);
+        yield return Wait.Seconds(1.5f);
+        DrawScore(record.score);
+    }
+
+    /// <summary>The energy left on retry and next; without a signed-in user the buttons carry no count.</summary>
+    private void DrawButtonLabels()
+    {
+        var user = UserDataExtensions.Current;
+        var count = user is null ? "" : " (" + (int)user.Energy.GetTicks(World.Clock) + "/3)";
+        if (RetryButtonLabel is not null) RetryButtonLabel.Text = "RETRY" + count;
+        if (NextButtonLabel is not null) NextButtonLabel.Text = "NEXT" + count;
+    }
+}

@@ -1,0 +1,72 @@
+using System;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>Builds the screens' pieces: canvases, rounded panels, labels, buttons and stars in the game's look.</summary>
+public static class UiFactory
+{
+    public static readonly Sprite Panel = new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.22f, Shadow: true);
+    public static readonly Sprite Pill = new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f, Shadow: true);
+    public static readonly Sprite FlatPill = new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f);
+    public static readonly Sprite Star = new Sprite(SpriteShape.Star, Outline: Color.FromHex("#F2A516"), OutlineWidth: 6f);
+    public static readonly Sprite Badge = new Sprite(SpriteShape.Circle, Shadow: true, Outline: Color.FromHex("#FFE7A8"), OutlineWidth: 6f);
+
+    public static Canvas Canvas(string name, int sortingOrder, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name, parent);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        o.AddComponent<UITransform>().FillParent = true;
+        return canvas;
+    }
+
+    /// <summary>An empty element: a place to group others.</summary>
+    public static UITransform Group(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var ui = new SceneObject(name, parent).AddComponent<UITransform>();
+        ui.AnchoredPosition = position;
+        ui.Size = size;
+        return ui;
+    }
+
+    public static UIImage Image(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, Sprite? sprite = null, bool takesPointer = false)
+    {
+        var ui = Group(parent, name, position, size);
+        var image = ui.SceneObject.AddComponent<UIImage>();
+        image.Sprite = sprite ?? Panel;
+        image.Color = color;
+        image.RaycastTarget = takesPointer;
+        return image;
+    }
+
+    public static UIText Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color,
+        bool bold = false, TextAlignment alignment = TextAlignment.Center, bool shadow = false)
+    {
+        var ui = Group(parent, name, position, size);
+        var label = ui.SceneObject.AddComponent<UIText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        label.Shadow = shadow;
+        return label;
+    }
+
+    /// <summary>A rounded button with a bold label; the label is its first text, so scenes can rename it.</summary>
+    public static UIButton Button(SceneObject parent, string name, string label, Vector2 position, Vector2 size, Color color, Action onClick,
+        float fontSize = 54f, Color? labelColor = null, Sprite? sprite = null)
+    {
+        var image = Image(parent, name, position, size, color, sprite ?? Pill, takesPointer: true);
+        var button = image.SceneObject.AddComponent<UIButton>();
+        button.OnClick.AddListener(onClick);
+        Text(image.SceneObject, name + " Label", label, Vector2.Zero, size, fontSize, labelColor ?? Color.White, bold: true, shadow: true);
+        return button;
+    }
+
+    public static UIText LabelOf(UIButton button) => button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
+
+    /// <summary>A gentle, endless pulse that invites a press.</summary>
+    public static void Pulse(Transform transform, float amount = 0.05f, float seconds = 0.8f) =>
+        transform.ScaleTo(new Vector3(1 + amount, 1 + amount, 1), seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>The word panel: every found word, and every hint, slides in with its points, one after another.</summary>
+public class WordExplainer : Behaviour
+{
+    private static WordExplainer? wordExplainer;
+
+    public List<UITransform> wordInfos = new List<UITransform>();
+    public Vector2[] waypoints = new Vector2[3];
+    public Queue<WordPair> pairs = new Queue<WordPair>();
+    public Routine? showRoutine;
+
+    public static WordExplainer? instance
+    {
+        get
+        {
+            if (wordExplainer is { IsDestroyed: false }) return wordExplainer;
+            wordExplainer = SceneObject.FindFirst<WordExplainer>();
+            if (wordExplainer is null) Log.Error("No wordExplainer in the scene.");
+            return wordExplainer;
+        }
+    }
+
+    protected override void Awake()
+    {
+        wordExplainer = this;
+        if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
+    }
+
+    protected override void Start() => Reset();
+
+    protected override void OnDestroy()
+    {
+        if (wordExplainer == this) wordExplainer = null;
+    }
+
+    public void OnLevelStart(Level level)
+    {
+        if (level.puzzle is { } board) board.OnWordFound += ShowWord;
+    }
+
+    public void ShowWord(PuzzleWord word) => Queue(new WordPair(word.Value, (int)word.score));
+
+    public void ShowWord(string myWord, int myPoints) => Queue(new WordPair(myWord, myPoints));
+
+    public void Reset()
+    {
+        foreach (var panel in wordInfos)
+        {
+            panel.AnchoredPosition = waypoints[0];
+            if (LabelOf(panel) is { } label) label.Text = "";
+        }
+    }
+
+    private void Queue(WordPair pair)
+    {
+        pairs.Enqueue(pair);
+        if (showRoutine is not { IsRunning: true }) showRoutine = StartRoutine(Display());
+    }
+
+    private IEnumerator Display()
+    {
+        while (pairs.Count > 0 && wordInfos.Count > 0)
+        {
+            var pair = pairs.Dequeue();
+            var panel = wordInfos[0];
+            wordInfos.RemoveAt(0);
+            wordInfos.Add(panel);
+
+            panel.AnchoredPosition = waypoints[0];
+            if (LabelOf(panel) is { } label) label.Text = "\"" + pair.word + "\" : " + pair.score;
+            panel.AnchorMoveTo(waypoints[1], 0.5f);
+            yield return Wait.Seconds(0.5f);
+            yield return Wait.Seconds(2f);
+            panel.AnchorMoveTo(waypoints[2], 0.5f);
+            yield return Wait.Seconds(0.5f);
+        }
+        showRoutine = null;
+    }
+
+    private static UIText? LabelOf(UITransform panel) => panel.SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
+}

@@ -1,0 +1,180 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// The menu: the game manager's object, a small lit diorama of the adventure map under a perspective camera
+/// with a label over each spot, the adventure panel that starts the player's level, and the energy counter.
+/// </summary>
+public sealed class MainMenuScene : ISceneBuilder
+{
+    public const string NAME = "MainMenu_Simple";
+
+    public string Name => NAME;
+
+    public void Build(World world)
+    {
+        LoadingScreen.BuildManagerObject();
+
+        var camera = MapCamera();
+        var spots = BuildDiorama();
+
+        var canvas = UiFactory.Canvas("Menu Canvas", sortingOrder: 0).SceneObject;
+        canvas.AddComponent<MenuManager>();
+        var panel = AdventurePanel(canvas);
+        SpotLabels(canvas, spots, camera, panel);
+        TopBar(canvas);
+    }
+
+    private static Camera MapCamera()
+    {
+        var o = new SceneObject("Main Camera");
+        o.Transform.Position = new Vector3(0, 11.5f, -10.5f);
+        o.Transform.LookAt(new Vector3(0, 0, 0.5f));
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 52f;
+        camera.IsMain = true;
+        camera.BackgroundColor = UiPalette.Sky;
+        return camera;
+    }
+
+    /// <summary>Ground, a river, a path, trees, and the three spot buildings; gives the buildings.</summary>
+    private static List<SceneObject> BuildDiorama()
+    {
+        var map = new SceneObject("Adventure Map");
+        Box(map, "Ground", new Vector3(0, -0.25f, 2), new Vector3(15, 0.5f, 15), Color.FromHex("#8CCB6A"));
+        Box(map, "Meadow", new Vector3(-3.5f, 0.01f, 5), new Vector3(6, 0.04f, 5), Color.FromHex("#A5D97C"));
+        Box(map, "River", new Vector3(4.6f, 0.02f, 2), new Vector3(1.8f, 0.05f, 15), Color.FromHex("#5FB4E0"));
+        Box(map, "Path", new Vector3(-0.6f, 0.03f, 1), new Vector3(1.1f, 0.05f, 10), Color.FromHex("#E9C98F"));
+        Box(map, "Crossing", new Vector3(1.9f, 0.04f, 3.4f), new Vector3(5.2f, 0.05f, 0.9f), Color.FromHex("#E9C98F"));
+        Box(map, "Bridge", new Vector3(4.6f, 0.12f, 3.4f), new Vector3(2.2f, 0.16f, 1.1f), Color.FromHex("#B07A4F"));
+
+        var trees = new[] { (-5.8f, -2.5f), (-4.2f, -3.6f), (-6.1f, 1.2f), (-2.6f, 7.6f), (1.3f, 8.2f), (6.5f, 7.1f), (6.6f, -1.8f), (2.4f, -3.3f), (-6.3f, 6.3f), (3.1f, 0.2f) };
+        for (var i = 0; i < trees.Length; i++) Tree(map, "Tree " + (i + 1), new Vector3(trees[i].Item1, 0, trees[i].Item2), 0.8f + (i % 3) * 0.2f);
+
+        var library = House(map, "Word Library", new Vector3(-2.9f, 0, 1.2f), new Vector3(2.6f, 1.6f, 2f), Color.FromHex("#FBE9C9"), Color.FromHex("#D9534F"));
+        var mill = Windmill(map, "Windmill Hill", new Vector3(2.2f, 0, 6.2f));
+        var tower = Tower(map, "Lantern Tower", new Vector3(-3.9f, 0, 6.9f));
+        return new List<SceneObject> { library, mill, tower };
+    }
+
+    private static void SpotLabels(SceneObject canvas, List<SceneObject> buildings, Camera camera, AdventureView panel)
+    {
+        var layer = UiFactory.Group(canvas, "Spot Labels", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        for (var i = 0; i < buildings.Count; i++)
+        {
+            var building = buildings[i];
+            var spot = building.AddComponent<AdventureSpot>();
+            var isOpen = i == 0;
+            var bg = UiFactory.Image(layer, "AdventureSpotView_" + building.Name, Vector2.Zero, new Vector2(380, 96),
+                isOpen ? UiPalette.DeepPlum.WithAlpha(0.9f) : UiPalette.DeepPlum.WithAlpha(0.5f), UiFactory.Pill, takesPointer: true);
+            var view = bg.SceneObject.AddComponent<AdventureSpotView>();
+            view.building = building;
+            view.isOpen = isOpen;
+            view.displacement = new Vector3(0, 3.1f, 0);
+            view.myCamera = camera;
+            view.Canvas = canvas.GetComponent<Canvas>();
+            view.bgImage = bg;
+            view.contentLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, Vector2.Zero, new Vector2(360, 80), 42, UiPalette.Cream, bold: true);
+            var badge = UiFactory.Image(bg.SceneObject, "Level Badge", new Vector2(0, -78), new Vector2(220, 70), UiPalette.Gold, UiFactory.Pill);
+            view.levelLabel = UiFactory.Text(badge.SceneObject, "Level", "", Vector2.Zero, new Vector2(210, 64), 38, UiPalette.Ink, bold: true);
+            var button = bg.SceneObject.AddComponent<UIButton>();
+            button.OnClick.AddListener(spot.OnClick);
+            button.OnClick.AddListener(() => ShowPanel(panel));
+            view.button = button;
+            if (isOpen) UiFactory.Pulse(badge.Transform, 0.08f, 0.7f);
+        }
+    }
+
+    private static void ShowPanel(AdventureView panel)
+    {
+        panel.SetActive(true);
+        panel.container?.Transform.PunchScale(new Vector3(0.06f, 0.06f, 0), 0.35f);
+    }
+
+    private static AdventureView AdventurePanel(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Adventure View", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var view = holder.AddComponent<AdventureView>();
+        var card = UiFactory.Image(holder, "Adventure Panel", new Vector2(0, -640), new Vector2(980, 560), UiPalette.Cream, UiFactory.Panel, takesPointer: true);
+        view.container = card.SceneObject;
+        var c = card.SceneObject;
+        UiFactory.Image(c, "Header", new Vector2(0, 230), new Vector2(980, 100), UiPalette.Orange, UiFactory.Panel);
+        view.worldLabel = UiFactory.Text(c, "World", AdventureView.WORLD_NAME, new Vector2(0, 230), new Vector2(940, 90), 50, Color.White, bold: true, shadow: true);
+        UiFactory.Text(c, "Caption", "Your next level", new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
+        view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
+        var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, 80);
+        UiFactory.Pulse(play.Transform);
+        UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(0, -225), new Vector2(420, 76), UiPalette.Plum,
+            () => World.Current?.Scenes.LoadAsync(WorldMapScene.NAME), 40);
+        return view;
+    }
+
+    private static void TopBar(SceneObject canvas)
+    {
+        UiFactory.Text(canvas, "Title", "Crossquest", new Vector2(-220, 860), new Vector2(620, 140), 104, Color.White, bold: true, shadow: true);
+        var pill = UiFactory.Image(canvas, "Energy", new Vector2(340, 860), new Vector2(330, 120), UiPalette.DeepPlum.WithAlpha(0.9f), UiFactory.Pill);
+        var view = pill.SceneObject.AddComponent<ResourcesView>();
+        UiFactory.Image(pill.SceneObject, "Energy Icon", new Vector2(-115, 0), new Vector2(78, 78), UiPalette.Gold, new Sprite(SpriteShape.Diamond, Shadow: true));
+        view.energyLabel = UiFactory.Text(pill.SceneObject, "Energy Count", "–", new Vector2(-35, 0), new Vector2(90, 90), 64, Color.White, bold: true);
+        view.energyTimer = UiFactory.Text(pill.SceneObject, "Energy Timer", "", new Vector2(80, 0), new Vector2(170, 60), 34, UiPalette.Peach, bold: true);
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color, MeshKind mesh = MeshKind.Box)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        o.AddComponent<MeshRenderer>().Mesh = mesh;
+        o.GetComponent<MeshRenderer>()!.Material = new Material(color);
+        return o;
+    }
+
+    private static void Tree(SceneObject parent, string name, Vector3 at, float size)
+    {
+        var tree = new SceneObject(name, parent);
+        tree.Transform.LocalPosition = at;
+        Box(tree, "Trunk", new Vector3(0, 0.4f * size, 0), new Vector3(0.25f, 0.8f, 0.25f) * size, Color.FromHex("#8A5A3B"), MeshKind.Cylinder);
+        Box(tree, "Crown", new Vector3(0, 1.15f * size, 0), new Vector3(1.1f, 1.2f, 1.1f) * size, Color.FromHex("#4E9E4F"), MeshKind.Sphere);
+    }
+
+    private static SceneObject House(SceneObject parent, string name, Vector3 at, Vector3 size, Color walls, Color roof)
+    {
+        var house = new SceneObject(name, parent);
+        house.Transform.LocalPosition = at;
+        Box(house, "Walls", new Vector3(0, size.Y / 2, 0), size, walls);
+        var top = Box(house, "Roof", new Vector3(0, size.Y + 0.05f, 0), new Vector3(size.X * 0.78f, size.X * 0.78f, size.Z * 1.08f), roof);
+        top.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        Box(house, "Door", new Vector3(0, 0.4f, -size.Z / 2 - 0.01f), new Vector3(0.5f, 0.8f, 0.05f), Color.FromHex("#8A5A3B"));
+        Box(house, "Window L", new Vector3(-0.8f, 1f, -size.Z / 2 - 0.01f), new Vector3(0.42f, 0.42f, 0.05f), Color.FromHex("#FFD66E"));
+        Box(house, "Window R", new Vector3(0.8f, 1f, -size.Z / 2 - 0.01f), new Vector3(0.42f, 0.42f, 0.05f), Color.FromHex("#FFD66E"));
+        house.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y * 2, size.Z);
+        return house;
+    }
+
+    private static SceneObject Windmill(SceneObject parent, string name, Vector3 at)
+    {
+        var mill = new SceneObject(name, parent);
+        mill.Transform.LocalPosition = at;
+        Box(mill, "Tower", new Vector3(0, 1.3f, 0), new Vector3(1.4f, 1.3f, 1.4f), Color.FromHex("#F3DDB3"), MeshKind.Cylinder);
+        Box(mill, "Cap", new Vector3(0, 2.75f, 0), new Vector3(1.5f, 0.9f, 1.5f), Color.FromHex("#7A4E86"), MeshKind.Sphere);
+        var hub = new SceneObject("Sails", mill);
+        hub.Transform.LocalPosition = new Vector3(0, 2.3f, -0.85f);
+        Box(hub, "Sail A", Vector3.Zero, new Vector3(0.32f, 3.4f, 0.06f), Color.FromHex("#FFF7EA"));
+        Box(hub, "Sail B", Vector3.Zero, new Vector3(3.4f, 0.32f, 0.06f), Color.FromHex("#FFF7EA"));
+        hub.AddComponent<Spinner>().degreesPerSecond = -45f;
+        return mill;
+    }
+
+    private static SceneObject Tower(SceneObject parent, string name, Vector3 at)
+    {
+        var tower = new SceneObject(name, parent);
+        tower.Transform.LocalPosition = at;
+        Box(tower, "Base", new Vector3(0, 1.5f, 0), new Vector3(1.2f, 1.5f, 1.2f), Color.FromHex("#C9B8A6"), MeshKind.Cylinder);
+        Box(tower, "Lantern", new Vector3(0, 3.25f, 0), new Vector3(0.9f, 0.5f, 0.9f), Color.FromHex("#FFD66E"), MeshKind.Cylinder);
+        Box(tower, "Top", new Vector3(0, 3.8f, 0), new Vector3(1.1f, 0.7f, 1.1f), Color.FromHex("#C9405E"), MeshKind.Sphere);
+        return tower;
+    }
+}

@@ -1,0 +1,34 @@
+using System;
+using System.Globalization;
+using Crossquest.Engine;
+using RestClient;
+using VuzuziRavove;
+
+/// <summary>The signed-in player's energy and the time to the next unit.</summary>
+public class ResourcesView : Behaviour
+{
+    public UIText? energyLabel;
+    public UIText? energyTimer;
+    public UserData? user;
+
+    protected override void OnEnable()
+    {
+        UserDataExtensions.OnUserUpdated += SetUser;
+        if (UserDataExtensions.Current is { } current) SetUser(current);
+    }
+
+    protected override void OnDisable() => UserDataExtensions.OnUserUpdated -= SetUser;
+
+    public void SetUser(UserData? user) => this.user = user;
+
+    protected override void Update()
+    {
+        if (user?.Energy is not { } energy) return;
+        var n = (int)energy.GetTicks(World.Clock);
+        if (energyLabel is not null) energyLabel.Text = n.ToString(CultureInfo.InvariantCulture);
+        if (energyTimer is null) return;
+        energyTimer.Text = n < energy.maxTicks
+            ? VuzuziRavove.Timer.GetPretty(energy.GetNextTickDate(World.Clock) - World.Clock.GetUtcNow().UtcDateTime)
+            : "FULL";
+    }
+}
