@@ -51,6 +51,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         if (component is Behaviour behaviour) World.Lifecycle.Added(behaviour);
+        else if (component is Canvas canvas) World.Ui.Register(canvas);
         return component;
     }
 

@@ -7,6 +7,10 @@ public sealed class World : IDisposable
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+    // The frame loop walks only the behaviours a phase concerns, each list in creation order.
+    private readonly List<Behaviour> unstarted = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<object> destroyQueue = new();
     private long nextIndex;
     private bool behavioursDirty;
@@ -64,19 +68,20 @@ public sealed class World : IDisposable
         Ui.DispatchPointer();
         Scenes.Advance();
 
-        var count = behaviours.Count;
+        var count = unstarted.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = unstarted[i];
             if (b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
             try { b.Start(); } catch (Exception e) { Lifecycle.Report(b, nameof(Behaviour.Start), e); }
         }
+        if (count > 0) unstarted.RemoveAll(static b => b.Started || b.IsDestroyed);
 
-        count = behaviours.Count;
+        count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = updaters[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             try { b.Update(); } catch (Exception e) { Lifecycle.Report(b, nameof(Behaviour.Update), e); }
         }
@@ -85,10 +90,10 @@ public sealed class World : IDisposable
         Tweens.Update(deltaTime);
         MainThread.Pump();
 
-        count = behaviours.Count;
+        count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdaters[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             try { b.LateUpdate(); } catch (Exception e) { Lifecycle.Report(b, nameof(Behaviour.LateUpdate), e); }
         }
@@ -99,7 +104,10 @@ public sealed class World : IDisposable
         DestroyQueued();
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(b => b.IsDestroyed);
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            unstarted.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             behavioursDirty = false;
         }
     }
@@ -132,6 +140,10 @@ public sealed class World : IDisposable
     {
         b.CreationIndex = nextIndex++;
         behaviours.Add(b);
+        unstarted.Add(b);
+        var (update, lateUpdate) = BehaviourTraits.Of(b.GetType());
+        if (update) updaters.Add(b);
+        if (lateUpdate) lateUpdaters.Add(b);
     }
 
     internal void Unregister(SceneObject o)

@@ -129,7 +129,7 @@ internal sealed class RoutineScheduler
                     return;
                 case Wait.WaitCondition c:
                     r.Kind = Routine.WaitKind.Condition;
-                    r.Condition = () => c.Done;
+                    r.Condition = c.IsDone;  // a method group, not a lambda: a closure here would be allocated on every resume
                     return;
                 case Wait.WaitEndOfFrame:
                     r.Kind = Routine.WaitKind.EndOfFrame;

@@ -18,7 +18,7 @@ public abstract class Wait
 
     internal sealed class WaitCondition(Func<bool> condition, bool until) : Wait
     {
-        public bool Done => condition() == until;
+        public bool IsDone() => condition() == until;
     }
 
     internal sealed class WaitEndOfFrame : Wait;

@@ -6,6 +6,8 @@ namespace Crossquest.Engine;
 public sealed class UiSystem
 {
     private readonly World world;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawOrder = new();
     private UISlider? dragging;
 
     internal UiSystem(World world) => this.world = world;
@@ -14,20 +16,33 @@ public sealed class UiSystem
     public Behaviour? Pressed { get; private set; }
 
     /// <summary>Canvases in drawing order: lower sorting order first, then creation order.</summary>
-    public List<Canvas> CanvasesInDrawOrder() =>
-        SceneObject.FindAll<Canvas>().Where(c => c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null)
-            .OrderBy(c => c.SortingOrder).ToList();
+    public List<Canvas> CanvasesInDrawOrder() => new(SortedRootCanvases());
 
     /// <summary>The topmost element under a screen point that takes the pointer, or null.</summary>
     public UITransform? HitTest(Vector2 screenPoint)
     {
         UITransform? top = null;
-        foreach (var canvas in CanvasesInDrawOrder())
+        foreach (var canvas in SortedRootCanvases())
         {
             var point = canvas.ScreenToCanvas(screenPoint);
             Walk(canvas.SceneObject, point, ref top);
         }
         return top;
+    }
+
+    internal void Register(Canvas canvas) => canvases.Add(canvas);
+
+    /// <summary>The active root canvases, sorted into a reused list: the pointer is tested every frame, whatever the scene's size.</summary>
+    private List<Canvas> SortedRootCanvases()
+    {
+        canvases.RemoveAll(c => c.IsDestroyed);
+        drawOrder.Clear();
+        foreach (var c in canvases)
+            if (c.SceneObject.ActiveInHierarchy && c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null) drawOrder.Add(c);
+        drawOrder.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : a.SceneObject.CreationIndex.CompareTo(b.SceneObject.CreationIndex));
+        return drawOrder;
     }
 
     /// <summary>The screen point at the centre of an element, for pressing it as a player would.</summary>
