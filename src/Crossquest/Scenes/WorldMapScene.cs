@@ -63,6 +63,18 @@ public sealed class WorldMapScene : ISceneBuilder
         debug.gradient = view.heatGradient;
 
         BuildPreview();
+        BuildOverlay();
+    }
+
+    private static void BuildOverlay()
+    {
+        var canvas = UiFactory.Canvas("World Map Canvas", sortingOrder: 0).SceneObject;
+        UiFactory.Text(canvas, "Title", "Dungeon Map", new Vector2(260, 880), new Vector2(500, 110), 72, UiPalette.Cream, bold: true,
+            alignment: TextAlignment.Right, shadow: true);
+        UiFactory.Text(canvas, "Hint", "Drag to turn · Wheel to zoom", new Vector2(-200, -720), new Vector2(580, 60), 36,
+            UiPalette.Sand, alignment: TextAlignment.Left, shadow: true);
+        UiFactory.Button(canvas, "Menu Button", "MENU", new Vector2(-370, -840), new Vector2(260, 100), UiPalette.Plum,
+            () => World.Current?.Scenes.LoadAsync(MainMenuScene.NAME), 44);
     }
 
     // The preview's picture sits on a quad far from the map, seen only by a small camera in the bottom-right corner.

@@ -125,6 +125,25 @@ public sealed class WorldMapSceneTests : IDisposable
         Assert.Equal(distance * 0.81f, orbit.distance, 3);
     }
 
+    [Fact]
+    public void TheMenuButtonGoesBackToTheMenuWithoutTurningTheCamera()
+    {
+        var orbit = SceneObject.FindFirst<OrbitCamera>()!;
+        var yaw = orbit.yaw;
+        var menu = SceneObject.Find("Menu Button")!.GetComponent<UITransform>()!;
+        var centre = UiSystem.ScreenCenterOf(menu);
+
+        world.Input.SetPointer(centre, held: true);
+        world.Step(Frame);
+        world.Input.SetPointer(centre + new Vector2(20, 0), held: true);
+        world.Step(Frame);
+        Assert.Equal(yaw, orbit.yaw);
+        world.Input.SetPointer(centre + new Vector2(20, 0), held: false);
+        for (var i = 0; i < 3; i++) world.Step(Frame);
+
+        Assert.Equal(MainMenuScene.NAME, world.Scenes.ActiveScene);
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
