@@ -6,6 +6,7 @@ namespace Crossquest.Engine;
 /// Shakes a value around where it was and brings it back exactly there. The first swing goes the full amplitude
 /// towards the punch; swings alternate sides, shrinking linearly to nothing. <c>vibrato</c> is swings per second;
 /// <c>elasticity</c> (0 to 1) is how far the swings back go past the start, relative to the swings forward.
+/// A new punch of the same value first finishes the one still shaking it, so punches in quick succession do not drift.
 /// </summary>
 internal sealed class PunchTween<T> : Tween
 {
@@ -14,11 +15,13 @@ internal sealed class PunchTween<T> : Tween
     private readonly Vector3 amplitude;
     private readonly int swings;
     private readonly float elasticity;
+    private readonly string channel;
     private T start = default!;
 
-    public PunchTween(object target, float duration, Func<T> read, Action<T, Vector3> write, Vector3 amplitude, int vibrato, float elasticity)
+    public PunchTween(object target, string channel, float duration, Func<T> read, Action<T, Vector3> write, Vector3 amplitude, int vibrato, float elasticity)
         : base(target, duration)
     {
+        this.channel = channel;
         this.read = read;
         this.write = write;
         this.amplitude = amplitude;
@@ -27,7 +30,15 @@ internal sealed class PunchTween<T> : Tween
         Ease = Ease.Linear;
     }
 
-    protected override void OnStart() => start = read();
+    protected override void OnStart()
+    {
+        var playing = World.Current?.Tweens.Playing ?? [];
+        // By index: a completion callback may start new tweens while we look.
+        for (var i = 0; i < playing.Count; i++)
+            if (playing[i] is PunchTween<T> p && p != this && p.HasStarted && p.IsAlive && ReferenceEquals(p.Target, Target) && p.channel == channel)
+                p.Kill(complete: true);
+        start = read();
+    }
 
     protected override void Apply(float easedProgress) => write(start, Offset(easedProgress));
 

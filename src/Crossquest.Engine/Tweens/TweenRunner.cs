@@ -9,6 +9,8 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => playing.Add(tween);
 
+    internal IReadOnlyList<Tween> Playing => playing;
+
     /// <summary>Kills every tween whose target is <paramref name="target"/>.</summary>
     public int Kill(object target, bool complete = false)
     {

@@ -104,6 +104,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Punches_in_quick_succession_still_leave_the_scale_where_it_was()
+    {
+        var t = new SceneObject("combo").Transform;
+        t.PunchScale(new Vector3(0.25f), 0.4f);
+        for (var i = 0; i < 7; i++) world.Step(Frame);  // mid-swing
+        var first = t.PunchScale(new Vector3(0.25f), 0.4f);
+        world.Step(Frame);
+        t.PunchPosition(Vector3.UnitY, 0.4f);  // another value of the same transform is left alone
+        Run(0.2f);
+        Assert.True(first.IsAlive);
+        Run(0.3f);
+        Assert.Equal(Vector3.One, t.LocalScale);
+        Assert.Equal(Vector3.Zero, t.LocalPosition);
+    }
+
+    [Fact]
     public void A_jump_rises_to_its_power_above_the_straight_line_and_lands_once_per_hop()
     {
         var t = new SceneObject("hero").Transform;
