@@ -68,7 +68,7 @@ public class CrosswordGenerator2 : BasicGenerator2
     /// The next space to grow from a space: from a horizontal one the longest vertical crossing, from a vertical one
     /// the longest horizontal crossing longer than it; otherwise a random surviving option.
     /// </summary>
-    public CellBox? SelectSpace(CellBox space)
+    public virtual CellBox? SelectSpace(CellBox space)
     {
         var options = GetOptions(space);
         // The fallback is drawn in every call with options, used or not, so the draws stay in step.

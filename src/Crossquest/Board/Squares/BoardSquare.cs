@@ -11,7 +11,7 @@ public class BoardSquare : SquareBase
     public SpriteRenderer? knownTile;
     public SpriteRenderer? unknownTile;
     public SceneObject? squareGraphics;
-    public Template<BoardPiece>? spawnPiecePrefab;
+    public Template? spawnPiecePrefab;
     public SpriteSet? knownSprites;
     public SpriteSet? unknownSprites;
     public Template<ParticleBurst>? revealEffectPrefab;

@@ -20,7 +20,13 @@ public class StartSquare : BoardSquare
             Log.Error($"{name} has no piece template to spawn its letter from.");
             return;
         }
-        var piece = spawnPiecePrefab.Instantiate(transform.Position, Quaternion.Identity, transform);
+        var spawned = spawnPiecePrefab.Instantiate(transform.Position, Quaternion.Identity, transform);
+        if (spawned.GetComponent<BoardPieceBase>() is not { } piece)
+        {
+            Log.Error($"{name} spawns {spawned.Name}, which is not a piece.");
+            SceneObject.DestroyImmediate(spawned);
+            return;
+        }
         if (piece is LetterPiece letterPiece) letterPiece.Draw(letter);
         else Log.Error($"{name} spawns {piece.name}, which is not a letter piece.");
         Add(piece);
