@@ -82,15 +82,22 @@ public class PuzzleWordTests
         Assert.All(Enumerable.Range(0, 4), slot => Assert.False(f.Square(slot).Piece!.IsMovable));
         int Dug() => Enumerable.Range(0, 4).Count(slot => f.Square(slot).IsDug);
         Assert.Equal(1, Dug());
+        var first = f.Square(0).Piece!.transform;
+        var rest = first.LocalScale;
         var dugAfter = new List<int>();
+        var punched = false;
         for (var frame = 0; frame < 12; frame++)
         {
             f.world.Step(0.1f);
             dugAfter.Add(Dug());
+            punched |= first.LocalScale != rest;
         }
         // Each wait of 0.25 s ends on the first frame after it has passed.
         Assert.Equal([1, 1, 2, 2, 2, 3, 3, 3, 4, 4, 4, 4], dugAfter);
         Assert.False(routine.IsRunning);
+        // Each tile is punched and springs back to where it was.
+        Assert.True(punched);
+        Assert.Equal(rest, first.LocalScale);
     }
 
     [Fact]

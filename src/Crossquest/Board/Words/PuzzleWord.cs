@@ -144,9 +144,8 @@ public readonly struct PuzzleWord : IEquatable<PuzzleWord>
         if (square.Piece is LetterPiece letter && letter.Value < square.ScoreMultiplier) letter.Value = square.ScoreMultiplier;
     }
 
-    private static void Punch(IBoardPiece piece)
-    {
-    }
+    /// <summary>A one-second springy punch of the tile's scale; the sequence does not wait for it.</summary>
+    private static void Punch(IBoardPiece piece) => piece.transform.PunchScale(0.2f * piece.transform.LossyScale, 1f, 10, 1f);
 
     private static bool SameSlots(int[]? a, int[]? b)
     {
