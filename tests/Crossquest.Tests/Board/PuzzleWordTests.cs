@@ -86,17 +86,18 @@ public class PuzzleWordTests
         var rest = first.LocalScale;
         var dugAfter = new List<int>();
         var punched = false;
-        for (var frame = 0; frame < 12; frame++)
+        for (var frame = 0; frame < 16; frame++)
         {
-            f.world.Step(0.1f);
+            f.world.Step(0.07f);
             dugAfter.Add(Dug());
             punched |= first.LocalScale != rest;
         }
         // Each wait of 0.25 s ends on the first frame after it has passed.
-        Assert.Equal([1, 1, 2, 2, 2, 3, 3, 3, 4, 4, 4, 4], dugAfter);
+        Assert.Equal([1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 4], dugAfter);
         Assert.False(routine.IsRunning);
-        // Each tile is punched and springs back to where it was.
+        // Each tile is punched for a second and springs back to where it was.
         Assert.True(punched);
+        f.world.Step(0.1f);
         Assert.Equal(rest, first.LocalScale);
     }
 
