@@ -50,8 +50,10 @@ public sealed class HostingTests
         var folder = Directory.CreateTempSubdirectory("cq-embedded-").FullName;
         var account = Guid.NewGuid().ToString();
         string thumbprint, sharedKey, userId;
+        using var engineLog = new Crossquest.Engine.LogCapture();
         await using (var first = await TestService.StartAsync(folder: folder))
         {
+            Assert.DoesNotContain(engineLog.Entries, e => e.Level != Crossquest.Engine.LogLevel.Information);
             var key = await first.SessionKeyAsync(account);
             using (await first.PostAsync("/api/CreateUser", account, key)) { }
             userId = (await first.UserAsync(account, key)).id;

@@ -30,7 +30,10 @@ public sealed class AccountConnection : IAsyncDisposable
     public EmbeddedAccountService? Embedded { get; }
 
     /// <summary>Sets <see cref="AccountServiceSettings.Current"/>: the embedded service unless <paramref name="serviceUrl"/> names another.</summary>
-    public static async Task<AccountConnection> OpenAsync(string dataDirectory, string? serviceUrl = null)
+    public static Task<AccountConnection> OpenAsync(string dataDirectory, string? serviceUrl = null) =>
+        Task.Run(() => OpenOnPoolAsync(dataDirectory, serviceUrl));
+
+    private static async Task<AccountConnection> OpenOnPoolAsync(string dataDirectory, string? serviceUrl)
     {
         try
         {
@@ -49,10 +52,7 @@ public sealed class AccountConnection : IAsyncDisposable
         }
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        if (Embedded is not null) await Embedded.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => Embedded?.DisposeAsync() ?? ValueTask.CompletedTask;
 
     private static AccountConnection Embed(EmbeddedAccountService embedded) => new(embedded.ClientSettings, embedded);
 

@@ -37,8 +37,12 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
     /// <summary>
     /// Starts the service for <paramref name="dataDirectory"/>. <paramref name="adjust"/> may add settings
     /// (section "AccountService"), services such as a clock, or log providers, after the embedded defaults.
+    /// The work runs on the pool, so the window may also wait for it on its main thread.
     /// </summary>
-    public static async Task<EmbeddedAccountService> StartAsync(string dataDirectory, Action<WebApplicationBuilder>? adjust = null)
+    public static Task<EmbeddedAccountService> StartAsync(string dataDirectory, Action<WebApplicationBuilder>? adjust = null) =>
+        Task.Run(() => StartOnPoolAsync(dataDirectory, adjust));
+
+    private static async Task<EmbeddedAccountService> StartOnPoolAsync(string dataDirectory, Action<WebApplicationBuilder>? adjust)
     {
         var folder = Path.Combine(Path.GetFullPath(dataDirectory), FolderName);
         PrivateFiles.CreateDirectory(folder);
@@ -67,9 +71,9 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
         return new EmbeddedAccountService(app, new Uri(address), publicPart, sharedKey);
     }
 
-    public async ValueTask DisposeAsync()
+    public ValueTask DisposeAsync() => new(Task.Run(async () =>
     {
         await app.StopAsync();
         await app.DisposeAsync();
-    }
+    }));
 }

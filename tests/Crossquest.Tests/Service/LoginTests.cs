@@ -117,6 +117,34 @@ public sealed class LoginTests : ClientHarness
         }
     }
 
+    [Fact]
+    public void The_window_may_wait_for_its_connection_on_the_main_thread()
+    {
+        var second = Path.Combine(folder, "window");
+        var opening = AccountConnection.OpenAsync(second);
+        Assert.True(WaitBlocking(opening), "opening the connection needs the main thread it is waited on");
+        var connection = Run(opening);
+        Assert.Same(connection.Settings, AccountServiceSettings.Current);
+        Assert.Equal(connection.Embedded!.ClientSettings, connection.Settings);
+
+        var client = Client<BasicClient>(null);
+        Assert.Equal(1, Run(client.LogInAsync())!.Progress);
+        Assert.True(WaitBlocking(connection.DisposeAsync().AsTask()));
+    }
+
+    [Fact]
+    public void A_standalone_address_without_its_key_leaves_the_game_without_an_account_and_says_why()
+    {
+        Environment.SetEnvironmentVariable(AccountConnection.SharedKeyVariable, null);
+        var connection = Run(AccountConnection.OpenAsync(folder, "https://127.0.0.1:1"));
+        Assert.Null(connection.Settings);
+        Assert.Null(AccountServiceSettings.Current);
+        Assert.True(Log.ContainsFragment(AccountConnection.SharedKeyVariable));
+    }
+
+    // What the window does when it blocks on start-up work; a deadlock shows as a time-out here.
+    private static bool WaitBlocking(Task task) => task.Wait(TimeSpan.FromSeconds(20));
+
     private static void InOrder(List<string> lines, params string[] expected)
     {
         var at = 0;
