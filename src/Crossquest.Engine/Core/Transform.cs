@@ -37,8 +37,9 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent is null ? LocalRotation : LocalRotation * parent.Rotation;
-        set => LocalRotation = parent is null ? value : value * Quaternion.Inverse(parent.Rotation);
+        // System.Numerics multiplies quaternions so that a * b turns by b first, then by a: the local turn comes first.
+        get => parent is null ? LocalRotation : parent.Rotation * LocalRotation;
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     /// <summary>The scale in world space, ignoring rotation skew.</summary>
