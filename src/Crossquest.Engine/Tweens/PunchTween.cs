@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Crossquest.Engine;
 
 /// <summary>
-/// Shakes a value around where it was and brings it back exactly there. The first swing goes the full amplitude
-/// towards the punch; swings alternate sides, shrinking linearly to nothing. <c>vibrato</c> is swings per second;
+/// Shakes a value around where it was and brings it back exactly there. It swings to a row of peaks, evenly spaced in
+/// time, and glides smoothly from one to the next: the first goes the full amplitude towards the punch, the next ones
+/// alternate sides and shrink linearly, and the last stretch returns to the start. <c>vibrato</c> is swings per second;
 /// <c>elasticity</c> (0 to 1) is how far the swings back go past the start, relative to the swings forward.
 /// A new punch of the same value first finishes the one still shaking it, so punches in quick succession do not drift.
 /// </summary>
@@ -45,10 +46,18 @@ internal sealed class PunchTween<T> : Tween
     private Vector3 Offset(float progress)
     {
         if (progress <= 0f || progress >= 1f) return Vector3.Zero;
-        var u = progress * swings;
-        var swing = (int)u;
-        var strength = 1f - (float)swing / swings;
-        if (swing % 2 == 1) strength *= -elasticity;
-        return amplitude * (strength * MathF.Sin(MathF.PI * (u - swing)));
+        var u = progress * (swings + 1);
+        var segment = (int)u;
+        var blend = (1f - MathF.Cos(MathF.PI * (u - segment))) / 2f;
+        var from = Peak(segment);
+        return from + (Peak(segment + 1) - from) * blend;
+    }
+
+    /// <summary>Peak k of 1..swings; 0 and swings + 1 are the start, where the punch begins and ends.</summary>
+    private Vector3 Peak(int k)
+    {
+        if (k <= 0 || k > swings) return Vector3.Zero;
+        var strength = 1f - (float)(k - 1) / swings;
+        return amplitude * (k % 2 == 1 ? strength : -strength * elasticity);
     }
 }
