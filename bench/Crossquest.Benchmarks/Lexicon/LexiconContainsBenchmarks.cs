@@ -5,6 +5,7 @@ namespace Crossquest.Benchmarks.Lexicon;
 
 /// <summary>Contains on 64 board runs (half words, half not): the key set against the walk over every key.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class LexiconContainsBenchmarks
 {
     private Words.Lexicon lexicon = null!;

@@ -5,6 +5,7 @@ namespace Crossquest.Benchmarks.Lexicon;
 
 /// <summary>FindWordOptions walked to the end for 64 hint-search patterns: the index against the scan of every entry.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class LexiconFindWordOptionsBenchmarks
 {
     private Words.Lexicon lexicon = null!;

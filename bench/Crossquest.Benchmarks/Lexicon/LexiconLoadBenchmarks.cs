@@ -9,6 +9,7 @@ namespace Crossquest.Benchmarks.Lexicon;
 /// its dictionary and letter sources at start-up.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class LexiconLoadBenchmarks
 {
     [GlobalSetup]

@@ -153,11 +153,11 @@ public sealed class Lexicon
     {
         var current = Index;
         var entries = current.Values;
-        foreach (var i in current.Candidates(partialWord))
+        foreach (var i in current.Candidates(partialWord, out var exact))
         {
             var entry = entries[i];
             if (myClass is { } wanted && entry.wordClass != wanted) continue;
-            if (GetMatch(entry.Value, partialWord)) yield return entry;
+            if (exact || GetMatch(entry.Value, partialWord)) yield return entry;
         }
     }
 

@@ -59,18 +59,22 @@ internal sealed class LexiconIndex
 
     /// <summary>
     /// A superset, in lexicon order, of the entries that can fit the pattern: the shortest list among its length and
-    /// its given letters. Empty as soon as one given letter never stands at its position.
+    /// its given letters. Empty as soon as one given letter never stands at its position. <paramref name="exact"/>
+    /// says that every listed entry fits, as it does when the pattern gives at most one letter.
     /// </summary>
-    public int[] Candidates(string pattern)
+    public int[] Candidates(string pattern, out bool exact)
     {
         var best = OfLength(pattern.Length);
+        var given = 0;
         for (var position = 0; position < pattern.Length && best.Length > 0; position++)
         {
             var letter = pattern[position];
             if (!char.IsLetter(letter)) continue;
+            given++;
             var list = byLetter.GetValueOrDefault(LetterKey(pattern.Length, position, letter), none);
             if (list.Length < best.Length) best = list;
         }
+        exact = given <= 1 || best.Length == 0;
         return best;
     }
 

@@ -14,7 +14,8 @@ public sealed class XmlToJson
     public TextSource? wordSource;
 
     /// <summary>One word per line, most used first; a word's rank is its 1-based line (blank lines skipped), matched
-    /// without regard to case. Anything after the word on a line (a count, say) is ignored.</summary>
+    /// without regard to case, and a word not in the list ranks after its last line. Anything after the word on a line
+    /// (a count, say) is ignored.</summary>
     public TextSource? wordFrequencySource;
 
     public string outputAssetName = "";
