@@ -25,7 +25,7 @@ public class GameManager : Behaviour
     {
         get
         {
-            if (gameManager is { IsDestroyed: false }) return gameManager;
+            if (IsLiving(gameManager)) return gameManager;
             gameManager = SceneObject.FindFirst<GameManager>();
             if (gameManager is null) Log.Warning("No gamemanagers in the scene!");
             return gameManager;
@@ -34,7 +34,7 @@ public class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (gameManager is { IsDestroyed: false } && gameManager != this)
+        if (IsLiving(gameManager) && gameManager != this)
         {
             // A menu loaded again brings a second copy: its game data and client stay and log in afresh.
             SceneObject.DestroyImmediate(this);
@@ -142,4 +142,7 @@ public class GameManager : Behaviour
         Log.Info("Beginning levelIndex " + r);
         levelManager.BeginLevel(r);
     }
+
+    // A manager left behind by an earlier world (a test's) is not this world's.
+    private static bool IsLiving(GameManager? candidate) => candidate is { IsDestroyed: false } && candidate.World == World.Current;
 }

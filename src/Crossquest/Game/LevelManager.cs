@@ -24,7 +24,7 @@ public class LevelManager : Saveable<LevelData>
     {
         get
         {
-            if (levelManager is { IsDestroyed: false }) return levelManager;
+            if (IsLiving(levelManager)) return levelManager;
             levelManager = SceneObject.FindFirst<LevelManager>();
             if (levelManager is null) Log.Error("Could not find levelManager.");
             return levelManager;
@@ -142,4 +142,7 @@ public class LevelManager : Saveable<LevelData>
         }
         return null;
     }
+
+    // A manager left behind by an earlier world (a test's) is not this world's.
+    private static bool IsLiving(LevelManager? candidate) => candidate is { IsDestroyed: false } && candidate.World == World.Current;
 }

@@ -51,12 +51,16 @@ public class ResultScreen : Behaviour
 
     public void Retry()
     {
-        if (levelManager?.currentLevel is { } level) GameManager.instance?.StartGame(level.Stage);
+        if (levelManager?.currentLevel is not { } level) return;
+        if (GameManager.instance is { } manager) manager.StartGame(level.Stage);
+        else PlayHere(levelManager.Replay);
     }
 
     public void Next()
     {
-        if (levelManager?.currentLevel is { } level) GameManager.instance?.StartGame(level.Stage + 1);
+        if (levelManager?.currentLevel is not { } level) return;
+        if (GameManager.instance is { } manager) manager.StartGame(level.Stage + 1);
+        else PlayHere(levelManager.PlayNext);
     }
 
     public void Menu()
@@ -84,6 +88,13 @@ public class ResultScreen : Behaviour
             star.Color = starInactiveColor;
             star.Transform.Parent?.SceneObject.SetActive(false);
         }
+    }
+
+    // The game scene running by itself has no account: it replays or moves on locally.
+    private void PlayHere(Action play)
+    {
+        Reset();
+        play();
     }
 
     private IEnumerator Result(LevelRecord record, string message)

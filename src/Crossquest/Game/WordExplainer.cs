@@ -17,7 +17,7 @@ public class WordExplainer : Behaviour
     {
         get
         {
-            if (wordExplainer is { IsDestroyed: false }) return wordExplainer;
+            if (IsLiving(wordExplainer)) return wordExplainer;
             wordExplainer = SceneObject.FindFirst<WordExplainer>();
             if (wordExplainer is null) Log.Error("No wordExplainer in the scene.");
             return wordExplainer;
@@ -82,4 +82,7 @@ public class WordExplainer : Behaviour
     }
 
     private static UIText? LabelOf(UITransform panel) => panel.SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
+
+    // A manager left behind by an earlier world (a test's) is not this world's.
+    private static bool IsLiving(WordExplainer? candidate) => candidate is { IsDestroyed: false } && candidate.World == World.Current;
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using System.Threading;
 using Crossquest.Engine;
 using Microsoft.Extensions.Time.Testing;
 using RestClient;
@@ -22,6 +23,9 @@ public class GameWorld : IDisposable
     }
 
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>Everything logged during the test, shown when a wait times out.</summary>
+    public LogCapture Diagnostics { get; } = new();
     public World World { get; }
 
     /// <summary>Steps frames of exactly 1/60 s, moving the fake clock with them.</summary>
@@ -33,38 +37,47 @@ public class GameWorld : IDisposable
 
     public void Frame()
     {
+        // Awaited service calls resume through the world's main-thread context, pumped once per frame.
+        SynchronizationContext.SetSynchronizationContext(World.MainThread);
         Clock.Advance(TimeSpan.FromSeconds(FRAME));
         World.Step(FRAME);
     }
 
-    /// <summary>Steps until the condition holds; fails after the time limit of game time.</summary>
-    public void RunUntil(Func<bool> condition, float limitSeconds = 10f, string what = "the condition")
+    /// <summary>
+    /// Steps frames until the condition holds. Service replies come from real sockets, so each frame also
+    /// gives them a millisecond of real time; fails after the real-time limit.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string what = "the condition", double limitSeconds = 30)
     {
-        for (var t = 0f; t < limitSeconds; t += FRAME)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
         {
-            if (condition()) return;
+            if (watch.Elapsed.TotalSeconds > limitSeconds) Assert.Fail($"Timed out after {limitSeconds} s waiting for {what}. Log:\n" + string.Join("\n", Diagnostics.Entries.TakeLast(25).Select(e => e.Level + " " + e.Message)));
             Frame();
-            // Service replies arrive on worker threads; give them a moment to land before the next frame.
-            if (!condition()) System.Threading.Thread.Sleep(0);
+            if (!condition()) System.Threading.Thread.Sleep(1);
         }
-        Assert.Fail($"Timed out after {limitSeconds} s of game time waiting for {what}.");
     }
 
-    /// <summary>A level controller with a level template whose board the test scripts.</summary>
+    /// <summary>A level template whose board the test scripts.</summary>
+    public static Template<Level> ScriptedLevel() => new("Scripted Level", () =>
+    {
+        var level = new SceneObject("Level");
+        level.AddComponent<ScriptedBoard>();
+        level.AddComponent<Level>();
+        return level;
+    });
+
     public LevelManager ScriptedLevelManager()
     {
-        var o = new SceneObject("LevelManager");
-        var manager = o.AddComponent<LevelManager>();
+        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         manager.lexicons = new[] { new Lexicon() };
-        manager.levelPrefab = new Template<Level>("Scripted Level", () =>
-        {
-            var level = new SceneObject("Level");
-            level.AddComponent<ScriptedBoard>();
-            level.AddComponent<Level>();
-            return level;
-        });
+        manager.levelPrefab = ScriptedLevel();
         return manager;
     }
+
+    /// <summary>The game scene's screens around a scripted board, under the game scene's name.</summary>
+    public void UseScriptedGameScene() =>
+        World.Scenes.Register(GameSceneScene.NAME, _ => GameSceneScene.BuildScene(ScriptedLevel(), new[] { new Lexicon() }));
 
     public static ScriptedBoard BoardOf(LevelManager manager) => (ScriptedBoard)manager.currentLevel!.puzzle!;
 
@@ -81,5 +94,6 @@ public class GameWorld : IDisposable
     {
         World.Dispose();
         UserDataExtensions.Current = null;
+        Diagnostics.Dispose();
     }
 }

@@ -1,0 +1,99 @@
+using System.Linq;
+using Crossquest.Engine;
+using Crossquest.Tests.Game;
+using RestClient;
+
+namespace Crossquest.Tests.Flow;
+
+/// <summary>The result screen at the end of a level begun through the service: what it shows and what it reports.</summary>
+public sealed class ResultScreenTests : ServiceGameWorld
+{
+    public ResultScreenTests()
+    {
+        UseScriptedGameScene();
+        LoadMenuAndSignIn();
+        StartAndWait(1);
+    }
+
+    private static LevelManager Levels => SceneObject.FindFirst<LevelManager>()!;
+
+    private static Level? Current => SceneObject.FindFirst<LevelManager>()?.currentLevel;
+    private ResultScreen Screen => Find<ResultScreen>();
+    private ScriptedBoard Board => BoardOf(Levels);
+
+    private void StartAndWait(int stage)
+    {
+        GameManager.instance!.StartGame(stage);
+        WaitForNewLevel("level " + stage + " to begin");
+    }
+
+    private void WaitForNewLevel(string what)
+    {
+        var before = Current;
+        RunUntil(() => Current is { } level && level != before, what);
+    }
+
+    private void End(int score, bool won)
+    {
+        Board.TargetScore = 30;
+        Board.Score = score;
+        if (won) Board.Complete(); else Board.Fail();
+        Run(4.5f);
+    }
+
+    [Fact]
+    public void A_won_level_shows_victory_and_three_stars_is_reported_and_next_begins_the_next_level()
+    {
+        End(score: 150, won: true);
+        Assert.True(Screen.root!.ActiveSelf);
+        Assert.Equal("Victory!", Screen.levelMessage!.Text);
+        Assert.Equal("Level 1", Screen.levelLabel!.Text);
+        Assert.Equal("150 pts", Screen.scoreLabel!.Text);
+        Assert.All(Screen.stars, s => Assert.Equal(Color.White, s.Color));
+        RunUntil(() => Logs.Contains("Recorded level 1 as completed. Next level is 2"), "the completion to be recorded");
+        Assert.Equal(1, Requests("/api/CompleteLevel"));
+
+        Screen.Next();
+        WaitForNewLevel("level 2");
+        Assert.Equal(2, Current!.Stage);
+        Assert.False(Find<ResultScreen>().root!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lost_level_with_two_stars_is_not_reported_so_next_is_refused_and_retry_plays_it_again()
+    {
+        End(score: 20, won: false);
+        Assert.Equal("No Possible words", Screen.levelMessage!.Text);
+        Assert.Equal(new[] { Color.White, Color.White, Screen.starInactiveColor }, Screen.stars.Select(s => s.Color));
+        Assert.All(Screen.stars, s => Assert.True(s.Transform.Parent!.SceneObject.ActiveSelf));
+        Assert.True(Logs.Contains("Level: 1, Score: 20, Stars: 2"));
+        Assert.Equal(0, Requests("/api/CompleteLevel"));
+
+        Screen.Next();
+        RunUntil(() => Logs.Contains("Denied"), "the refusal");
+        Assert.Equal("Level 2 is still locked. Win level 1 first.", Find<GameMessage>().Current);
+        Assert.Equal(1, Levels.currentLevel!.Stage);
+
+        Screen.Retry();
+        WaitForNewLevel("the retry");
+        Assert.Equal(1, Current!.Stage);
+        Assert.Equal(1, (int)UserDataExtensions.Current!.Energy.GetTicks(Clock));
+    }
+
+    [Fact]
+    public void The_buttons_count_the_energy_left_and_drop_the_count_without_a_user()
+    {
+        UserDataExtensions.Current!.Energy.ModifyTicks(-1.6, Clock);
+        End(score: 0, won: false);
+        Assert.Equal("RETRY (0/3)", Screen.RetryButtonLabel!.Text);
+        Assert.Equal("NEXT (0/3)", Screen.NextButtonLabel!.Text);
+        Assert.Equal("0 pts", Screen.scoreLabel!.Text);
+
+        Screen.Menu();
+        Assert.False(Screen.root!.ActiveSelf);
+        UserDataExtensions.Current = null;
+        Screen.LevelComplete(Levels.currentLevel!);
+        Assert.Equal("RETRY", Screen.RetryButtonLabel.Text);
+        Assert.Equal("NEXT", Screen.NextButtonLabel.Text);
+    }
+}

@@ -1,0 +1,66 @@
+using System;
+using System.Linq;
+using Crossquest.Engine;
+using Crossquest.Tests.Game;
+using RestClient;
+
+namespace Crossquest.Tests.Flow;
+
+/// <summary>Starting a level through the game manager and the account service.</summary>
+public sealed class StartGameTests : ServiceGameWorld
+{
+    public StartGameTests()
+    {
+        UseScriptedGameScene();
+        LoadMenuAndSignIn();
+    }
+
+    private static double Energy => UserDataExtensions.Current!.Energy.GetTicks(World.Current!.Clock);
+
+    [Fact]
+    public void Two_starts_in_one_frame_send_one_request_spend_one_unit_and_begin_the_services_level()
+    {
+        var manager = GameManager.instance!;
+        Assert.Equal(3, Energy, 3);
+        manager.StartGame(1);
+        manager.StartGame(1);
+        RunUntil(() => SceneObject.FindFirst<LevelManager>()?.currentLevel is not null, "the level to begin");
+
+        Assert.Equal(1, Requests("/api/StartGame"));
+        Assert.Equal(2, Energy, 2);
+        Assert.Equal(1, LevelManager.instance!.currentLevel!.Stage);
+        Assert.True(Logs.Contains("Beginning levelIndex 1"));
+        Assert.False(manager.isStarting);
+        Assert.False(manager.loadingScreen!.ActiveSelf);
+        Assert.Same(manager, GameManager.instance);
+    }
+
+    [Fact]
+    public void A_start_beyond_the_players_level_is_denied_on_screen_and_costs_nothing()
+    {
+        GameManager.instance!.StartGame(5);
+        RunUntil(() => Logs.Contains("Denied"), "the refusal");
+
+        Assert.Equal(3, Energy, 3);
+        Assert.Equal(MainMenuScene.NAME, World.Scenes.ActiveScene);
+        Assert.Equal("Level 5 is still locked. Win level 1 first.", Find<GameMessage>().Current);
+        Run(GameMessage.SHOWN_SECONDS + 0.5f);
+        Assert.Equal("", Find<GameMessage>().Current);
+    }
+
+    [Fact]
+    public void Without_energy_or_without_a_user_nothing_is_sent_and_the_player_is_told_why()
+    {
+        var manager = GameManager.instance!;
+        UserDataExtensions.Current!.Energy.ModifyTicks(-3.1, Clock);
+        manager.StartGame(1);
+        Assert.StartsWith("Out of energy. The next unit comes in ", Find<GameMessage>().Current);
+
+        UserDataExtensions.Current = null;
+        manager.StartGame(1);
+        Assert.Equal("Not signed in. Check your connection and try again.", Find<GameMessage>().Current);
+
+        Run(0.5f);
+        Assert.Equal(0, Requests("/api/StartGame"));
+    }
+}
