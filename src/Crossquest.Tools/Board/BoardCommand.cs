@@ -1,0 +1,71 @@
+using System.Globalization;
+using Crossquest.Engine;
+using Crossquest.Tools.Lexicon;
+
+namespace Crossquest.Tools.Board;
+
+/// <summary>Prints the board the game generates for a stage, for designers to read and check by eye.</summary>
+public sealed class BoardCommand : IToolCommand
+{
+    public string Name => "board";
+    public string Usage => "board --stage N [--seed S] [--language en]";
+
+    public int Run(string[] args)
+    {
+        var arguments = new ToolArguments(args, Usage, "--stage", "--seed", "--language");
+        if (arguments.Inputs.Count > 0) throw arguments.Fault($"unexpected argument {arguments.Inputs[0]}");
+        var stage = WholeNumber(arguments, "--stage", arguments.Required("--stage"));
+        if (stage < 0) throw arguments.Fault("--stage must be 0 or more");
+        var seed = WholeNumber(arguments, "--seed", arguments.Optional("--seed") ?? "0");
+        var language = arguments.Optional("--language") ?? "en";
+        var languages = Words.Lexicon.AvailableLanguages();
+        if (!languages.Contains(language))
+            throw arguments.Fault($"there is no lexicon for \"{language}\" (there are: {string.Join(", ", languages)})");
+        var lexicon = Words.Lexicon.Load(language);
+
+        using var world = new World();
+        var board = new SceneObject("Board").AddComponent<LayoutBoard>();
+        board.assets = BoardTemplates.TileSet();
+        board.lexicon = lexicon;
+        board.randomSeed = seed;
+        board.stage = stage;
+        new CrosswordGenerator2(board).Generate();
+
+        Console.Write(Describe(board, language));
+        return 0;
+    }
+
+    /// <summary>The board as text: its numbers, its start and bonus squares, and its picture.</summary>
+    public static string Describe(BoardRecord board, string language)
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        var (width, height) = board.size;
+        var starts = BoardPicture.SlotsOf<StartSquare>(board);
+        var bonus = BoardPicture.SlotsOf<BonusSquare>(board);
+        var plain = BoardPicture.SlotsOf<BoardSquare>(board);
+        string Place(int slot) => $"({slot % width}, {height - 1 - slot / width})";
+
+        text.WriteLine($"Stage {board.stage}, seed {board.randomSeed}, language {language} ({board.lexicon?.name})");
+        text.WriteLine($"Difficulty: {LevelDifficulty.SampleDifficulty(board.stage):0.000}");
+        text.WriteLine($"Size: {width} x {height}");
+        text.WriteLine($"Squares: {board.GameSquareCount} ({plain.Count} plain, {starts.Count} start, {bonus.Count} bonus)");
+        foreach (var slot in starts)
+            text.WriteLine($"Start letter: {((StartSquare)board.tiles[slot]!).StartLetter} at {Place(slot)}");
+        if (starts.Count == 0) text.WriteLine("Start letter: none");
+        text.WriteLine(bonus.Count == 0
+            ? "Bonus squares: none"
+            : $"Bonus squares (x{board.tiles[bonus[0]]!.ScoreMultiplier}): {string.Join(" ", bonus.Select(Place))}");
+        text.WriteLine($"Target score: {board.TargetScore} ({LevelDifficulty.SampleDifficultyPerTile(board.stage):0.00} per square)");
+        text.WriteLine();
+        foreach (var row in BoardPicture.Rows(board)) text.WriteLine("  " + string.Join(' ', row.ToCharArray()));
+        text.WriteLine();
+        text.WriteLine("  # plain square, 2 bonus square, a capital the start square's letter, . no square;");
+        text.WriteLine("  places are (column from the left, row from the top), counted from 0.");
+        return text.ToString();
+    }
+
+    private static int WholeNumber(ToolArguments arguments, string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw arguments.Fault($"{option} must be a whole number, not \"{value}\"");
+}
