@@ -1,0 +1,64 @@
+using System;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// Frames each level's board and tray in the part of the screen kept for them (between the controls and the
+/// space above the board), as large as fits: small boards get big tiles, the largest still fits whole.
+/// </summary>
+public class BoardFraming : Behaviour
+{
+    /// <summary>The screen region for the board, in canvas units from the centre (y up).</summary>
+    public RectF region = new RectF(-500, -770, 1000, 1100);
+
+    public float margin = 0.35f;
+
+    private Camera? frameCamera;
+    private Level? level;
+    private Vector2 framedFor;
+
+    protected override void Awake()
+    {
+        frameCamera = GetComponent<Camera>();
+        if (LevelManager.instance is { } manager) manager.OnLevelStarted += Frame;
+    }
+
+    protected override void LateUpdate()
+    {
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        if (level is not null && screen != framedFor) Frame(level);
+    }
+
+    public void Frame(Level framed)
+    {
+        level = framed;
+        framedFor = new Vector2(World.Screen.Width, World.Screen.Height);
+        if (frameCamera is null || !frameCamera.Orthographic || !WorldBounds(framed.SceneObject, out var min, out var max)) return;
+        min -= new Vector2(margin);
+        max += new Vector2(margin);
+
+        // The camera's height always spans the canvas's height; the canvas is at least 1080 x 1920.
+        var canvasHeight = Math.Max(1920f, 1080f * World.Screen.Height / World.Screen.Width);
+        var unitsPerWorld = Math.Min(region.Height / (max.Y - min.Y), region.Width / (max.X - min.X));
+        frameCamera.OrthographicSize = canvasHeight / unitsPerWorld / 2f;
+        var centre = (min + max) / 2f;
+        var regionCentre = region.Center / unitsPerWorld;
+        var position = Transform.Position;
+        Transform.Position = new Vector3(centre.X - regionCentre.X, centre.Y - regionCentre.Y, position.Z);
+    }
+
+    private static bool WorldBounds(SceneObject root, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var sprite in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            var p = sprite.Transform.Position;
+            var scale = sprite.Transform.LossyScale;
+            var half = sprite.Size * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) / 2f;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y) - half);
+            max = Vector2.Max(max, new Vector2(p.X, p.Y) + half);
+        }
+        return min.X <= max.X;
+    }
+}
