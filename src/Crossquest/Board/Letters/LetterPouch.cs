@@ -1,12 +1,155 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
 using Crossquest.Engine;
 
-/// <summary>Deals the player's letters to whoever asks, one request at a time, in the order asked.</summary>
+/// <summary>
+/// Deals the player's letters, at most one a frame, in the order they were asked for. It does not draw them at
+/// random: whenever its queue runs dry it asks the hint solver for the best word the board and the tray can still
+/// complete and queues that word's missing letters, shuffled. A search that finds no word means no move is left.
+/// </summary>
 public class LetterPouch : Behaviour
 {
-    public Queue<Action<LetterPiece>?> letterRequests = new();
+    private static readonly Regex specialCharacters = new("[^a-zA-Z0-9_.]+", RegexOptions.Compiled);
 
-    /// <summary>Queues a request; the callback is called later, from the per-frame update, with the new piece.</summary>
+    /// <summary>Raised each time a search finds no word.</summary>
+    public event Action? OnNoMovesObservers;
+
+    /// <summary>The hint of the last search; the hint control shows its word.</summary>
+    public Hint CurrentHint = Hint.Empty;
+
+    public Template<LetterPiece>? letterPiecePrefab;
+
+    /// <summary>Letters still to deal; the board sets it before <see cref="Init"/>.</summary>
+    public int letterCount;
+
+    public LetterTray? letterTray;
+    public IPuzzleBoard? board;
+
+    /// <summary>The queue of letters: appended at the end, dealt from <see cref="letterIndex"/>.</summary>
+    public StringBuilder wordList = new();
+
+    public Queue<Action<LetterPiece>?> letterRequests = new();
+    public int letterIndex;
+    public bool isProcessing;
+
+    /// <summary>Seeded with the board's seed; used only to shuffle.</summary>
+    public Random random = new(0);
+
+    // Set when the hand should be checked for a playable word once nothing is waiting to be dealt.
+    private bool checkPending;
+
+    /// <summary>True once no move was found; never reset.</summary>
+    public bool NoMoves { get; private set; }
+
+    public void Init(IPuzzleBoard myBoard)
+    {
+        board = myBoard;
+        random = new Random(myBoard.RandomSeed);
+        letterTray ??= myBoard.LetterTray;
+        letterTray?.letterTrayUi?.ShowCount(letterCount);
+    }
+
+    protected override void Start() => letterTray ??= board?.LetterTray ?? SceneObject.FindFirst<LetterTray>();
+
+    /// <summary>Queues a request; the callback gets the new piece from a later frame's update. The asker is not used.</summary>
     public void GetLetter(SceneObject who, Action<LetterPiece>? callback) => letterRequests.Enqueue(callback);
+
+    /// <summary>
+    /// Asks for one more search once nothing is waiting to be dealt: when the player's letters then complete no word
+    /// the pouch reports no moves, so a level whose last letters are useless still ends.
+    /// </summary>
+    public void CheckForMoves() => checkPending = true;
+
+    protected override void Update()
+    {
+        if (board is null || isProcessing) return;
+        if (letterRequests.Count == 0)
+        {
+            CheckPendingMoves();
+            return;
+        }
+        if (letterIndex >= wordList.Length)
+        {
+            isProcessing = true;
+            Hint.GetHint(board, letterTray, OnHintFound);
+            return;
+        }
+        var request = letterRequests.Dequeue();
+        if (letterRequests.Count == 0) checkPending = true;
+        if (letterCount <= 0) return;
+        var letter = wordList[letterIndex];
+        letterIndex++;
+        if (request is not null && Spawn(letter) is { } piece) request(piece);
+        letterCount--;
+        letterTray?.letterTrayUi?.ShowCount(letterCount);
+    }
+
+    /// <summary>A new letter piece at the pouch, under it.</summary>
+    public LetterPiece? Spawn(char letter)
+    {
+        if (letterPiecePrefab is null)
+        {
+            Log.Error("The letter pouch has no letter piece template.");
+            return null;
+        }
+        var piece = letterPiecePrefab.Instantiate(Transform.Position, Quaternion.Identity, Transform);
+        piece.transform.LocalScale = Vector3.One;
+        piece.Draw(letter);
+        return piece;
+    }
+
+    /// <summary>The search's answer: the best word's missing letters are dealt next, or no move is left.</summary>
+    public void OnHintFound(bool wasFound, Hint hint)
+    {
+        CurrentHint = hint;
+        if (wasFound) wordList.Append(Shuffle(hint.missingLetters ?? "", random));
+        else ReportNoMoves(dealOneMore: true);
+        isProcessing = false;
+    }
+
+    /// <summary>One draw per position from the top down; texts of one letter or none come back unchanged.</summary>
+    public string Shuffle(string str, Random random)
+    {
+        var letters = str.ToCharArray();
+        for (var i = letters.Length - 1; i >= 1; i--)
+        {
+            var k = random.Next(i + 1);
+            (letters[k], letters[i]) = (letters[i], letters[k]);
+        }
+        return new string(letters);
+    }
+
+    public string RemoveSpecialCharacters(string str) => specialCharacters.Replace(str, "");
+
+    private void CheckPendingMoves()
+    {
+        if (!checkPending || NoMoves) return;
+        checkPending = false;
+        isProcessing = true;
+        Hint.GetHint(board!, letterTray, OnMovesChecked);
+    }
+
+    private void OnMovesChecked(bool wasFound, Hint hint)
+    {
+        if (!wasFound)
+        {
+            CurrentHint = hint;
+            // Nothing waits for a letter here, so none is queued.
+            ReportNoMoves(dealOneMore: false);
+        }
+        isProcessing = false;
+    }
+
+    private void ReportNoMoves(bool dealOneMore)
+    {
+        Log.Info("No hints found.");
+        board?.Lexicon?.TestForError();
+        // The request that started the search still gets a letter.
+        if (dealOneMore) wordList.Append(board?.Lexicon?.GetLetter() ?? ' ');
+        NoMoves = true;
+        OnNoMovesObservers?.Invoke();
+    }
 }

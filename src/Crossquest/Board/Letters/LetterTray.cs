@@ -1,6 +1,90 @@
+using System.Collections.Generic;
+using System.Numerics;
+using System.Text;
 using Crossquest.Engine;
 
-/// <summary>The row of slots that hold the player's letters.</summary>
+/// <summary>The row of slots that hold the player's letters, and the input that lifts them onto the board.</summary>
 public class LetterTray : Behaviour
 {
+    public LetterTrayUi? letterTrayUi;
+    public LetterPouch? letterPouch;
+    public List<LetterSpawner> spawners = new();
+    public IPuzzleBoard? puzzle;
+    public TrayInput? input;
+
+    private readonly StringBuilder letters = new();
+
+    protected override void Awake()
+    {
+        // The level's own count label first: a level being replaced may still be in the scene this frame.
+        letterTrayUi ??= Transform.Root.SceneObject.GetComponentInChildren<LetterTrayUi>(includeInactive: true) ?? SceneObject.FindFirst<LetterTrayUi>();
+        spawners = SceneObject.GetComponentsInChildren<LetterSpawner>(includeInactive: true);
+        input = GetComponent<TrayInput>();
+    }
+
+    /// <summary>Every slot asks the pouch for its first letter.</summary>
+    public void Init(IPuzzleBoard? myPuzzle)
+    {
+        if (myPuzzle is null) return;
+        puzzle = myPuzzle;
+        letterPouch ??= myPuzzle.LetterPouch;
+        if (letterPouch is null)
+        {
+            Log.Error("The letter tray has no pouch to ask for letters.");
+            return;
+        }
+        foreach (var slot in spawners)
+        {
+            slot.IsOpen = false;
+            slot.Init(letterPouch);
+        }
+    }
+
+    /// <summary>The slots without a letter, but never more than the letters the pouch has left to deal.</summary>
+    public int FreeSlots
+    {
+        get
+        {
+            var free = 0;
+            foreach (var slot in spawners)
+                if (slot.Letter is null) free++;
+            return System.Math.Clamp(free, 0, System.Math.Max(0, letterPouch?.letterCount ?? 0));
+        }
+    }
+
+    /// <summary>The slots' letters in slot order, those lifted onto the board included.</summary>
+    public string CurrentLetters
+    {
+        get
+        {
+            letters.Clear();
+            foreach (var slot in spawners)
+                if (slot.Letter is { } letter) letters.Append(letter);
+            return letters.ToString();
+        }
+    }
+
+    public bool InputActive
+    {
+        get => input is { Enabled: true };
+        set
+        {
+            if (input is not null) input.Enabled = value;
+        }
+    }
+
+    /// <summary>The slots trade places on screen; their letters move with them.</summary>
+    public void ShuffleHand()
+    {
+        var positions = new List<Vector3>(spawners.Count);
+        foreach (var slot in spawners) positions.Add(slot.transform.Position);
+        positions.Shuffle();
+        for (var i = 0; i < spawners.Count; i++) spawners[i].transform.Position = positions[i];
+    }
+
+    /// <summary>Every slot takes its letter back from the board.</summary>
+    public void Reset()
+    {
+        foreach (var slot in spawners) slot.ReturnPiece();
+    }
 }

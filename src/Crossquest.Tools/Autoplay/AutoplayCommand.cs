@@ -1,0 +1,57 @@
+using System.Globalization;
+using Crossquest.Engine;
+using Crossquest.Tools.Lexicon;
+
+namespace Crossquest.Tools.Autoplay;
+
+/// <summary>Plays a range of stages headless with the autoplayer and prints a row per stage and a summary.</summary>
+public sealed class AutoplayCommand : IToolCommand
+{
+    public const int DEFAULT_SEED = LevelTemplate.RANDOM_SEED;
+
+    public string Name => "autoplay";
+    public string Usage => "autoplay --stages FIRST-LAST [--seed S] [--language en]";
+
+    public int Run(string[] args)
+    {
+        var arguments = new ToolArguments(args, Usage, "--stages", "--seed", "--language");
+        var (first, last) = ParseStages(arguments.Required("--stages"), arguments);
+        var seedText = arguments.Optional("--seed");
+        var seed = DEFAULT_SEED;
+        if (seedText is not null && !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+            throw arguments.Fault($"--seed {seedText} is not a whole number");
+        var lexicon = Words.Lexicon.Load(arguments.Optional("--language") ?? "en");
+
+        var consoleWasOn = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            var results = new List<AutoplayResult>();
+            Console.WriteLine(AutoplayReport.Header);
+            for (var stage = first; stage <= last; stage++)
+            {
+                var result = AutoplayRunner.PlayStage(stage, seed, lexicon);
+                results.Add(result);
+                Console.WriteLine(AutoplayReport.Row(result));
+            }
+            Console.WriteLine();
+            foreach (var line in AutoplayReport.Summary(results, seed)) Console.WriteLine(line);
+            return results.TrueForAll(r => r.Ended) ? 0 : 1;
+        }
+        finally
+        {
+            Log.ConsoleEnabled = consoleWasOn;
+        }
+    }
+
+    private static (int first, int last) ParseStages(string text, ToolArguments arguments)
+    {
+        var parts = text.Split('-');
+        if (parts.Length is 1 or 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var last)
+            && first >= 1 && last >= first)
+            return (first, last);
+        throw arguments.Fault($"--stages {text} is not a range such as 1-200");
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Crossquest.Tools.Autoplay;
+
+/// <summary>The autoplay table: one row per stage, then the win rate, the mean stars and the worst stage.</summary>
+public static class AutoplayReport
+{
+    public const string Header = "stage  result   stars  score  target  moves  dealt  seconds  tray-full";
+
+    public static string Row(AutoplayResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"{r.Stage,5}  {Outcome(r),-7}  {r.Stars,5}  {r.Score,5}  {r.Target,6}  {r.Moves,5}  {r.LettersDealt,5}  {r.SimulatedSeconds,7:F1}  {(r.FramesUntilTrayFull < 0 ? "-" : r.FramesUntilTrayFull.ToString(CultureInfo.InvariantCulture)),9}");
+
+    public static IEnumerable<string> Summary(IReadOnlyList<AutoplayResult> results, int seed)
+    {
+        if (results.Count == 0) yield break;
+        var won = results.Count(r => r.Won);
+        var ended = results.Count(r => r.Ended);
+        // The worst stage: the lowest share of its target reached, an unended level before all.
+        var worst = results.OrderBy(r => r.Ended).ThenBy(Reached).First();
+        yield return string.Create(CultureInfo.InvariantCulture, $"stages {results[0].Stage}-{results[^1].Stage}, seed {seed}: {results.Count} levels, {ended} ended, {results.Count - ended} did not end");
+        yield return string.Create(CultureInfo.InvariantCulture, $"win rate {won}/{results.Count} ({100.0 * won / results.Count:F1}%), mean stars {results.Average(r => r.Stars):F2}");
+        yield return string.Create(CultureInfo.InvariantCulture, $"worst stage {worst.Stage}: {Outcome(worst)}, {worst.Stars} stars, {worst.Score}/{worst.Target} ({100 * Reached(worst):F0}% of the target)");
+        yield return string.Create(CultureInfo.InvariantCulture, $"simulated seconds per level: median {Median(results.Select(r => (double)r.SimulatedSeconds)):F1}, longest {results.Max(r => r.SimulatedSeconds):F1}");
+    }
+
+    private static string Outcome(AutoplayResult r) => !r.Ended ? "running" : r.Won ? "won" : "failed";
+
+    private static double Reached(AutoplayResult r) => r.Target == 0 ? 1 : (double)r.Score / r.Target;
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+}

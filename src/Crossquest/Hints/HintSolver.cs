@@ -1,0 +1,324 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Text;
+using Crossquest.Engine;
+using Words;
+using DictionaryEntry = Words.DictionaryEntry;
+
+/// <summary>
+/// Lists every lexicon word that the board and the player's letters, plus letters still to be dealt, can complete,
+/// and picks the best. The letter pouch deals the best word's missing letters, and a search that finds nothing
+/// means no move is left. A search is a routine that pauses a frame after every pattern it looks up.
+/// </summary>
+public sealed class HintSolver
+{
+    public const int MIN_HINT_LENGTH = 3;
+    public const int MAX_HINT_LENGTH = 7;
+
+    private const char NO_SQUARE = '-';
+    private const char FREE = ' ';
+
+    /// <summary>Without a tray the solver plans as if ten letters could still come.</summary>
+    private const int FREE_SLOTS_WITHOUT_TRAY = 10;
+
+    // Letter counts are kept in a table for the characters below this; others take the exact text path.
+    private const int COUNTED_CHARACTERS = 256;
+
+    public IPuzzleBoard puzzle;
+    public LetterTray? tray;
+    public char[] squares;
+    public int lineWidth;
+    public List<Hint> hintList = new();
+    public string lettersInHand = "";
+    public int freeSlots;
+
+    // The scan state, shared by both directions: only one search runs at a time.
+    public StringBuilder currentLetters = new();
+    public List<int> indices = new();
+    public bool containsLetter;
+    public bool containsEmpty;
+    public int lineStart;
+    public int lineEnd;
+    public int mainIndex;
+    public int scanIndex;
+    public string ownedLetters = "";
+    public IEnumerable<DictionaryEntry>? options;
+    public string currentMissingLetters = "";
+    public StringBuilder needed = new();
+
+    private readonly int[] owned = new int[COUNTED_CHARACTERS];
+    private readonly char[] missing = new char[64];
+    private readonly char[] consumed = new char[64];
+    private bool ownsUncounted;
+
+    public HintSolver(IPuzzleBoard myPuzzle, LetterTray? myTray)
+    {
+        puzzle = myPuzzle;
+        tray = myTray;
+        squares = new char[myPuzzle.Squares.Length];
+        lineWidth = myPuzzle.Bounds.size.x;
+    }
+
+    /// <summary>The whole search: both directions over the following frames, then the callback with the best hint.</summary>
+    public IEnumerator GetHint(Action<bool, Hint> callback)
+    {
+        Refresh();
+        yield return FindHorizontalHints();
+        yield return FindVerticalHints();
+        var found = hintList.Count > 0;
+        var hint = GetFilledHint();
+        callback(found, hint);
+    }
+
+    /// <summary>Reads the board and the tray afresh and forgets the hints of the last search.</summary>
+    public void Refresh()
+    {
+        var board = puzzle.Squares;
+        if (squares.Length != board.Length) squares = new char[board.Length];
+        for (var i = 0; i < squares.Length; i++) squares[i] = SquareCharacter(board[i]);
+        hintList.Clear();
+        if (tray is not null)
+        {
+            lettersInHand = tray.CurrentLetters;
+            freeSlots = tray.FreeSlots;
+        }
+        else
+        {
+            lettersInHand = "";
+            freeSlots = FREE_SLOTS_WITHOUT_TRAY;
+        }
+    }
+
+    /// <summary>Rows bottom to top, each from every start left to right, growing rightwards.</summary>
+    public IEnumerator FindHorizontalHints()
+    {
+        if (lineWidth <= 0) yield break;
+        for (lineStart = 0; lineStart < squares.Length; lineStart += lineWidth)
+        {
+            lineEnd = Math.Min(lineStart + lineWidth, squares.Length);
+            for (mainIndex = lineStart; mainIndex < lineEnd; mainIndex++)
+            {
+                if (squares[mainIndex] == NO_SQUARE) continue;
+                ClearPattern();
+                for (scanIndex = mainIndex; scanIndex < lineEnd && squares[scanIndex] != NO_SQUARE && currentLetters.Length <= MAX_HINT_LENGTH; scanIndex++)
+                {
+                    if (!Grow(scanIndex)) continue;
+                    SearchPattern();
+                    yield return null;
+                }
+            }
+        }
+    }
+
+    /// <summary>Columns right to left, each from every start top to bottom, growing downwards.</summary>
+    public IEnumerator FindVerticalHints()
+    {
+        if (lineWidth <= 0) yield break;
+        var topRow = Math.Max(0, squares.Length - lineWidth);
+        for (lineStart = squares.Length - 1; lineStart >= topRow; lineStart--)
+        {
+            for (mainIndex = lineStart; mainIndex >= 0; mainIndex -= lineWidth)
+            {
+                if (squares[mainIndex] == NO_SQUARE) continue;
+                ClearPattern();
+                for (scanIndex = mainIndex; scanIndex >= 0 && squares[scanIndex] != NO_SQUARE && currentLetters.Length <= MAX_HINT_LENGTH; scanIndex -= lineWidth)
+                {
+                    if (!Grow(scanIndex)) continue;
+                    SearchPattern();
+                    yield return null;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The word's letters that the given letters do not cover, in the word's order: each given letter takes away the
+    /// first remaining occurrence of itself.
+    /// </summary>
+    public string GetMissingLetters(DictionaryEntry targetWord, string lettersIHave)
+    {
+        needed.Clear().Append(targetWord.Value);
+        foreach (var letter in lettersIHave)
+        {
+            for (var i = 0; i < needed.Length; i++)
+            {
+                if (needed[i] != letter) continue;
+                needed.Remove(i, 1);
+                break;
+            }
+        }
+        return needed.ToString();
+    }
+
+    /// <summary>
+    /// Takes the best hint out of the list: common words first (rank bands up to 3000, 8000, 20000, then the rest),
+    /// then longer words, then the random tie-break; among equals the earlier one. The empty hint when none is left.
+    /// </summary>
+    public Hint SelectHint()
+    {
+        if (hintList.Count == 0) return Hint.Empty;
+        // The first minimum in list order is what a stable sort would put first.
+        var best = 0;
+        for (var i = 1; i < hintList.Count; i++)
+            if (Compare(hintList[i], hintList[best]) < 0) best = i;
+        var hint = hintList[best];
+        hintList.RemoveAt(best);
+        return hint;
+    }
+
+    /// <summary>The best hint with its missing letters topped up from the next best hints to fill the tray's free slots.</summary>
+    public Hint GetFilledHint()
+    {
+        var best = SelectHint();
+        var letters = new StringBuilder(best.missingLetters ?? "");
+        while (letters.Length < freeSlots)
+        {
+            var next = SelectHint();
+            if (!next.hasWord)
+            {
+                letters.Append(RandomLetter());
+                break;
+            }
+            letters.Append(next.missingLetters);
+        }
+        if (letters.Length > freeSlots) letters.Length = Math.Max(0, freeSlots);
+        return new Hint
+        {
+            boardWord = best.boardWord,
+            missingLetters = letters.ToString(),
+            hintWord = best.hintWord,
+            boardWordIndices = best.boardWordIndices,
+            hasWord = true,
+            rnd = best.rnd,
+        };
+    }
+
+    private static char SquareCharacter(IBoardSquare? square)
+    {
+        if (square is null) return NO_SQUARE;
+        var piece = square.Piece;
+        if (piece is null || piece.IsMovable) return FREE;
+        return piece.GetLetter();
+    }
+
+    private void ClearPattern()
+    {
+        currentLetters.Clear();
+        indices.Clear();
+        containsLetter = false;
+        containsEmpty = false;
+    }
+
+    /// <summary>Appends a cell to the pattern; true when the pattern is now worth looking up.</summary>
+    private bool Grow(int slot)
+    {
+        var c = squares[slot];
+        currentLetters.Append(c);
+        indices.Add(slot);
+        if (c == FREE) containsEmpty = true;
+        else containsLetter = true;
+        return currentLetters.Length >= MIN_HINT_LENGTH && containsLetter && containsEmpty;
+    }
+
+    /// <summary>Lists every word of the pattern whose missing letters fit into the free slots.</summary>
+    private void SearchPattern()
+    {
+        var lexicon = puzzle.Lexicon;
+        if (lexicon is null) return;
+        var pattern = currentLetters.ToString();
+        ownedLetters = pattern + lettersInHand;
+        CountOwned();
+        // One copy of the slots per pattern: the hints of a pattern share it and nobody changes it.
+        int[]? slots = null;
+        options = lexicon.FindWordOptions(pattern);
+        foreach (var word in options)
+        {
+            var count = CountMissing(word.Value);
+            if (count < 0) continue;
+            currentMissingLetters = count == int.MaxValue ? GetMissingLetters(word, ownedLetters) : new string(missing, 0, count);
+            if (currentMissingLetters.Length > freeSlots) continue;
+            hintList.Add(new Hint
+            {
+                boardWord = pattern,
+                missingLetters = currentMissingLetters,
+                hintWord = word,
+                boardWordIndices = slots ??= indices.ToArray(),
+                hasWord = true,
+                rnd = EngineRandom.Value,
+            });
+        }
+        Array.Clear(owned);
+    }
+
+    private void CountOwned()
+    {
+        Array.Clear(owned);
+        ownsUncounted = false;
+        foreach (var c in ownedLetters)
+        {
+            if (c < COUNTED_CHARACTERS) owned[c]++;
+            else ownsUncounted = true;
+        }
+    }
+
+    /// <summary>
+    /// The number of missing letters of a word, written to <see cref="missing"/> in the word's order; -1 as soon as
+    /// they outnumber the free slots; int.MaxValue when a character outside the table asks for the exact text path.
+    /// </summary>
+    private int CountMissing(string word)
+    {
+        if (ownsUncounted || word.Length > missing.Length) return int.MaxValue;
+        var count = 0;
+        var taken = 0;
+        var result = 0;
+        foreach (var c in word)
+        {
+            if (c >= COUNTED_CHARACTERS)
+            {
+                result = int.MaxValue;
+                break;
+            }
+            if (owned[c] > 0)
+            {
+                owned[c]--;
+                consumed[taken++] = c;
+                continue;
+            }
+            if (count == freeSlots)
+            {
+                result = -1;
+                break;
+            }
+            missing[count++] = c;
+        }
+        // Give back what this word took, so the counts serve the next word.
+        for (var i = 0; i < taken; i++) owned[consumed[i]]++;
+        return result == 0 ? count : result;
+    }
+
+    private char RandomLetter()
+    {
+        if (puzzle.Lexicon is { } lexicon) return lexicon.GetLetter();
+        Log.Error("The board has no lexicon to draw a letter from.");
+        return FREE;
+    }
+
+    private static int Compare(Hint a, Hint b)
+    {
+        var band = Band(a.hintWord).CompareTo(Band(b.hintWord));
+        if (band != 0) return band;
+        var length = Length(b.hintWord).CompareTo(Length(a.hintWord));
+        if (length != 0) return length;
+        return a.rnd.CompareTo(b.rnd);
+    }
+
+    /// <summary>The rank band: 0 up to 3000, 1 up to 8000, 2 up to 20000, 3 above.</summary>
+    private static int Band(DictionaryEntry? word)
+    {
+        var rank = word?.frequencyIndex ?? int.MaxValue;
+        return (rank > 20000 ? 1 : 0) + (rank > 8000 ? 1 : 0) + (rank > 3000 ? 1 : 0);
+    }
+
+    private static int Length(DictionaryEntry? word) => word?.Value?.Length ?? 0;
+}
