@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Crossquest.Desktop.Platform;
+using Crossquest.Desktop.Rendering;
+using Crossquest.Engine;
+using Raylib_cs;
+
+namespace Crossquest.Desktop;
+
+/// <summary>
+/// The native window and its frame loop: input in, one world step, the scene drawn, the frame shown, at the world's
+/// target frame rate and vertical sync. Runs until the window closes, the game quits, or the frame count is reached.
+/// </summary>
+internal sealed class GameWindow
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Crossquest";
+
+    /// <summary>Frames left out of the benchmark figures while the code warms up.</summary>
+    public const int BenchmarkWarmUpFrames = 30;
+
+    private readonly World world;
+    private readonly DesktopOptions options;
+    private int appliedFrameRate = -1;
+    private bool? appliedVSync;
+
+    public GameWindow(World world, DesktopOptions options)
+    {
+        this.world = world;
+        this.options = options;
+    }
+
+    private bool Benchmarking => options.BenchmarkFrames is not null;
+
+    public int Run(string startScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("crossquest: the window could not be opened. Without a display, run it under xvfb-run.");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(270, 480);
+            using var renderer = new SceneRenderer(world);
+            world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            try
+            {
+                world.Scenes.Load(startScene);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The scene \"{startScene}\" could not be built: {e}");
+                return 1;
+            }
+            var frameTimes = Loop(renderer);
+            world.Quit();
+            if (Benchmarking) Report(frameTimes);
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private List<double> Loop(SceneRenderer renderer)
+    {
+        var limit = options.BenchmarkFrames ?? options.Frames;
+        // A fixed number of frames is stepped with a fixed frame time, so runs repeat exactly.
+        var fixedStep = limit is not null;
+        var frameTimes = new List<double>();
+        var clock = new Stopwatch();
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            clock.Restart();
+            ApplyTiming();
+            if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
+            InputBackend.Feed(world);
+            world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
+
+            Raylib.BeginDrawing();
+            world.Step(dt, renderer.Draw);
+            frame++;
+            var last = limit is { } n && frame >= n;
+            if (last && options.Screenshot is { } file) Capture(file);
+            Raylib.EndDrawing();
+
+            if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
+            if (last) break;
+        }
+        return frameTimes;
+    }
+
+    private static float FrameTime()
+    {
+        var dt = Raylib.GetFrameTime();
+        // The first frame has no previous one; a long stall (a dragged window) must not jump the game ahead.
+        return dt <= 0f ? 1f / 60f : Math.Min(dt, 0.1f);
+    }
+
+    private void ApplyTiming()
+    {
+        var rate = Benchmarking ? 0 : Math.Max(0, world.TargetFrameRate);
+        var vsync = !Benchmarking && world.VSync;
+        if (rate != appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(rate);
+            appliedFrameRate = rate;
+        }
+        if (vsync != appliedVSync)
+        {
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
+    }
+
+    private static void Capture(string file)
+    {
+        var path = Path.GetFullPath(file);
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (written) Log.Info($"Screenshot written to {path}.");
+        else Log.Error($"The screenshot could not be written to {path}.");
+    }
+
+    private void Report(List<double> frameTimes)
+    {
+        if (frameTimes.Count == 0)
+        {
+            Console.WriteLine($"Benchmark: too few frames to measure; give more than {BenchmarkWarmUpFrames}.");
+            return;
+        }
+        var median = FrameStatistics.Median(frameTimes);
+        var p99 = FrameStatistics.Percentile(frameTimes, 99);
+        Console.WriteLine(
+            $"Benchmark: {frameTimes.Count} frames ({world.Screen.Width} x {world.Screen.Height}, {GalleryBenchmarkSceneBuilder.SpriteCount} sprites, " +
+            $"{GalleryBenchmarkSceneBuilder.LabelCount} labels, first {BenchmarkWarmUpFrames} left out): " +
+            $"median {median:F2} ms, p99 {p99:F2} ms (target p99 <= 16.7 ms).");
+    }
+}

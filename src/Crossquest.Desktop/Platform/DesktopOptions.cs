@@ -1,0 +1,81 @@
+namespace Crossquest.Desktop.Platform;
+
+/// <summary>The program's command-line options.</summary>
+internal sealed record DesktopOptions
+{
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public string? ServiceUrl { get; init; }
+    public bool Autoplay { get; init; }
+    public int? BenchmarkFrames { get; init; }
+    public bool Help { get; init; }
+
+    public const string HelpText =
+        """
+        Crossquest: a word-puzzle game.
+
+        Usage: crossquest [options]
+
+          --scene NAME             start in the named scene instead of the main menu
+          --frames N               run N frames, then quit (frame time fixed at 1 / target frame rate)
+          --screenshot FILE        write a PNG of the last frame (with --frames)
+          --data-dir DIR           where saves, the embedded service's database, certificate and key live
+                                   (default: $XDG_DATA_HOME/crossquest, else ~/.local/share/crossquest)
+          --service-url URL        use a standalone account service instead of the embedded one
+          --autoplay               let the autoplayer play the level
+          --benchmark-frames N     run the gallery with 2,000 sprites and 200 labels for N frames,
+                                   then print the median and 99th-percentile frame time
+          --help                   list the options
+
+        In the window, F1 shows and hides the log console.
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            string Value()
+            {
+                if (inline is not null) return inline.Length > 0 ? inline : throw new OptionsException($"{arg} needs a value.");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new OptionsException($"{arg} needs a value.");
+                return args[++i];
+            }
+            options = arg switch
+            {
+                "--scene" => options with { Scene = Value() },
+                "--frames" => options with { Frames = Count(arg, Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--data-dir" => options with { DataDir = Value() },
+                "--service-url" => options with { ServiceUrl = Url(arg, Value()) },
+                "--benchmark-frames" => options with { BenchmarkFrames = Count(arg, Value()) },
+                "--autoplay" when inline is null => options with { Autoplay = true },
+                "--help" or "-h" when inline is null => options with { Help = true },
+                _ => throw new OptionsException($"Unknown option {args[i]}."),
+            };
+        }
+        if (options.Screenshot is not null && options.Frames is null && options.BenchmarkFrames is null)
+            throw new OptionsException("--screenshot writes the last of a fixed number of frames: give --frames N too.");
+        return options;
+    }
+
+    private static int Count(string option, string value) =>
+        int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new OptionsException($"{option} needs a whole number of frames above 0, not \"{value}\".");
+
+    private static string Url(string option, string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            ? value
+            : throw new OptionsException($"{option} needs an absolute http or https address, not \"{value}\".");
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Crossquest.Engine;
+
+namespace Crossquest.Desktop.Rendering;
+
+/// <summary>
+/// Turns animator parameters into simple feedback: a white flash just after "Hit", a fall and fade after "Die",
+/// and a bob whose pace and height follow the "Speed" float. Poses are worked out once per animator per frame.
+/// </summary>
+internal sealed class AnimatorFeedback
+{
+    public const float FlashSeconds = 0.25f;
+    public const float DeathSeconds = 0.9f;
+
+    private readonly Dictionary<Animator, AnimatorPose> poses = new(ReferenceEqualityComparer.Instance);
+
+    public void BeginFrame() => poses.Clear();
+
+    public AnimatorPose PoseOf(SceneObject o)
+    {
+        var animator = o.GetComponentInParent<Animator>();
+        if (animator is null || !animator.IsActiveAndEnabled) return AnimatorPose.Rest;
+        if (poses.TryGetValue(animator, out var known)) return known;
+        var pose = Compute(animator);
+        poses[animator] = pose;
+        return pose;
+    }
+
+    public static AnimatorPose Compute(Animator animator)
+    {
+        var t = animator.Transform;
+        var height = HeightOf(animator.SceneObject);
+        var up = t.Up;
+        var motion = Matrix4x4.Identity;
+        var alpha = 1f;
+        var flash = 0f;
+
+        var speed = animator.GetFloat("Speed");
+        if (speed > 0.01f)
+        {
+            var pace = 1.6f + 1.4f * Math.Min(speed, 3f);
+            var lift = MathF.Abs(MathF.Sin(animator.SceneObject.World.Time.Time * MathF.PI * pace));
+            motion *= Matrix4x4.CreateTranslation(up * (lift * height * 0.12f * Math.Min(1f, 0.4f + speed * 0.6f)));
+        }
+
+        if (animator.SecondsSince("Hit") is { } hit && hit >= 0 && hit < FlashSeconds)
+        {
+            flash = 0.85f * (1f - hit / FlashSeconds);
+            // A short recoil sells the hit.
+            var shake = MathF.Sin(hit * 90f) * (1f - hit / FlashSeconds) * height * 0.04f;
+            motion *= Matrix4x4.CreateTranslation(t.Right * shake);
+        }
+
+        if (animator.SecondsSince("Die") is { } die && die >= 0)
+        {
+            var k = Math.Clamp(die / DeathSeconds, 0f, 1f);
+            var fall = k * k * (3 - 2 * k);
+            var pivot = t.Position - up * (height / 2);
+            var tilt = Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateFromAxisAngle(t.Forward, -fall * MathF.PI / 2) * Matrix4x4.CreateTranslation(pivot);
+            motion = tilt * motion * Matrix4x4.CreateTranslation(-up * (height * 0.35f * fall));
+            alpha = 1f - Math.Clamp((k - 0.25f) / 0.75f, 0f, 1f);
+        }
+        return new AnimatorPose(motion, alpha, flash);
+    }
+
+    private static float HeightOf(SceneObject o)
+    {
+        var scale = o.Transform.LossyScale;
+        var sprite = o.GetComponent<SpriteRenderer>();
+        if (sprite is not null) return MathF.Abs(sprite.Size.Y * scale.Y);
+        return MathF.Abs(scale.Y);
+    }
+}

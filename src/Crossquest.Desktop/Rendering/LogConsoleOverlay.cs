@@ -1,0 +1,65 @@
+using System.Numerics;
+using Crossquest.Desktop.Text;
+using Crossquest.Engine;
+using Raylib_cs;
+using Color = Crossquest.Engine.Color;
+
+namespace Crossquest.Desktop.Rendering;
+
+/// <summary>The engine's recent log lines over the top of the window, newest at the bottom; F1 shows and hides it.</summary>
+internal sealed class LogConsoleOverlay
+{
+    private static readonly Color Background = new(0.05f, 0.04f, 0.06f, 0.86f);
+    private static readonly Color Information = new(0.88f, 0.88f, 0.9f);
+    private static readonly Color WarningColor = Color.FromHex("#FFC857");
+    private static readonly Color ErrorColor = Color.FromHex("#FF6B6B");
+
+    private readonly ShapePainter shapes;
+    private readonly TextPainter text;
+
+    public LogConsoleOverlay(ShapePainter shapes, TextPainter text)
+    {
+        this.shapes = shapes;
+        this.text = text;
+    }
+
+    public bool Visible { get; set; }
+
+    public void Toggle() => Visible = !Visible;
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        if (!Visible) return;
+        var panelHeight = MathF.Round(screenHeight * 0.45f);
+        shapes.DrawCell(AtlasCell.White, Frame.ForScreenRect(screenWidth / 2f, panelHeight / 2, screenWidth, panelHeight), 0, Background, FillClip.Full);
+        var size = MathF.Max(12f, MathF.Round(screenHeight / 64f));
+        var lineHeight = size * 1.3f;
+        var margin = size * 0.6f;
+        var header = "Console (F1 to hide)";
+        text.Draw(header, size, true, TextAlignment.Left, 0, Place(margin, margin + lineHeight / 2), new Color(1, 0.85f, 0.6f));
+
+        QuadBatch.Flush();
+        Rlgl.EnableScissorTest();
+        var top = (int)(margin + lineHeight);
+        Rlgl.Scissor(0, screenHeight - (int)panelHeight, screenWidth, (int)panelHeight - top);
+        var entries = Log.Ring.Snapshot();
+        var y = panelHeight - margin - lineHeight / 2;
+        for (var i = entries.Count - 1; i >= 0 && y > top; i--, y -= lineHeight)
+        {
+            var entry = entries[i];
+            var (prefix, color) = entry.Level switch
+            {
+                LogLevel.Warning => ("warning: ", WarningColor),
+                LogLevel.Error => ("error: ", ErrorColor),
+                _ => ("", Information),
+            };
+            var line = prefix + entry.Message.Replace('\n', ' ');
+            // Long lines run off the right edge rather than wrap, so one entry stays one line.
+            text.Draw(line, size, false, TextAlignment.Left, 0, Place(margin, y), color);
+        }
+        QuadBatch.Flush();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static TextPainter.Placement Place(float x, float y) => new(new Vector3(x, y, 0), Vector3.UnitX, Vector3.UnitY);
+}

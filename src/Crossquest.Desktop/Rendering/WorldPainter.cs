@@ -1,0 +1,244 @@
+using System.Numerics;
+using Crossquest.Desktop.Text;
+using Crossquest.Engine;
+using Raylib_cs;
+using Color = Crossquest.Engine.Color;
+
+namespace Crossquest.Desktop.Rendering;
+
+/// <summary>
+/// Draws what one camera sees into its viewport with the camera's own view and projection matrices, so drawing and
+/// picking agree: opaque meshes first with depth, then sprites, labels and see-through meshes in sorting order
+/// (far to near within an order), then particles.
+/// </summary>
+internal sealed class WorldPainter
+{
+    private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(-0.35f, 0.8f, -0.5f));
+
+    private readonly ShapePainter shapes;
+    private readonly TextPainter text;
+    private readonly TextureCache textures;
+    private readonly AnimatorFeedback feedback;
+
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<TextLabel> labels = new();
+    private readonly List<MeshRenderer> meshes = new();
+    private readonly List<ParticleBurst> bursts = new();
+    private readonly List<Item> items = new();
+
+    private enum ItemKind { Sprite, Label, Mesh }
+
+    private readonly record struct Item(ItemKind Kind, int Index, int Order, float Depth);
+
+    public WorldPainter(ShapePainter shapes, TextPainter text, TextureCache textures, AnimatorFeedback feedback)
+    {
+        this.shapes = shapes;
+        this.text = text;
+        this.textures = textures;
+        this.feedback = feedback;
+    }
+
+    /// <summary>Once a frame: gathers every visible world-space renderer, in creation order.</summary>
+    public void Collect(World world)
+    {
+        sprites.Clear();
+        labels.Clear();
+        meshes.Clear();
+        bursts.Clear();
+        foreach (var o in world.Objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+            {
+                if (c.IsDestroyed) continue;
+                switch (c)
+                {
+                    case SpriteRenderer { Visible: true } s: sprites.Add(s); break;
+                    case TextLabel { Visible: true } l: labels.Add(l); break;
+                    case MeshRenderer { Visible: true } m: meshes.Add(m); break;
+                    case ParticleBurst { Enabled: true, IsPlaying: true } p: bursts.Add(p); break;
+                }
+            }
+        }
+    }
+
+    public void Draw(Camera camera, int screenWidth, int screenHeight)
+    {
+        var rect = camera.PixelRect;
+        var x = (int)MathF.Round(rect.X);
+        var y = (int)MathF.Round(rect.Y);
+        var w = (int)MathF.Round(rect.XMax) - x;
+        var h = (int)MathF.Round(rect.YMax) - y;
+        if (w < 1 || h < 1) return;
+
+        QuadBatch.Flush();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (camera.Clear == CameraClear.Color)
+        {
+            var bg = Rgba.From(camera.BackgroundColor with { A = 1 });
+            Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix * ViewportMatrix(rect, screenWidth, screenHeight);
+        var viewProjection = view * camera.ProjectionMatrix;
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        // rlgl multiplies column vectors; the engine's matrices take row vectors.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        var cameraPosition = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        items.Clear();
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            if (!camera.Sees(m.SceneObject.Layer)) continue;
+            var pose = feedback.PoseOf(m.SceneObject);
+            if (m.Material.Color.A * pose.Alpha < 0.999f)
+                items.Add(new Item(ItemKind.Mesh, i, 0, Vector3.Dot(m.Transform.Position - cameraPosition, forward)));
+            else
+                DrawMesh(m, pose);
+        }
+        QuadBatch.Flush();
+        Rlgl.DisableDepthMask();
+
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (camera.Sees(s.SceneObject.Layer))
+                items.Add(new Item(ItemKind.Sprite, i, s.SortingOrder, Vector3.Dot(s.Transform.Position - cameraPosition, forward)));
+        }
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            if (camera.Sees(l.SceneObject.Layer))
+                items.Add(new Item(ItemKind.Label, i, l.SortingOrder, Vector3.Dot(l.Transform.Position - cameraPosition, forward)));
+        }
+        // Stable: equal orders and depths keep creation order.
+        var sorted = items.Select((item, n) => (item, n)).OrderBy(e => e.item.Order).ThenByDescending(e => e.item.Depth).ThenBy(e => e.n);
+        foreach (var (item, _) in sorted)
+        {
+            switch (item.Kind)
+            {
+                case ItemKind.Sprite: DrawSprite(sprites[item.Index]); break;
+                case ItemKind.Label: DrawLabel(labels[item.Index], viewProjection, rect); break;
+                default: DrawMesh(meshes[item.Index], feedback.PoseOf(meshes[item.Index].SceneObject)); break;
+            }
+        }
+        DrawParticles(camera);
+
+        QuadBatch.Flush();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Moves clip space of the whole window into the viewport rectangle (both with the origin bottom-left).</summary>
+    public static Matrix4x4 ViewportMatrix(RectF rect, int screenWidth, int screenHeight)
+    {
+        var sx = rect.Width / screenWidth;
+        var sy = rect.Height / screenHeight;
+        var ox = (2 * rect.X + rect.Width) / screenWidth - 1;
+        var oy = (2 * rect.Y + rect.Height) / screenHeight - 1;
+        return new Matrix4x4(
+            sx, 0, 0, 0,
+            0, sy, 0, 0,
+            0, 0, 1, 0,
+            ox, oy, 0, 1);
+    }
+
+    private void DrawSprite(SpriteRenderer s)
+    {
+        var pose = feedback.PoseOf(s.SceneObject);
+        var color = pose.Apply(s.Color);
+        if (color.A <= 0.002f) return;
+        var m = s.Transform.LocalToWorld * pose.Motion;
+        var frame = new Frame(m.Translation, Vector3.TransformNormal(Vector3.UnitX, m) * s.Size.X, Vector3.TransformNormal(Vector3.UnitY, m) * s.Size.Y);
+        shapes.Draw(s.Sprite, frame, color, FillClip.Full, 1f);
+    }
+
+    private void DrawLabel(TextLabel label, Matrix4x4 viewProjection, RectF viewport)
+    {
+        var pose = feedback.PoseOf(label.SceneObject);
+        var color = pose.Apply(label.Color);
+        if (color.A <= 0.002f || label.FontSize <= 0) return;
+        var m = label.Transform.LocalToWorld * pose.Motion;
+        var origin = m.Translation;
+        var right = Vector3.TransformNormal(Vector3.UnitX, m);
+        var up = Vector3.TransformNormal(Vector3.UnitY, m);
+        // The atlas size follows the label's height on screen.
+        var a = Project(origin, viewProjection, viewport);
+        var b = Project(origin + up * label.FontSize, viewProjection, viewport);
+        var pixels = Vector2.Distance(a, b);
+        if (!(pixels >= 1f)) return;
+        var worldPerPixel = label.FontSize / pixels;
+        var placement = new TextPainter.Placement(origin, right * worldPerPixel, -up * worldPerPixel);
+        text.Draw(label.Text, pixels, label.Bold, label.Alignment, 0, placement, color);
+    }
+
+    private static Vector2 Project(Vector3 world, Matrix4x4 viewProjection, RectF viewport)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), viewProjection);
+        var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        return new Vector2((clip.X / w + 1) / 2 * viewport.Width, (clip.Y / w + 1) / 2 * viewport.Height);
+    }
+
+    private void DrawMesh(MeshRenderer renderer, AnimatorPose pose)
+    {
+        var material = renderer.Material;
+        var color = pose.Apply(material.Color);
+        if (color.A <= 0.002f) return;
+        var m = renderer.Transform.LocalToWorld * pose.Motion;
+        var normals = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
+
+        uint textureId = shapes.Atlas.TextureId;
+        var textured = false;
+        if (material.Texture is { } source && textures.ForSource(source) is { } made) { textureId = made.Id; textured = true; }
+        else if (material.TexturePath is { } path && textures.ForAsset(path) is { } loaded) { textureId = loaded.Id; textured = true; }
+        QuadBatch.Use(textureId);
+
+        var white = shapes.Atlas.WhiteUv;
+        foreach (var v in UnitMeshes.Of(renderer.Mesh))
+        {
+            var shade = 1f;
+            if (material.Lit)
+            {
+                var n = Vector3.Normalize(Vector3.TransformNormal(v.Normal, normals));
+                var diffuse = MathF.Max(0, Vector3.Dot(n, ToLight));
+                shade = 0.36f + 0.14f * (0.5f + 0.5f * n.Y) + 0.6f * diffuse;
+            }
+            var lit = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
+            QuadBatch.Vertex(Vector3.Transform(v.Position, m), textured ? v.Uv : white, Rgba.From(lit));
+        }
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var burst in bursts)
+        {
+            if (!camera.Sees(burst.SceneObject.Layer)) continue;
+            foreach (var p in burst.Particles)
+            {
+                if (p.Color.A <= 0.002f) continue;
+                var frame = new Frame(p.Position, right * p.Size, up * p.Size);
+                shapes.DrawCell(AtlasCell.Circle, frame, 0, p.Color, FillClip.Full);
+            }
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Crossquest.Engine;
+using Raylib_cs;
+using Color = Crossquest.Engine.Color;
+
+namespace Crossquest.Desktop.Tests;
+
+/// <summary>Runs the gallery in a real window for a fixed number of frames and checks known pixels of its screenshot.</summary>
+public sealed class GalleryScreenshotTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("crossquest-gallery-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [DisplayFact]
+    public void The_gallery_draws_its_cameras_meshes_and_labels_where_the_scene_puts_them()
+    {
+        var png = Path.Combine(folder, "gallery.png");
+        var run = WindowRun.Start(TimeSpan.FromMinutes(2), "--scene", GallerySceneBuilder.SceneName, "--frames", "20", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(run.ExitCode == 0, $"The window exited with {run.ExitCode}:\n{run.Output}");
+        Assert.True(File.Exists(png), $"No screenshot was written:\n{run.Output}");
+
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            var places = Places.Of(image.Width, image.Height);
+
+            var box = Pixel(image, places.RedBox);
+            Assert.True(box.R > 0.45f && box.G < 0.3f && box.B < 0.3f, $"The centre of the red box is {box}, not red.");
+
+            var meshBackground = Pixel(image, places.MeshViewport.Min + new Vector2(6, places.MeshViewport.Size.Y - 6));
+            AssertClose(GalleryPalette.MeshBackdrop, meshBackground, "inside the mesh camera's viewport");
+            var mainBackground = Pixel(image, places.MeshViewport.Min + new Vector2(-6, places.MeshViewport.Size.Y - 6));
+            AssertClose(GalleryPalette.Backdrop, mainBackground, "just outside the mesh camera's viewport");
+
+            // The letter on the first tile: ink-dark glyph pixels on a light tile.
+            var dark = 0;
+            for (var dy = -10; dy <= 10; dy++)
+                for (var dx = -10; dx <= 10; dx++)
+                    if (Luminance(Pixel(image, places.TileLetter + new Vector2(dx, dy))) < 0.45f) dark++;
+            Assert.True(dark >= 20, $"Only {dark} dark pixels where the tile's letter should be.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Where things of the gallery land on a screen of the screenshot's size, found through the engine's own cameras.</summary>
+    private sealed record Places(Vector2 RedBox, Vector2 TileLetter, (Vector2 Min, Vector2 Size) MeshViewport)
+    {
+        public static Places Of(int width, int height)
+        {
+            using var world = new World();
+            world.Screen.Resize(width, height);
+            SceneCatalog.RegisterAll(world.Scenes);
+            world.Scenes.Load(GallerySceneBuilder.SceneName);
+            var cameras = Camera.AllInDrawOrder();
+            var main = cameras.Single(c => c.IsMain);
+            var meshes = cameras.Single(c => !c.IsMain);
+            var box = SceneObject.Find(GallerySceneBuilder.RedBoxName)!;
+            var letter = SceneObject.Find(GallerySceneBuilder.TileLabelName)!;
+            var rect = meshes.PixelRect;
+            return new Places(
+                Flat(meshes.WorldToScreenPoint(box.Transform.Position)),
+                Flat(main.WorldToScreenPoint(letter.Transform.Position)),
+                (new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height)));
+        }
+
+        private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    }
+
+    /// <summary>The colour at a screen point (origin bottom-left, as the engine counts).</summary>
+    private static Color Pixel(Image image, Vector2 screen)
+    {
+        var x = Math.Clamp((int)screen.X, 0, image.Width - 1);
+        var y = Math.Clamp(image.Height - 1 - (int)screen.Y, 0, image.Height - 1);
+        var c = Raylib.GetImageColor(image, x, y);
+        return new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+    }
+
+    private static float Luminance(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+
+    private static void AssertClose(Color expected, Color actual, string where)
+    {
+        var off = MathF.Max(MathF.Abs(expected.R - actual.R), MathF.Max(MathF.Abs(expected.G - actual.G), MathF.Abs(expected.B - actual.B)));
+        Assert.True(off < 0.03f, $"The pixel {where} is {actual}, not the camera's background {expected}.");
+    }
+}
