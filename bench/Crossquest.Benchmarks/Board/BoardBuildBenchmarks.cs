@@ -11,13 +11,13 @@ public class BoardBuildBenchmarks
     private const int STAGES = 300;
 
     private World world = null!;
-    private LayoutBoard board = null!;
+    private MyBoard board = null!;
 
     [GlobalSetup]
     public void CheckBothLayOutTheSameBoards()
     {
         world = new World();
-        board = new SceneObject("Board").AddComponent<LayoutBoard>();
+        board = new SceneObject("Board").AddComponent<MyBoard>();
         board.assets = BoardTemplates.TileSet();
         board.lexicon = Words.Lexicon.Load("en");
         board.randomSeed = 0;

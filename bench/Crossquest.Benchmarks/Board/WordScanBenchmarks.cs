@@ -12,13 +12,13 @@ public class WordScanBenchmarks
     private const int HEIGHT = 13;
 
     private World world = null!;
-    private LayoutBoard board = null!;
+    private MyBoard board = null!;
 
     [GlobalSetup]
     public void FillTheBoardAndCheckBothScansAgree()
     {
         world = new World();
-        board = new SceneObject("Board").AddComponent<LayoutBoard>();
+        board = new SceneObject("Board").AddComponent<MyBoard>();
         board.lexicon = Words.Lexicon.Load("en");
         board.size = (WIDTH, HEIGHT);
         var tiles = BoardTemplates.TileSet();
@@ -28,13 +28,15 @@ public class WordScanBenchmarks
         for (var slot = 0; slot < squares.Length; slot++)
         {
             var square = tiles.baseTile!.Instantiate(board.Transform);
+            square.Init(slot, board);
             squares[slot] = square;
             var piece = letter.Instantiate();
             piece.Draw(Weighted(board.lexicon, random));
             piece.MoveTo(square);
             square.Add(piece);
         }
-        board.Start(squares);
+        board.tiles = squares;
+        board.resultSolver = new ResultSolver(board);
 
         var ours = Solver().Select(w => w.Value).Order(StringComparer.Ordinal);
         var straightforward = Straightforward().Order(StringComparer.Ordinal);

@@ -8,7 +8,7 @@ namespace Crossquest.Tools.Board;
 public sealed class BoardCommand : IToolCommand
 {
     public string Name => "board";
-    public string Usage => "board --stage N [--seed S] [--language en]";
+    public string Usage => $"board --stage N [--seed S (the game's: {LevelTemplate.RANDOM_SEED})] [--language en]";
 
     public int Run(string[] args)
     {
@@ -16,7 +16,7 @@ public sealed class BoardCommand : IToolCommand
         if (arguments.Inputs.Count > 0) throw arguments.Fault($"unexpected argument {arguments.Inputs[0]}");
         var stage = WholeNumber(arguments, "--stage", arguments.Required("--stage"));
         if (stage < 0) throw arguments.Fault("--stage must be 0 or more");
-        var seed = WholeNumber(arguments, "--seed", arguments.Optional("--seed") ?? "0");
+        var seed = arguments.Optional("--seed") is { } given ? WholeNumber(arguments, "--seed", given) : LevelTemplate.RANDOM_SEED;
         var language = arguments.Optional("--language") ?? "en";
         var languages = Words.Lexicon.AvailableLanguages();
         if (!languages.Contains(language))
@@ -24,12 +24,11 @@ public sealed class BoardCommand : IToolCommand
         var lexicon = Words.Lexicon.Load(language);
 
         using var world = new World();
-        var board = new SceneObject("Board").AddComponent<LayoutBoard>();
+        var board = new SceneObject("Board").AddComponent<MyBoard>();
         board.assets = BoardTemplates.TileSet();
         board.lexicon = lexicon;
         board.randomSeed = seed;
-        board.stage = stage;
-        new CrosswordGenerator2(board).Generate();
+        board.Build(stage);
 
         Console.Write(Describe(board, language));
         return 0;

@@ -54,7 +54,8 @@ public static class LevelDifficulty
         var perTile = SampleDifficultyPerTile(stage);
         var total = Ceil(perTile * puzzleSquareCount);
         var c = Ceil(perTile * 0.25f * 3f);
-        var count = c <= 3 ? 3 : random.Next(3, c);
+        // With c = 3 the range is empty and the draw gives 3.
+        var count = random.Next(3, Math.Max(3, c));
         var weights = new float[count];
         var sum = 0f;
         for (var i = 0; i < count; i++)

@@ -11,7 +11,7 @@ namespace Crossquest.Tests.Board;
 internal sealed class BoardFixture : IDisposable
 {
     public readonly World world = new();
-    public readonly LayoutBoard board;
+    public readonly MyBoard board;
     public readonly TileSet tiles = BoardTemplates.TileSet();
     public readonly Template<LetterPiece> letter = BoardTemplates.LetterPiece();
 
@@ -22,7 +22,7 @@ internal sealed class BoardFixture : IDisposable
     {
         height = rows.Length;
         width = rows[0].Length;
-        board = new SceneObject("Board").AddComponent<LayoutBoard>();
+        board = new SceneObject("Board").AddComponent<MyBoard>();
         board.lexicon = lexicon;
         board.assets = tiles;
         board.size = (width, height);
@@ -42,7 +42,21 @@ internal sealed class BoardFixture : IDisposable
             if (square is StartSquare start) start.StartLetter = char.ToLowerInvariant(c);
             squares[slot] = square;
         });
-        board.Start(squares);
+        Start(squares);
+    }
+
+    /// <summary>What the board's begin does after its build: slots, start letters, the word solver.</summary>
+    private void Start(BoardSquare?[] squares)
+    {
+        board.tiles = squares;
+        for (var slot = 0; slot < squares.Length; slot++)
+        {
+            if (squares[slot] is not { } square) continue;
+            if (square.GetType() == typeof(StartSquare)) board.StartSquares.Add((StartSquare)square);
+            square.Init(slot, board);
+        }
+        foreach (var square in squares) square?.OnGameStart();
+        board.resultSolver = new ResultSolver(board);
     }
 
     public static BoardFixture English(params string[] rows) => new(Lexicon.Load("en"), rows);

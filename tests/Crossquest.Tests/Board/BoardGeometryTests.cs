@@ -9,9 +9,9 @@ public class BoardGeometryTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static LayoutBoard Board(Vector3 position, int width, int height)
+    private static MyBoard Board(Vector3 position, int width, int height)
     {
-        var board = new SceneObject("Board").AddComponent<LayoutBoard>();
+        var board = new SceneObject("Board").AddComponent<MyBoard>();
         board.Transform.Position = position;
         board.size = (width, height);
         return board;

@@ -5,21 +5,27 @@ namespace Crossquest.Tests.Board;
 public class BoardPreviewSceneTests
 {
     [Fact]
-    public void ThePreviewShowsAGeneratedBoardWithAWordPlayedThroughItsStart()
+    public void ThePreviewPlaysAWordThroughTheStartOfAGeneratedBoard()
     {
         using var world = new World();
         SceneCatalog.RegisterAll(world.Scenes);
         world.Scenes.Load(BoardPreviewScene.NAME);
-        for (var i = 0; i < 10; i++) world.Step(1 / 60f);
+        var floated = false;
+        for (var i = 0; i < 900; i++)
+        {
+            world.Step(1 / 60f);
+            floated |= SceneObject.FindAll<SimpleFloater>().Count > 0;
+        }
 
-        var board = SceneObject.FindFirst<LayoutBoard>()!;
+        var board = SceneObject.FindFirst<MyBoard>()!;
         Assert.Equal(BoardPreviewScene.STAGE, board.stage);
-        var found = board.resultSolver!.foundWords;
         // The whole run through the start square holds a word, and the words inside it count too.
+        var found = board.resultSolver!.foundWords;
         Assert.True(found.Count >= 2);
         Assert.Contains(found.Skip(1), w => w.indices.Contains(board.StartSquares[0].Index));
         Assert.Equal(found.Skip(1).Sum(w => (int)w.score), board.Score);
-        Assert.Equal(2, board.tiles.Count(t => t?.Piece is { IsMovable: true }));
-        Assert.NotEmpty(SceneObject.FindAll<SimpleFloater>());
+        Assert.NotEmpty(board.letterTray!.CurrentLetters);
+        var bonusInWord = found.Skip(1).SelectMany(w => w.indices).Any(slot => board.tiles[slot] is BonusSquare);
+        Assert.Equal(bonusInWord, floated);
     }
 }

@@ -49,7 +49,7 @@ public class CrosswordInvariantTests
         Assert.Empty(faults);
     }
 
-    private static void CheckBoard(LayoutBoard board, WatchedGenerator generator, List<string> faults)
+    private static void CheckBoard(MyBoard board, WatchedGenerator generator, List<string> faults)
     {
         var stage = board.stage;
         var (width, height) = board.size;
@@ -75,7 +75,7 @@ public class CrosswordInvariantTests
         if (starts.Count == 1) CheckStartLetter(board, generator, (StartSquare)board.tiles[starts[0]]!, faults);
     }
 
-    private static void CheckStartLetter(LayoutBoard board, WatchedGenerator generator, StartSquare start, List<string> faults)
+    private static void CheckStartLetter(MyBoard board, WatchedGenerator generator, StartSquare start, List<string> faults)
     {
         var cell = board.IndexToPosition(start.Index);
         var horizontal = generator.HasSquare(cell + Cell.left) || generator.HasSquare(cell + Cell.right);

@@ -7,11 +7,11 @@ namespace Crossquest.Tests.Generation;
 internal sealed class GeneratorFixture : IDisposable
 {
     public readonly World world = new();
-    public readonly LayoutBoard board;
+    public readonly MyBoard board;
 
     public GeneratorFixture(int seed = 0)
     {
-        board = new SceneObject("Board").AddComponent<LayoutBoard>();
+        board = new SceneObject("Board").AddComponent<MyBoard>();
         board.assets = BoardTemplates.TileSet();
         board.lexicon = Lexicon.Load("en");
         board.randomSeed = seed;
