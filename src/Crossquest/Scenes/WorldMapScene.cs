@@ -17,11 +17,11 @@ public sealed class WorldMapScene : ISceneBuilder
     public static MapParameters DungeonParameters() => new()
     {
         seed = 1717,
-        mapDimensions = new Int3(18, 3, 18),
-        roomDimensions = new Int3(6, 2, 6),
+        mapDimensions = new Int3(20, 2, 20),
+        roomDimensions = new Int3(7, 3, 7),
         openSpace = 0.06f,
-        numberOfLoopsInMaze = 30,
-        deadendRemovalSteps = 8,
+        numberOfLoopsInMaze = 20,
+        deadendRemovalSteps = 12,
         heatmapParameters = new[]
         {
             new HeatmapParameters { id = "Danger", type = NoiseType.Perlin, zoomFactor = 1.3f, octaves = 4 },
@@ -29,12 +29,19 @@ public sealed class WorldMapScene : ISceneBuilder
         },
     };
 
-    public static Gradient HeatGradient() => new(
-        (0.00f, Color.FromHex("#243B6B")),
+    private static readonly (float Time, Color Color)[] HeatKeys =
+    {
+        (0.00f, Color.FromHex("#3A5BA0")),
         (0.35f, Color.FromHex("#2A9D8F")),
         (0.55f, Color.FromHex("#E9C46A")),
         (0.75f, Color.FromHex("#F4A261")),
-        (1.00f, Color.FromHex("#E63946")));
+        (1.00f, Color.FromHex("#E63946")),
+    };
+
+    public static Gradient HeatGradient() => new(HeatKeys);
+
+    /// <summary>The same heat, dimmed, for the floor: the dungeon stands out over it.</summary>
+    public static Gradient FloorGradient() => new(Array.ConvertAll(HeatKeys, k => (k.Time, Color.Lerp(Color.FromHex("#101219"), k.Color, 0.45f))));
 
     public void Build(World world)
     {
@@ -51,7 +58,8 @@ public sealed class WorldMapScene : ISceneBuilder
         camera.BackgroundColor = Color.FromHex("#14161F");
         var orbit = cameraObject.AddComponent<OrbitCamera>();
         orbit.target = centre;
-        orbit.distance = MathF.Max(size.x, size.z) * 1.6f;
+        orbit.distance = MathF.Max(size.x, size.z) * 2.5f;
+        orbit.pitch = 45f;
         orbit.minDistance = 4f;
         orbit.maxDistance = MathF.Max(size.x, size.z) * 4f;
 
@@ -60,7 +68,7 @@ public sealed class WorldMapScene : ISceneBuilder
         view.mapParameters = parameters;
         view.heatGradient = HeatGradient();
         var debug = mapObject.AddComponent<HeatMapDebugView>();
-        debug.gradient = view.heatGradient;
+        debug.gradient = FloorGradient();
 
         BuildPreview();
         BuildOverlay();
@@ -73,6 +81,7 @@ public sealed class WorldMapScene : ISceneBuilder
             alignment: TextAlignment.Right, shadow: true);
         UiFactory.Text(canvas, "Hint", "Drag to turn · Wheel to zoom", new Vector2(-200, -720), new Vector2(580, 60), 36,
             UiPalette.Sand, alignment: TextAlignment.Left, shadow: true);
+        UiFactory.Text(canvas, "Preview Caption", "Noise preview", new Vector2(324, -510), new Vector2(390, 50), 32, UiPalette.Sand, shadow: true);
         UiFactory.Button(canvas, "Menu Button", "MENU", new Vector2(-370, -840), new Vector2(260, 100), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(MainMenuScene.NAME), 44);
     }
