@@ -1,3 +1,4 @@
+using Crossquest.AccountService.Embedding;
 using Crossquest.Desktop.Platform;
 using Crossquest.Engine;
 
@@ -41,8 +42,27 @@ public static class Program
         }
 
         // Services the game talks to start here: the data folder and the world exist, no scene has loaded yet.
+        var account = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl).GetAwaiter().GetResult();
+        if (options.Autoplay) world.Scenes.SceneLoaded += _ => AutoplayEveryLevel();
+        try
+        {
+            return new GameWindow(world, options).Run(startScene);
+        }
+        finally
+        {
+            account.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
 
-        return new GameWindow(world, options).Run(startScene);
+    /// <summary>With --autoplay every level that begins gets an autoplayer, which goes with its level.</summary>
+    private static void AutoplayEveryLevel()
+    {
+        if (SceneObject.FindFirst<LevelManager>() is not { } levels) return;
+        levels.OnLevelStarted += level =>
+        {
+            var player = new SceneObject("Autoplayer", level.SceneObject).AddComponent<Autoplayer>();
+            player.board = level.puzzle as MyBoard;
+        };
     }
 
     /// <summary>The benchmark scene, else the scene asked for, else the main menu when the game has one, else the gallery.</summary>

@@ -104,6 +104,28 @@ public class LevelManager : Saveable<LevelData>
         else Log.Warning("Would return to menu, but scene was not loaded through gamemanager.");
     }
 
+    public void GetHint()
+    {
+        if (CurrentHint() is not { } hint) return;
+        Log.Info(hint.ToString());
+        if (hint.hintWord is { } word) WordExplainer.instance?.ShowWord(word.Value, -1);
+    }
+
+    public void TestHint()
+    {
+        if (CurrentHint() is { hasWord: true, hintWord: { } word }) WordExplainer.instance?.ShowWord(word.Value, -1);
+    }
+
+    public void ShuffleHand()
+    {
+        if (currentLevel?.puzzle?.LetterTray is { } tray) tray.ShuffleHand();
+    }
+
+    public void Undo()
+    {
+        if (currentLevel?.puzzle?.LetterTray is { } tray) tray.Reset();
+    }
+
     public override void ResetSave()
     {
         base.ResetSave();
@@ -117,6 +139,8 @@ public class LevelManager : Saveable<LevelData>
         Data.language = next < (int)Language.Count ? (Language)next : Language.Finnish;
         Replay();
     }
+
+    private Hint? CurrentHint() => currentLevel?.puzzle?.LetterPouch?.CurrentHint;
 
     private void RaiseCompleted()
     {

@@ -75,7 +75,7 @@ public class SimpleFloater : Behaviour
         var v = myCamera.WorldToViewportPoint(worldPos);
         var viewport = myCamera.Viewport;
         var p = new Vector2(viewport.X + viewport.Width * v.X, viewport.Y + viewport.Height * v.Y);
-        var s = myCanvas.GetComponent<UITransform>()?.Size ?? myCanvas.Size;
+        var s = myCanvas.Size;
         return new Vector3(p.X * s.X - s.X * 0.5f, p.Y * s.Y - s.Y * 0.5f, 0);
     }
 

@@ -16,7 +16,6 @@ public static class UiFactory
         var o = new SceneObject(name, parent);
         var canvas = o.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        o.AddComponent<UITransform>().FillParent = true;
         return canvas;
     }
 
@@ -60,7 +59,8 @@ public static class UiFactory
         var image = Image(parent, name, position, size, color, sprite ?? Pill, takesPointer: true);
         var button = image.SceneObject.AddComponent<UIButton>();
         button.OnClick.AddListener(onClick);
-        Text(image.SceneObject, name + " Label", label, Vector2.Zero, size, fontSize, labelColor ?? Color.White, bold: true, shadow: true);
+        // Light labels get a soft shadow; dark ones on light buttons read better without.
+        Text(image.SceneObject, name + " Label", label, Vector2.Zero, size, fontSize, labelColor ?? Color.White, bold: true, shadow: labelColor is null);
         return button;
     }
 

@@ -45,6 +45,20 @@ public class Hints : Saveable<HintData>
         if (hintLabel is not null) hintLabel.Text = text.ToString();
     }
 
+    /// <summary>Spends a charge to show the word of the current hint.</summary>
+    public void GetHint()
+    {
+        var data = Data;
+        if (levelManager?.currentLevel is not { } level || data.amount <= 0) return;
+        if (level.puzzle?.LetterPouch?.CurrentHint is not { hasWord: true, hintWord: { } word } hint) return;
+        Log.Info(hint.ToString());
+        WordExplainer.instance?.ShowWord(word.Value, -1);
+        // Leaving the full stock starts a fresh cycle.
+        if (data.amount == data.cap) data.timer.Reset();
+        data.amount -= 1;
+        Draw();
+    }
+
     public override void ResetSave()
     {
         base.ResetSave();

@@ -9,11 +9,23 @@ using Words;
 /// board (ribbon, score bar, word panel, move summary, flying letters, hint, shuffle and undo, the banner, the
 /// result screen and the debug panel). The top of the screen is kept free for the battle view.
 /// </summary>
-public static class GameSceneScene
+public sealed class GameSceneScene : ISceneBuilder
 {
     public const string NAME = "GameScene_Simple";
 
     private static readonly Vector2 ButtonSize = new(300, 150);
+
+    public string Name => NAME;
+
+    public void Build(World world) => BuildScene(StandardLevel(), new[] { Lexicon.Load("en"), Lexicon.Load("fi") });
+
+    /// <summary>The level template: the generated board with its pouch and tray, and the level on its root.</summary>
+    public static Template<Level> StandardLevel() => new("Level", () =>
+    {
+        var root = LevelTemplate.Build("Level");
+        root.AddComponent<Level>();
+        return root;
+    });
 
     public static LevelManager BuildScene(Template<Level> levelTemplate, Lexicon[] lexicons)
     {
@@ -48,6 +60,7 @@ public static class GameSceneScene
         camera.IsMain = true;
         camera.BackgroundColor = UiPalette.Cream;
         o.AddComponent<CameraSafeArea>();
+        o.AddComponent<BoardFraming>();
     }
 
     private static void Ribbon(SceneObject canvas, LevelManager levelManager)
@@ -121,11 +134,11 @@ public static class GameSceneScene
     private static void Controls(SceneObject canvas, LevelManager levelManager, Hints hints)
     {
         var row = UiFactory.Group(canvas, "Controls", new Vector2(0, -855), new Vector2(1000, 170)).SceneObject;
-        var hint = UiFactory.Button(row, "Hint Button", "", new Vector2(-330, 0), ButtonSize, UiPalette.Gold, () => { } /*LEVELAPI hints.GetHint*/, 44, UiPalette.Ink);
+        var hint = UiFactory.Button(row, "Hint Button", "", new Vector2(-330, 0), ButtonSize, UiPalette.Gold, hints.GetHint, 44, UiPalette.Ink);
         hints.hintLabel = UiFactory.LabelOf(hint);
         hints.hintLabel.Text = "Hints";
-        UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, () => { } /*LEVELAPI levelManager.ShuffleHand*/, 46);
-        UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, () => { } /*LEVELAPI levelManager.Undo*/, 46);
+        UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, 46);
+        UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, 46);
     }
 
     private static void Banner(SceneObject canvas)
@@ -153,7 +166,7 @@ public static class GameSceneScene
         UiFactory.Button(panel, "Previous", "Previous level", new Vector2(0, 80), size, UiPalette.Orange, levelManager.PlayPrevious, 38);
         UiFactory.Button(panel, "Next", "Next level", new Vector2(0, -20), size, UiPalette.Orange, levelManager.PlayNext, 38);
         UiFactory.Button(panel, "Complete", "Complete level", new Vector2(0, -120), size, UiPalette.Leaf, levelManager.CompleteLevel, 38);
-        UiFactory.Button(panel, "Test Hint", "Show hint", new Vector2(0, -220), size, UiPalette.Gold, () => { } /*LEVELAPI levelManager.TestHint*/, 38, UiPalette.Ink);
+        UiFactory.Button(panel, "Test Hint", "Show hint", new Vector2(0, -220), size, UiPalette.Gold, levelManager.TestHint, 38, UiPalette.Ink);
         UiFactory.Button(panel, "Reset Save", "Reset save", new Vector2(0, -310), size, UiPalette.Berry, levelManager.ResetSave, 38);
         debug.buttons = panel;
         panel.SetActive(false);
@@ -165,21 +178,21 @@ public static class GameSceneScene
         var screen = holder.AddComponent<ResultScreen>();
         var root = UiFactory.Image(holder, "Result", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
         screen.root = root;
-        var card = UiFactory.Image(root, "Result Card", new Vector2(0, 20), new Vector2(920, 1180), UiPalette.Cream, UiFactory.Panel).SceneObject;
-        UiFactory.Image(card, "Header", new Vector2(0, 500), new Vector2(920, 180), UiPalette.Orange, UiFactory.Panel);
-        screen.levelLabel = UiFactory.Text(card, "Level", "Level 0", new Vector2(0, 500), new Vector2(860, 150), 96, Color.White, bold: true, shadow: true);
-        screen.levelMessage = UiFactory.Text(card, "Message", "", new Vector2(0, 340), new Vector2(860, 110), 72, UiPalette.DeepOrange, bold: true);
+        var card = UiFactory.Image(root, "Result Card", new Vector2(0, 60), new Vector2(920, 1060), UiPalette.Cream, UiFactory.Panel).SceneObject;
+        UiFactory.Image(card, "Header", new Vector2(0, 440), new Vector2(920, 180), UiPalette.Orange, UiFactory.Panel);
+        screen.levelLabel = UiFactory.Text(card, "Level", "Level 0", new Vector2(0, 440), new Vector2(860, 150), 96, Color.White, bold: true, shadow: true);
+        screen.levelMessage = UiFactory.Text(card, "Message", "", new Vector2(0, 285), new Vector2(860, 110), 72, UiPalette.DeepOrange, bold: true);
         screen.starInactiveColor = UiPalette.StarOff;
         screen.stars = Enumerable.Range(0, 3).Select(i =>
         {
             var x = (i - 1) * 250f;
-            var badge = UiFactory.Image(card, "Star Slot " + (i + 1), new Vector2(x, i == 1 ? 150 : 120), new Vector2(210, 210), UiPalette.Plum, UiFactory.Badge);
+            var badge = UiFactory.Image(card, "Star Slot " + (i + 1), new Vector2(x, i == 1 ? 110 : 80), new Vector2(210, 210), UiPalette.Plum, UiFactory.Badge);
             return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
         }).ToArray();
-        screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -50), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
-        var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -250), new Vector2(380, 140), UiPalette.Orange, screen.Retry, 50);
-        var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -250), new Vector2(380, 140), UiPalette.Leaf, screen.Next, 50);
-        UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -430), new Vector2(420, 120), UiPalette.Plum, screen.Menu, 46);
+        screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
+        var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, 50);
+        var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, 50);
+        UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, 46);
         screen.RetryButtonLabel = UiFactory.LabelOf(retry);
         screen.NextButtonLabel = UiFactory.LabelOf(next);
         screen.OnMenu += levelManager.ReturnToMenu;

@@ -30,11 +30,11 @@ public sealed class MainMenuScene : ISceneBuilder
     private static Camera MapCamera()
     {
         var o = new SceneObject("Main Camera");
-        o.Transform.Position = new Vector3(0, 11.5f, -10.5f);
-        o.Transform.LookAt(new Vector3(0, 0, 0.5f));
+        o.Transform.Position = new Vector3(0, 20f, -18f);
+        o.Transform.LookAt(new Vector3(0, 0, 0.9f));
         var camera = o.AddComponent<Camera>();
         camera.Orthographic = false;
-        camera.FieldOfView = 52f;
+        camera.FieldOfView = 44f;
         camera.IsMain = true;
         camera.BackgroundColor = UiPalette.Sky;
         return camera;
@@ -44,19 +44,22 @@ public sealed class MainMenuScene : ISceneBuilder
     private static List<SceneObject> BuildDiorama()
     {
         var map = new SceneObject("Adventure Map");
-        Box(map, "Ground", new Vector3(0, -0.25f, 2), new Vector3(15, 0.5f, 15), Color.FromHex("#8CCB6A"));
-        Box(map, "Meadow", new Vector3(-3.5f, 0.01f, 5), new Vector3(6, 0.04f, 5), Color.FromHex("#A5D97C"));
-        Box(map, "River", new Vector3(4.6f, 0.02f, 2), new Vector3(1.8f, 0.05f, 15), Color.FromHex("#5FB4E0"));
-        Box(map, "Path", new Vector3(-0.6f, 0.03f, 1), new Vector3(1.1f, 0.05f, 10), Color.FromHex("#E9C98F"));
-        Box(map, "Crossing", new Vector3(1.9f, 0.04f, 3.4f), new Vector3(5.2f, 0.05f, 0.9f), Color.FromHex("#E9C98F"));
-        Box(map, "Bridge", new Vector3(4.6f, 0.12f, 3.4f), new Vector3(2.2f, 0.16f, 1.1f), Color.FromHex("#B07A4F"));
+        Box(map, "Ground", new Vector3(0, -0.25f, 2.5f), new Vector3(13, 0.5f, 11), Color.FromHex("#8CCB6A"));
+        Box(map, "Meadow", new Vector3(-3.2f, 0.01f, 4.8f), new Vector3(5.6f, 0.04f, 4.4f), Color.FromHex("#A5D97C"));
+        Box(map, "River", new Vector3(4.4f, 0.02f, 2.5f), new Vector3(1.6f, 0.05f, 11), Color.FromHex("#5FB4E0"));
+        Box(map, "Path", new Vector3(-0.4f, 0.03f, 2.2f), new Vector3(1f, 0.05f, 9.4f), Color.FromHex("#E9C98F"));
+        Box(map, "Crossing", new Vector3(2f, 0.04f, 3.4f), new Vector3(4.8f, 0.05f, 0.9f), Color.FromHex("#E9C98F"));
+        Box(map, "Bridge", new Vector3(4.4f, 0.12f, 3.4f), new Vector3(2f, 0.16f, 1.1f), Color.FromHex("#B07A4F"));
 
-        var trees = new[] { (-5.8f, -2.5f), (-4.2f, -3.6f), (-6.1f, 1.2f), (-2.6f, 7.6f), (1.3f, 8.2f), (6.5f, 7.1f), (6.6f, -1.8f), (2.4f, -3.3f), (-6.3f, 6.3f), (3.1f, 0.2f) };
+        var trees = new[] { (-5.4f, -2.2f), (-4.1f, -2.6f), (-5.7f, 1.6f), (-1.6f, 7.3f), (0.9f, 7.4f), (5.7f, 6.9f), (5.8f, -1.9f), (2.2f, -2.3f), (-5.6f, 6.9f), (3.1f, 0.6f), (1.6f, 1.2f) };
         for (var i = 0; i < trees.Length; i++) Tree(map, "Tree " + (i + 1), new Vector3(trees[i].Item1, 0, trees[i].Item2), 0.8f + (i % 3) * 0.2f);
 
-        var library = House(map, "Word Library", new Vector3(-2.9f, 0, 1.2f), new Vector3(2.6f, 1.6f, 2f), Color.FromHex("#FBE9C9"), Color.FromHex("#D9534F"));
-        var mill = Windmill(map, "Windmill Hill", new Vector3(2.2f, 0, 6.2f));
-        var tower = Tower(map, "Lantern Tower", new Vector3(-3.9f, 0, 6.9f));
+        var clouds = new[] { (-4.5f, 6.5f, 10f), (3.5f, 7.2f, 11f), (0.5f, 6f, 13f) };
+        foreach (var (x, y, z) in clouds) Cloud(map, new Vector3(x, y, z));
+
+        var library = House(map, "Word Library", new Vector3(-2.6f, 0, 0.6f), new Vector3(2.4f, 1.5f, 1.9f), Color.FromHex("#FBE9C9"), Color.FromHex("#D9534F"));
+        var mill = Windmill(map, "Windmill Hill", new Vector3(2.3f, 0, 5.6f));
+        var tower = Tower(map, "Lantern Tower", new Vector3(-3.3f, 0, 5.6f));
         return new List<SceneObject> { library, mill, tower };
     }
 
@@ -138,6 +141,17 @@ public sealed class MainMenuScene : ISceneBuilder
         tree.Transform.LocalPosition = at;
         Box(tree, "Trunk", new Vector3(0, 0.4f * size, 0), new Vector3(0.25f, 0.8f, 0.25f) * size, Color.FromHex("#8A5A3B"), MeshKind.Cylinder);
         Box(tree, "Crown", new Vector3(0, 1.15f * size, 0), new Vector3(1.1f, 1.2f, 1.1f) * size, Color.FromHex("#4E9E4F"), MeshKind.Sphere);
+    }
+
+    private static void Cloud(SceneObject parent, Vector3 at)
+    {
+        var cloud = new SceneObject("Cloud", parent);
+        cloud.Transform.LocalPosition = at;
+        var white = Color.FromHex("#FFFFFF");
+        Box(cloud, "Puff A", new Vector3(0, 0, 0), new Vector3(2.2f, 1.1f, 1.2f), white, MeshKind.Sphere);
+        Box(cloud, "Puff B", new Vector3(1.1f, -0.2f, 0), new Vector3(1.6f, 0.9f, 1f), white, MeshKind.Sphere);
+        Box(cloud, "Puff C", new Vector3(-1.1f, -0.25f, 0), new Vector3(1.5f, 0.8f, 1f), white, MeshKind.Sphere);
+        cloud.Transform.LocalMoveTo(at + new Vector3(1.2f, 0, 0), 6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static SceneObject House(SceneObject parent, string name, Vector3 at, Vector3 size, Color walls, Color roof)
