@@ -57,6 +57,15 @@ public class MyBoard : BoardRecord
     public override void Begin(int stage)
     {
         Build(stage);
+        StartLevel();
+    }
+
+    /// <summary>
+    /// Starts the squares laid out (their lists and start letters), the word solver, the pouch and the tray, which
+    /// asks for its first letters. Every letter the level deals is one per square.
+    /// </summary>
+    public void StartLevel()
+    {
         for (var slot = 0; slot < tiles.Length; slot++)
         {
             if (tiles[slot] is not { } square) continue;

@@ -222,7 +222,7 @@ public sealed class HintSolver
     }
 
     /// <summary>Lists every word of the pattern whose missing letters fit into the free slots.</summary>
-    private void SearchPattern()
+    internal void SearchPattern()
     {
         var lexicon = puzzle.Lexicon;
         if (lexicon is null) return;

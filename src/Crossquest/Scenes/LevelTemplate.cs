@@ -37,10 +37,10 @@ public static class LevelTemplate
     private static readonly Sprite PouchSprite = new(SpriteShape.Circle, Shadow: true, Outline: PouchEdge, OutlineWidth: 0.06f);
 
     /// <summary>The board with its pouch and tray; the level controller's level template builds on it.</summary>
-    public static Template<MyBoard> Board(int randomSeed = RANDOM_SEED) => new("Level", () => Build("Level", randomSeed));
+    public static Template<MyBoard> Board(int randomSeed = RANDOM_SEED, int slots = TRAY_SLOTS) => new("Level", () => Build("Level", randomSeed, slots));
 
     /// <summary>A fresh board object, for templates that add their own components to the root (the level's).</summary>
-    public static SceneObject Build(string name, int randomSeed = RANDOM_SEED)
+    public static SceneObject Build(string name, int randomSeed = RANDOM_SEED, int slots = TRAY_SLOTS)
     {
         var root = new SceneObject(name);
         var board = root.AddComponent<MyBoard>();
@@ -59,12 +59,12 @@ public static class LevelTemplate
 
         var trayObject = new SceneObject("Tray", root);
         trayObject.Transform.LocalPosition = new Vector3(0f, TRAY_Y, 0f);
-        var width = (TRAY_SLOTS - 1) * SLOT_SPACING + SLOT_SIZE + 0.3f;
+        var width = (slots - 1) * SLOT_SPACING + SLOT_SIZE + 0.3f;
         var back = new SceneObject("TrayBack", trayObject);
         back.AddComponent(new SpriteRenderer { Sprite = TraySprite, Color = TrayBack, Size = new Vector2(width, SLOT_SIZE + 0.3f), SortingOrder = TRAY_ORDER });
-        for (var i = 0; i < TRAY_SLOTS; i++) Slot(trayObject, i);
-        var tray = trayObject.AddComponent<LetterTray>();
+        for (var i = 0; i < slots; i++) Slot(trayObject, i, slots);
         var input = trayObject.AddComponent<TrayInput>();
+        var tray = trayObject.AddComponent<LetterTray>();
         input.puzzle = board;
         tray.letterPouch = pouch;
         tray.letterTrayUi = trayUi;
@@ -87,9 +87,9 @@ public static class LevelTemplate
         return camera;
     }
 
-    private static void Slot(SceneObject tray, int index)
+    private static void Slot(SceneObject tray, int index, int slots)
     {
-        var offset = (index - (TRAY_SLOTS - 1) / 2f) * SLOT_SPACING;
+        var offset = (index - (slots - 1) / 2f) * SLOT_SPACING;
         var slotObject = new SceneObject("Slot " + index, tray);
         slotObject.Transform.LocalPosition = new Vector3(offset, 0f, 0f);
         slotObject.AddComponent(new SpriteRenderer { Sprite = SlotSprite, Color = SlotFace, Size = new Vector2(SLOT_SIZE), SortingOrder = SLOT_ORDER });

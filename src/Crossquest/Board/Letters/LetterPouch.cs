@@ -41,6 +41,9 @@ public class LetterPouch : Behaviour
     // Set when the hand should be checked for a playable word once nothing is waiting to be dealt.
     private bool checkPending;
 
+    // With every letter dealt, one search still runs for the next request, and only one.
+    private bool searchedWhenSpent;
+
     /// <summary>True once no move was found; never reset.</summary>
     public bool NoMoves { get; private set; }
 
@@ -71,15 +74,16 @@ public class LetterPouch : Behaviour
             CheckPendingMoves();
             return;
         }
-        if (letterIndex >= wordList.Length)
+        if (letterIndex >= wordList.Length && !(letterCount <= 0 && searchedWhenSpent))
         {
+            if (letterCount <= 0) searchedWhenSpent = true;
             isProcessing = true;
             Hint.GetHint(board, letterTray, OnHintFound);
             return;
         }
         var request = letterRequests.Dequeue();
         if (letterRequests.Count == 0) checkPending = true;
-        if (letterCount <= 0) return;
+        if (letterCount <= 0 || letterIndex >= wordList.Length) return;
         var letter = wordList[letterIndex];
         letterIndex++;
         if (request is not null && Spawn(letter) is { } piece) request(piece);

@@ -1,0 +1,115 @@
+using Crossquest.Engine;
+using Crossquest.Tests.LevelPlay;
+using Crossquest.Tests.LexiconTests;
+using Words;
+
+namespace Crossquest.Tests.Board.Letters;
+
+public class LetterPouchTests
+{
+    private static readonly Lexicon Cats = LexiconFixture.WordList("cat", "cats", "act", "acts", "scat");
+
+    [Fact]
+    public void AtLevelStartASearchRunsBeforeTheFirstLetterThenOneLetterIsDealtAFrame()
+    {
+        using var f = new LevelFixture(Lexicon.Load("en"), ["C...."], letters: 12);
+        Assert.Equal(7, f.pouch.letterRequests.Count);
+        Assert.Equal("12", f.tray.letterTrayUi!.letterCountLabel!.Text);
+
+        var dealt = new List<int>();
+        var searchEndedAt = -1;
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            f.Step();
+            if (searchEndedAt < 0 && !f.pouch.isProcessing) searchEndedAt = frame;
+            dealt.Add(f.tray.CurrentLetters.Length);
+            Assert.Equal((12 - f.tray.CurrentLetters.Length).ToString(), f.tray.letterTrayUi.letterCountLabel.Text);
+        }
+
+        // Started in the first frame, the search of "c  ", "c   " and "c    " pauses three times; the letters of
+        // its best word and the next ones follow, one a frame.
+        Assert.Equal(4, searchEndedAt);
+        Assert.Equal([0, 0, 0, 0, 1, 2, 3, 4, 5, 6, 7], dealt.Take(11));
+        Assert.Equal(7, dealt[^1]);
+        Assert.Equal(f.pouch.CurrentHint.missingLetters.Order(), f.tray.CurrentLetters.Order());
+        Assert.Equal(5, f.pouch.CurrentHint.hintWord!.Value.Length);
+    }
+
+    [Fact]
+    public void WithFiveLettersForSevenSlotsFiveAreDealtAndTheOtherRequestsDropped()
+    {
+        using var f = new LevelFixture(Cats, ["C...."], letters: 5);
+        f.Step(30);
+        Assert.Equal(5, f.tray.CurrentLetters.Length);
+        Assert.Equal(0, f.tray.FreeSlots);
+        Assert.Equal(0, f.pouch.letterCount);
+        Assert.Empty(f.pouch.letterRequests);
+        Assert.Equal("0", f.tray.letterTrayUi!.letterCountLabel!.Text);
+    }
+
+    [Fact]
+    public void TwoLockedTrayLettersAreReplacedOverTheNextTwoFramesWithoutASearch()
+    {
+        using var f = new LevelFixture(Cats, ["C.."], letters: 20, queued: "atxxxxxyz");
+        f.Step(7);
+        Assert.Equal("atxxxxx", f.tray.CurrentLetters);
+        var solver = Hint.solver;
+
+        f.Drop(f.SlotWith('a'), f.Square(1, 0));
+        f.Drop(f.SlotWith('t'), f.Square(2, 0));
+        Assert.Equal(2, f.pouch.letterRequests.Count);
+
+        f.Step();
+        Assert.Equal(("yxxxxx", false), (f.tray.CurrentLetters, f.pouch.isProcessing));
+        f.Step();
+        Assert.Equal(("yzxxxxx", false), (f.tray.CurrentLetters, f.pouch.isProcessing));
+        Assert.Same(solver, Hint.solver);
+        Assert.Equal(11, f.pouch.letterCount);
+    }
+
+    [Fact]
+    public void ASearchThatFindsNothingReportsNoMovesAndStillDealsALetter()
+    {
+        using var log = new LogCapture();
+        using var f = new LevelFixture(LexiconFixture.WordList("dog"), ["C.."], slots: 1, letters: 5);
+        var reports = 0;
+        f.pouch.OnNoMovesObservers += () => reports++;
+        f.StepUntil(() => f.tray.CurrentLetters.Length == 1);
+
+        Assert.True(f.pouch.NoMoves);
+        Assert.Equal(1, reports);
+        Assert.True(log.Contains("No hints found."));
+        Assert.Contains(f.tray.CurrentLetters[0], f.board.lexicon!.letters);
+    }
+
+    [Fact]
+    public void ShuffleIsTheSameForTheSameSeedWithOneDrawPerPositionFromTheTop()
+    {
+        using var f = new LevelFixture(Cats, ["C.."]);
+        var shuffled = f.pouch.Shuffle("abc", new Random(42));
+        Assert.Equal(shuffled, f.pouch.Shuffle("abc", new Random(42)));
+        Assert.Equal("abc", string.Concat(shuffled.Order()));
+
+        var expected = "abc".ToCharArray();
+        var draws = new Random(42);
+        for (var i = 2; i >= 1; i--)
+        {
+            var k = draws.Next(i + 1);
+            (expected[k], expected[i]) = (expected[i], expected[k]);
+        }
+        Assert.Equal(new string(expected), shuffled);
+
+        // Nothing to shuffle: no draw is taken.
+        var random = new Random(7);
+        Assert.Equal("a", f.pouch.Shuffle("a", random));
+        Assert.Equal("", f.pouch.Shuffle("", random));
+        Assert.Equal(new Random(7).Next(), random.Next());
+    }
+
+    [Fact]
+    public void RemoveSpecialCharactersKeepsLettersDigitsUnderscoresAndDots()
+    {
+        using var f = new LevelFixture(Cats, ["C.."]);
+        Assert.Equal("ab_1.c", f.pouch.RemoveSpecialCharacters("a b-_1.!?c"));
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Crossquest.Tests.LevelPlay;
+using Crossquest.Tests.LexiconTests;
+using Words;
+
+namespace Crossquest.Tests.Board.Letters;
+
+/// <summary>The pointer over the real camera, colliders and ray casts: a row "C...." and a tray dealt "atsxyzw".</summary>
+public class TrayInputTests
+{
+    private static readonly Lexicon Cats = LexiconFixture.WordList("cat", "cats");
+
+    private static LevelFixture Dealt()
+    {
+        var f = new LevelFixture(Cats, ["C...."], letters: 20, queued: "atsxyzw");
+        f.Step(7);
+        Assert.Equal("atsxyzw", f.tray.CurrentLetters);
+        return f;
+    }
+
+    [Fact]
+    public void DraggingLettersOntoOpenSquaresCompletesMovesAndRunsTheFrameRateUpWhilePressed()
+    {
+        using var f = Dealt();
+        var a = f.TraySlot(0).lastSpawn!;
+        f.Pointer(f.ScreenOf(f.TraySlot(0)), held: true);
+        Assert.Equal(60, f.world.TargetFrameRate);
+        for (var i = 1; i <= 8; i++) f.Pointer(Vector2.Lerp(f.ScreenOf(f.TraySlot(0)), f.ScreenOf(f.Square(1, 0)), i / 8f), held: true);
+        f.Pointer(f.ScreenOf(f.Square(1, 0)), held: false);
+        Assert.Equal(30, f.world.TargetFrameRate);
+
+        Assert.Same(a, f.Square(1, 0).Piece);
+        Assert.Same(f.Square(1, 0), a.Square);
+        Assert.Empty(f.TraySlot(0).pieces);
+        Assert.Equal('a', f.TraySlot(0).Letter);
+        Assert.True(a.IsMovable);
+
+        f.Drag(f.ScreenOf(f.TraySlot(1)), f.ScreenOf(f.Square(2, 0)));
+        Assert.False(a.IsMovable);
+        f.StepSeconds(2f);
+        Assert.Equal(3, f.board.Score);
+    }
+
+    [Fact]
+    public void ATapSendsALetterOnTheBoardBackToItsSlotAndLeavesALetterInItsSlot()
+    {
+        using var f = Dealt();
+        var a = f.TraySlot(0).lastSpawn!;
+        f.Drag(f.ScreenOf(f.TraySlot(0)), f.ScreenOf(f.Square(3, 0)));
+        Assert.Same(a, f.Square(3, 0).Piece);
+
+        f.Tap(f.ScreenOf(f.Square(3, 0)));
+        Assert.Null(f.Square(3, 0).Piece);
+        Assert.Same(a, f.TraySlot(0).Piece);
+        Assert.Equal(f.TraySlot(0).transform.Position, a.transform.Position);
+
+        var t = f.TraySlot(1).lastSpawn!;
+        f.Tap(f.ScreenOf(f.TraySlot(1)));
+        Assert.Same(t, f.TraySlot(1).Piece);
+        Assert.Single(f.TraySlot(1).pieces);
+        Assert.Equal(f.TraySlot(1).transform.Position, t.transform.Position);
+    }
+
+    [Fact]
+    public void DroppingALetterOnAnotherSlotSwapsTheTwoSlotsAndKeepsItInItsOwn()
+    {
+        using var f = Dealt();
+        var (first, second) = (f.TraySlot(0), f.TraySlot(1));
+        var (firstAt, secondAt) = (first.transform.Position, second.transform.Position);
+        var (a, t) = (first.lastSpawn!, second.lastSpawn!);
+
+        f.Drag(f.ScreenOf(first), f.ScreenOf(second));
+
+        Assert.Equal((secondAt, firstAt), (first.transform.Position, second.transform.Position));
+        Assert.Same(first, a.Square);
+        Assert.Equal(secondAt, a.transform.Position);
+        Assert.Equal(firstAt, t.transform.Position);
+        Assert.Equal("atsxyzw", f.tray.CurrentLetters);
+    }
+
+    public static TheoryData<string> Misses => new() { "start square", "empty space" };
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void DroppingALetterWhereItCannotGoSendsItBackToWhereTheDragBegan(string target)
+    {
+        using var f = Dealt();
+        var away = target == "start square" ? f.ScreenOf(f.Square(0, 0)) : new Vector2(60, 1860);
+        var a = f.TraySlot(0).lastSpawn!;
+        f.Drag(f.ScreenOf(f.TraySlot(0)), away);
+        Assert.Same(f.TraySlot(0), a.Square);
+        Assert.Equal(f.TraySlot(0).transform.Position, a.transform.Position);
+
+        f.Drag(f.ScreenOf(f.TraySlot(0)), f.ScreenOf(f.Square(3, 0)));
+        f.Drag(f.ScreenOf(f.Square(3, 0)), away);
+        Assert.Same(f.Square(3, 0), a.Square);
+        Assert.Same(a, f.Square(3, 0).Piece);
+        Assert.Equal(f.Square(3, 0).transform.Position, a.transform.Position);
+    }
+
+    [Theory]
+    [InlineData(10f, 6, false)]
+    [InlineData(10f, 14, true)]
+    [InlineData(30f, 1, true)]
+    public void ALiftedLetterFollowsThePointerAfterADelayOrADistance(float pixels, int heldFrames, bool follows)
+    {
+        using var f = Dealt();
+        var a = f.TraySlot(0).lastSpawn!;
+        var start = f.ScreenOf(f.TraySlot(0));
+        f.Pointer(start, held: true);
+        f.Pointer(start + new Vector2(pixels, 0), held: true, frames: heldFrames);
+
+        var slotAt = f.TraySlot(0).transform.Position;
+        var pointerAt = f.tray.input!.mouseWorldPosition;
+        Assert.NotEqual(slotAt.X, pointerAt.X, 3);
+        Assert.Equal(follows ? pointerAt : slotAt, a.transform.Position);
+    }
+}
