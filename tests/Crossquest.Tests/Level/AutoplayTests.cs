@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Crossquest.Engine;
+using Words;
+
+namespace Crossquest.Tests.LevelPlay;
+
+public class AutoplayTests
+{
+    /// <summary>Several times what the longest of these levels takes.</summary>
+    private const float BOUND_SECONDS = 300f;
+
+    [Fact]
+    public void TwentyStagesPlayedThroughThePointerEachEndWithinTheBound()
+    {
+        var consoleWasOn = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            var english = Lexicon.Load("en");
+            foreach (var stage in Enumerable.Range(1, 20))
+            {
+                var result = AutoplayRunner.PlayStage(stage, LevelTemplate.RANDOM_SEED, english, BOUND_SECONDS);
+                Assert.True(result.Ended, $"stage {stage} did not end: {result}");
+                Assert.True(result.SimulatedSeconds < BOUND_SECONDS);
+                Assert.True(result.Moves > 0 && result.Score > 0, $"stage {stage}: {result}");
+                Assert.Equal(result.Won, result.Stars >= 3);
+                Assert.True(result.FramesUntilTrayFull > 0, $"stage {stage}: {result}");
+            }
+        }
+        finally
+        {
+            Log.ConsoleEnabled = consoleWasOn;
+        }
+    }
+
+    [Fact]
+    public void TheToolPrintsARowPerStageAndASummary()
+    {
+        var (exit, output, error) = Run("autoplay", "--stages", "3-4", "--seed", "11");
+        Assert.Equal((0, ""), (exit, error));
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("stage  result", lines[0]);
+        Assert.Matches(@"^\s+3  (won|failed)\s", lines[1]);
+        Assert.Matches(@"^\s+4  (won|failed)\s", lines[2]);
+        Assert.Contains(lines, l => l.StartsWith("stages 3-4, seed 11: 2 levels, 2 ended"));
+        Assert.Contains(lines, l => l.StartsWith("win rate "));
+        Assert.Contains(lines, l => l.StartsWith("worst stage "));
+
+        var bad = Run("autoplay", "--stages", "9-2");
+        Assert.Equal(1, bad.Exit);
+        Assert.Contains("--stages 9-2 is not a range", bad.Error);
+    }
+
+    private static (int Exit, string Output, string Error) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "crossquest-tools.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error);
+    }
+}
