@@ -20,6 +20,9 @@ public class GameManager : Behaviour
     public BasicClient? client;
     public bool isStarting;
 
+    // Completion reports still on their way; until they land the player's known level may be behind the service's.
+    private int reportsInFlight;
+
     /// <summary>The living manager; else the first one in the scene; else none, with a warning.</summary>
     public static GameManager? instance
     {
@@ -71,16 +74,20 @@ public class GameManager : Behaviour
             return;
         }
 
+        if (reportsInFlight == 0 && i > user.Progress)
+        {
+            // The service would answer a lower level and still spend a unit of energy on the answer.
+            Deny(i, user.Progress);
+            return;
+        }
+
         isStarting = true;
         try
         {
             var r = await client.StartLevelAsync();
             if (r < 1 || r < i)
             {
-                Log.Info("Denied");
-                GameMessage.Show(r < 1
-                    ? "The account service did not let the level start. Try again in a moment."
-                    : "Level " + i + " is still locked. Win level " + r + " first.");
+                Deny(i, r);
                 return;
             }
             user.Energy.ModifyTicks(-1, World.Clock);
@@ -119,16 +126,35 @@ public class GameManager : Behaviour
             Log.Info("Could not record completion");
             return;
         }
+        reportsInFlight++;
         try
         {
             var r = await client.CompleteLevelAsync();
-            if (r <= 0) Log.Info("Could not record completion");
-            else Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
+            if (r <= 0)
+            {
+                Log.Info("Could not record completion");
+                return;
+            }
+            Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
+            // The service's answer is the player's level now; the next login brings the same.
+            if (UserDataExtensions.Current is { } user) user.Progress = r;
         }
         catch (Exception e)
         {
             Log.Error("Recording a level failed: " + e.Message);
         }
+        finally
+        {
+            reportsInFlight--;
+        }
+    }
+
+    private static void Deny(int asked, int allowed)
+    {
+        Log.Info("Denied");
+        GameMessage.Show(allowed < 1
+            ? "The account service did not let the level start. Try again in a moment."
+            : "Level " + asked + " is still locked. Win level " + allowed + " first.");
     }
 
     private static void BeginServiceLevel(int r)

@@ -68,7 +68,7 @@ public sealed class GameSceneScene : ISceneBuilder
         var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
         var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
         ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
-        UiFactory.Button(bar.SceneObject, "Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, 42);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, 42);
     }
 
     private static void ScoreBar(SceneObject canvas)

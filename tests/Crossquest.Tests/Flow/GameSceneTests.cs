@@ -1,0 +1,81 @@
+using System;
+using Crossquest.Engine;
+using Crossquest.Tests.Game;
+
+namespace Crossquest.Tests.Flow;
+
+/// <summary>The game scene run by itself: the saved stage, the hint control, the debug operations.</summary>
+public sealed class GameSceneTests : GameWorld
+{
+    private LevelManager Levels => SceneObject.FindFirst<LevelManager>()!;
+    private global::Hints Charges => SceneObject.FindFirst<global::Hints>()!;
+
+    private void LoadGameScene()
+    {
+        World.Scenes.Load(GameSceneScene.NAME);
+        Frame();
+    }
+
+    private void WaitForHint() => RunUntil(() => Levels.currentLevel?.puzzle?.LetterPouch?.CurrentHint.hasWord == true, "the pouch's first hint");
+
+    [Fact]
+    public void Alone_the_scene_begins_the_saved_stage_and_the_debug_operations_change_it()
+    {
+        KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":4,\"language\":1}");
+        LoadGameScene();
+        Assert.Equal(4, Levels.currentLevel!.Stage);
+        Assert.Equal(60, World.TargetFrameRate);
+
+        Levels.ChangeLanguage();
+        Assert.Equal(Language.Finnish, Levels.currentLanguage);
+        Frame();
+        Assert.Equal(4, Levels.currentLevel!.Stage);
+        Levels.PlayNext();
+        Frame();
+        Assert.Equal(5, Levels.currentLevel!.Stage);
+        Levels.PlayPrevious();
+        Levels.PlayPrevious();
+        Frame();
+        Assert.Equal(3, Levels.currentLevel!.Stage);
+        Assert.Single(Levels.SceneObject.GetComponentsInChildren<Level>());
+
+        using var log = new LogCapture();
+        Levels.ReturnToMenu();
+        Assert.True(log.Contains("Would return to menu, but scene was not loaded through gamemanager.", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_hint_spent_from_a_full_stock_restarts_the_cycle_and_none_is_spent_without_charges()
+    {
+        var stored = new HintData { amount = 3 };
+        stored.timer.StartDate = Clock.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(7);
+        KeyValueStore.Current.SetString("hintData", Json.ToRecord(stored));
+        LoadGameScene();
+        WaitForHint();
+        var explainer = SceneObject.FindFirst<WordExplainer>()!;
+        var word = Levels.currentLevel!.puzzle!.LetterPouch!.CurrentHint.hintWord!.Value;
+
+        Charges.GetHint();
+        Assert.StartsWith("Hints 2/3\n", Charges.hintLabel!.Text);
+        Assert.InRange(Charges.Data.timer.TimeToEnd, TimeSpan.FromMinutes(10) - TimeSpan.FromMilliseconds(2), TimeSpan.FromMinutes(10));
+        Assert.Contains(explainer.wordInfos, p => p.SceneObject.GetComponentInChildren<UIText>()!.Text == "\"" + word + "\" : -1");
+
+        Charges.Data.amount = 0;
+        Charges.GetHint();
+        Assert.Equal(0, Charges.Data.amount);
+    }
+
+    [Fact]
+    public void Reset_save_begins_stage_one_and_gives_back_a_new_players_charges()
+    {
+        KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":9,\"language\":0}");
+        LoadGameScene();
+        Charges.Data.amount = 1;
+        Levels.ResetSave();
+        Frame();
+        Assert.Equal(1, Levels.currentLevel!.Stage);
+        Assert.Equal("{\"currentLevel\":1,\"language\":0}", KeyValueStore.Current.GetString("levelData"));
+        Assert.Equal(5, Charges.Data.amount);
+        Assert.Equal("Hints 5/3", Charges.hintLabel!.Text);
+    }
+}
