@@ -39,6 +39,7 @@ public static class BoardTemplates
     private static readonly Sprite StartSprite = Face with { Outline = StartEdge, OutlineWidth = 0.08f };
     private static readonly Sprite BonusSprite = Face with { Outline = BonusEdge, OutlineWidth = 0.06f, Shadow = true };
     private static readonly Sprite TileShape = new(SpriteShape.RoundedRectangle, CornerRadius: 0.2f, Shadow: true);
+    private static readonly Sprite BadgeShape = new(SpriteShape.Circle, Outline: Color.White, OutlineWidth: 0.05f);
 
     /// <summary>The square templates of the generated board.</summary>
     public static TileSet TileSet()
@@ -65,10 +66,10 @@ public static class BoardTemplates
         var letterLabel = letterObject.AddComponent(new TextLabel { FontSize = 0.66f, Color = LetterInk, Bold = true, SortingOrder = LETTER_ORDER });
 
         var badge = new SceneObject("ValueBadge", root);
-        badge.Transform.LocalPosition = new Vector3(0.34f, 0.34f, -0.01f);
-        badge.AddComponent(new SpriteRenderer { Sprite = Sprite.Round, Color = Badge, Size = new Vector2(0.4f), SortingOrder = BADGE_ORDER });
+        badge.Transform.LocalPosition = new Vector3(0.36f, 0.36f, -0.01f);
+        badge.AddComponent(new SpriteRenderer { Sprite = BadgeShape, Color = Badge, Size = new Vector2(0.48f), SortingOrder = BADGE_ORDER });
         var valueObject = new SceneObject("Value", badge);
-        var valueLabel = valueObject.AddComponent(new TextLabel { FontSize = 0.28f, Color = Color.White, Bold = true, SortingOrder = BADGE_TEXT_ORDER });
+        var valueLabel = valueObject.AddComponent(new TextLabel { FontSize = 0.34f, Color = Color.White, Bold = true, SortingOrder = BADGE_TEXT_ORDER });
         badge.SetActive(false);
 
         var piece = root.AddComponent<LetterPiece>();
@@ -105,9 +106,13 @@ public static class BoardTemplates
     public static Template<SimpleFloater> BonusFloater() => new("BonusFloater", () =>
     {
         var root = new SceneObject("BonusFloater");
-        var ui = root.AddComponent<UITransform>();
+        root.AddComponent<UITransform>().Size = new Vector2(200, 200);
+        // The label starts just above the square, so the tile's letter stays readable while it rises.
+        var label = new SceneObject("Label", root);
+        var ui = label.AddComponent<UITransform>();
         ui.Size = new Vector2(200, 90);
-        var text = root.AddComponent(new UIText { Text = "x" + BONUS_MULTIPLIER, FontSize = 64, Bold = true, Shadow = true, Color = Spark });
+        ui.AnchoredPosition = new Vector2(0, 70);
+        var text = label.AddComponent(new UIText { Text = "x" + BONUS_MULTIPLIER, FontSize = 64, Bold = true, Shadow = true, Color = Spark });
         var floater = root.AddComponent<SimpleFloater>();
         floater.contentLabel = text;
         return root;
@@ -119,10 +124,10 @@ public static class BoardTemplates
         var square = root.GetComponent<BonusSquare>()!;
         square.scoreMultiplier = BONUS_MULTIPLIER;
         square.floaterPrefab = BonusFloater();
-        // The multiplier sits in a corner so it stays readable under a letter tile.
+        // The multiplier fills the empty square; a tile on it covers it, and a locked tile shows it on its badge.
         var mark = new SceneObject("Multiplier", square.knownTile!.SceneObject);
-        mark.Transform.LocalPosition = new Vector3(-0.27f, -0.3f, -0.01f);
-        mark.AddComponent(new TextLabel { Text = "x" + BONUS_MULTIPLIER, FontSize = 0.3f, Color = BonusText, Bold = true, SortingOrder = MARK_ORDER });
+        mark.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        mark.AddComponent(new TextLabel { Text = "x" + BONUS_MULTIPLIER, FontSize = 0.36f, Color = BonusText, Bold = true, SortingOrder = MARK_ORDER });
         return root;
     }
 

@@ -13,7 +13,8 @@ using Words;
 public sealed class BoardPreviewScene : ISceneBuilder
 {
     public const string NAME = "BoardPreview";
-    public const int STAGE = 29;
+    // The largest board size, with bonus squares on the start square's run.
+    public const int STAGE = 59;
 
     public string Name => NAME;
 
