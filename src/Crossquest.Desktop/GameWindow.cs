@@ -81,8 +81,8 @@ internal sealed class GameWindow
             clock.Restart();
             ApplyTiming();
             if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
-            // The autoplayer moves the pointer itself; the mouse would take it back every frame.
-            if (!options.Autoplay) InputBackend.Feed(world);
+            // While an autoplayer plays it moves the pointer itself; the mouse would take it back every frame.
+            if (!options.Autoplay || SceneObject.FindFirst<Autoplayer>() is not { Finished: false }) InputBackend.Feed(world);
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
 

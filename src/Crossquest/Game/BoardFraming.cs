@@ -13,6 +13,11 @@ public class BoardFraming : Behaviour
 
     public float margin = 0.35f;
 
+    /// <summary>A soft panel laid behind the board's squares, if set.</summary>
+    public SpriteRenderer? backdrop;
+
+    public float backdropPadding = 0.45f;
+
     private Camera? frameCamera;
     private Level? level;
     private Vector2 framedFor;
@@ -33,6 +38,7 @@ public class BoardFraming : Behaviour
     {
         level = framed;
         framedFor = new Vector2(World.Screen.Width, World.Screen.Height);
+        PlaceBackdrop(framed);
         if (frameCamera is null || !frameCamera.Orthographic || !WorldBounds(framed.SceneObject, out var min, out var max)) return;
         min -= new Vector2(margin);
         max += new Vector2(margin);
@@ -45,6 +51,25 @@ public class BoardFraming : Behaviour
         var regionCentre = region.Center / unitsPerWorld;
         var position = Transform.Position;
         Transform.Position = new Vector3(centre.X - regionCentre.X, centre.Y - regionCentre.Y, position.Z);
+    }
+
+    private void PlaceBackdrop(Level framed)
+    {
+        if (backdrop is null || framed.puzzle is not { } board) return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var square in board.Squares)
+        {
+            if (square is null) continue;
+            var p = square.transform.Position;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        if (min.X > max.X) return;
+        var pad = new Vector2(0.5f + backdropPadding);
+        backdrop.Transform.Position = new Vector3((min + max) / 2f, 0.5f);
+        backdrop.Size = max - min + pad * 2f;
+        backdrop.Visible = true;
     }
 
     private static bool WorldBounds(SceneObject root, out Vector2 min, out Vector2 max)

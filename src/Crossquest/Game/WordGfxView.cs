@@ -33,6 +33,7 @@ public class WordGfxView : Behaviour
             if (square.Piece is LetterPiece piece) floater.SetContent(char.ToUpperInvariant(piece.Letter).ToString());
             floater.SetPosition(position);
             floater.ShootUp(2f, () => SceneObject.Destroy(floater.SceneObject));
+            floater.Transform.PunchScale(new System.Numerics.Vector3(0.35f, 0.35f, 0), 0.45f);
             yield return Wait.Seconds(0.1f);
         }
     }

@@ -60,7 +60,15 @@ public sealed class GameSceneScene : ISceneBuilder
         camera.IsMain = true;
         camera.BackgroundColor = UiPalette.Cream;
         o.AddComponent<CameraSafeArea>();
-        o.AddComponent<BoardFraming>();
+        var framing = o.AddComponent<BoardFraming>();
+        var backdrop = new SceneObject("Board Backdrop");
+        framing.backdrop = backdrop.AddComponent(new SpriteRenderer
+        {
+            Sprite = new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.08f, Shadow: true),
+            Color = UiPalette.Sand,
+            SortingOrder = -5,
+            Visible = false,
+        });
     }
 
     private static void Ribbon(SceneObject canvas, LevelManager levelManager)
@@ -147,9 +155,9 @@ public sealed class GameSceneScene : ISceneBuilder
         var banner = holder.AddComponent<StartScreen>();
         banner.waypoints = new[] { new Vector2(-1300, 120), new Vector2(0, 120), new Vector2(1300, 120) };
         var panel = UiFactory.Image(holder, "Banner", banner.waypoints[0], new Vector2(900, 300), UiPalette.Orange, UiFactory.Panel);
-        UiFactory.Image(panel.SceneObject, "Banner Band", new Vector2(0, -95), new Vector2(900, 70), UiPalette.DeepOrange, Sprite.Square);
+        UiFactory.Image(panel.SceneObject, "Banner Band", new Vector2(0, -92), new Vector2(800, 74), UiPalette.DeepOrange, UiFactory.FlatPill);
         banner.levelLabel = UiFactory.Text(panel.SceneObject, "Level", "", new Vector2(0, 30), new Vector2(860, 170), 130, Color.White, bold: true, shadow: true);
-        UiFactory.Text(panel.SceneObject, "Hint", "Make words from your letters!", new Vector2(0, -95), new Vector2(860, 60), 40, UiPalette.Cream, bold: true);
+        UiFactory.Text(panel.SceneObject, "Hint", "Make words from your letters!", new Vector2(0, -92), new Vector2(860, 60), 40, UiPalette.Cream, bold: true);
         banner.root = panel.SceneObject.GetComponent<UITransform>();
     }
 
@@ -170,6 +178,8 @@ public sealed class GameSceneScene : ISceneBuilder
         UiFactory.Button(panel, "Reset Save", "Reset save", new Vector2(0, -310), size, UiPalette.Berry, levelManager.ResetSave, 38);
         debug.buttons = panel;
         panel.SetActive(false);
+        // The result screen takes the whole screen; the tools fold away under it.
+        levelManager.OnLevelCompleted += _ => panel.SetActive(false);
     }
 
     private static void Result(SceneObject canvas, LevelManager levelManager)

@@ -54,7 +54,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var trees = new[] { (-5.4f, -2.2f), (-4.1f, -2.6f), (-5.7f, 1.6f), (-1.6f, 7.3f), (0.9f, 7.4f), (5.7f, 6.9f), (5.8f, -1.9f), (2.2f, -2.3f), (-5.6f, 6.9f), (3.1f, 0.6f), (1.6f, 1.2f) };
         for (var i = 0; i < trees.Length; i++) Tree(map, "Tree " + (i + 1), new Vector3(trees[i].Item1, 0, trees[i].Item2), 0.8f + (i % 3) * 0.2f);
 
-        var clouds = new[] { (-4.5f, 6.5f, 10f), (3.5f, 7.2f, 11f), (0.5f, 6f, 13f) };
+        var clouds = new[] { (-4.2f, 2.6f, 11.5f), (3.9f, 3.3f, 12.5f), (0.6f, 1.6f, 14.5f) };
         foreach (var (x, y, z) in clouds) Cloud(map, new Vector3(x, y, z));
 
         var library = House(map, "Word Library", new Vector3(-2.6f, 0, 0.6f), new Vector3(2.4f, 1.5f, 1.9f), Color.FromHex("#FBE9C9"), Color.FromHex("#D9534F"));
