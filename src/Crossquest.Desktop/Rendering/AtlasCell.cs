@@ -1,22 +1,9 @@
 namespace Crossquest.Desktop.Rendering;
 
-/// <summary>The pictures baked into the shape atlas: each drawn shape and its soft shadow.</summary>
-internal enum AtlasCell
+/// <summary>One picture of the shape atlas: a shape as a crisp body, as its soft shadow alone, or as a body with its shadow baked under it.</summary>
+internal readonly record struct AtlasCell(AtlasShape Shape, AtlasLayer Layer)
 {
-    RoundedSquare,
-    RoundedSquareShadow,
-    Circle,
-    CircleShadow,
-    Ring,
-    RingShadow,
-    Star,
-    StarShadow,
-    Triangle,
-    TriangleShadow,
-    Diamond,
-    DiamondShadow,
-    Heart,
-    HeartShadow,
-    White,
-    Glow,
+    public int Index => (int)Shape * 3 + (int)Layer;
+
+    public static AtlasCell Body(AtlasShape shape) => new(shape, AtlasLayer.Body);
 }

@@ -45,7 +45,7 @@ internal sealed class GuiPainter
                         text.Draw(command.Text, textSize, true, TextAlignment.Center, w, new TextPainter.Placement(new Vector3(center.X, y0 + textSize, 0), Vector3.UnitX, Vector3.UnitY), TextColor);
                     break;
                 case GuiCommandKind.Label:
-                    text.Draw(command.Text, textSize, false, TextAlignment.Left, w, new TextPainter.Placement(center, Vector3.UnitX, Vector3.UnitY), TextColor, 0.4f);
+                    text.Draw(command.Text, textSize, false, TextAlignment.Left, w, new TextPainter.Placement(center, Vector3.UnitX, Vector3.UnitY), TextColor, shadow: true);
                     break;
                 default:
                     var color = command.State switch
@@ -57,7 +57,7 @@ internal sealed class GuiPainter
                     };
                     var pressed = command.State == ButtonState.Pressed ? h * 0.03f : 0f;
                     shapes.Draw(Panel with { CornerRadius = 0.3f }, Frame.ForScreenRect(center.X, center.Y + pressed, w, h), color, FillClip.Full, 1f);
-                    text.Draw(command.Text, textSize, true, TextAlignment.Center, w, new TextPainter.Placement(center + new Vector3(0, pressed, 0), Vector3.UnitX, Vector3.UnitY), TextColor, 0.3f);
+                    text.Draw(command.Text, textSize, true, TextAlignment.Center, w, new TextPainter.Placement(center + new Vector3(0, pressed, 0), Vector3.UnitX, Vector3.UnitY), TextColor, shadow: true);
                     break;
             }
         }

@@ -31,7 +31,7 @@ internal sealed class LogConsoleOverlay
     {
         if (!Visible) return;
         var panelHeight = MathF.Round(screenHeight * 0.45f);
-        shapes.DrawCell(AtlasCell.White, Frame.ForScreenRect(screenWidth / 2f, panelHeight / 2, screenWidth, panelHeight), 0, Background, FillClip.Full);
+        shapes.DrawCell(AtlasCell.Body(AtlasShape.White), Frame.ForScreenRect(screenWidth / 2f, panelHeight / 2, screenWidth, panelHeight), Background, FillClip.Full);
         var size = MathF.Max(12f, MathF.Round(screenHeight / 64f));
         var lineHeight = size * 1.3f;
         var margin = size * 0.6f;

@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShapeAtlas atlas = new();
     private readonly TextureCache textures = new();
     private readonly FontLibrary fonts = new();
+    private readonly TextBlockCache textBlocks = new();
     private readonly AnimatorFeedback feedback = new();
     private readonly WorldPainter worldPainter;
     private readonly UiPainter uiPainter;
@@ -22,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(World world)
     {
         this.world = world;
-        var text = new TextPainter(fonts);
+        var text = new TextPainter(fonts, textBlocks);
         var shapes = new ShapePainter(atlas, textures);
         worldPainter = new WorldPainter(shapes, text, textures, feedback);
         uiPainter = new UiPainter(shapes, text);
@@ -54,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        textBlocks.Dispose();
         fonts.Dispose();
         textures.Dispose();
         atlas.Dispose();

@@ -4,32 +4,49 @@ using Raylib_cs;
 namespace Crossquest.Desktop.Rendering;
 
 /// <summary>
-/// One texture holding every drawn shape and its soft shadow, rendered once at start-up from signed distances,
-/// so a sprite is a few textured quads with smooth edges at any size.
+/// One texture holding every drawn shape, its soft shadow and the two together, rendered once at start-up from
+/// signed distances, so a sprite is one textured quad (nine for a stretched rounded rectangle) with smooth edges at any size.
 /// </summary>
 internal sealed class ShapeAtlas : IDisposable
 {
     public const int CellSize = 256;
-    public const int Columns = 4;
-    public const int Size = CellSize * Columns;
+    public const int Columns = 8;
+    public const int Rows = 5;
+    public const int Width = CellSize * Columns;
+    public const int Height = CellSize * Rows;
 
-    /// <summary>Transparent margin around each shape, in cell pixels, so filtering and blur never reach the next cell.</summary>
+    /// <summary>Transparent margin around a body or shadow, in cell pixels, so filtering and blur never reach the next cell.</summary>
     public const int Padding = 20;
 
     public const int Inner = CellSize - 2 * Padding;
 
-    /// <summary>The corner radius of the rounded square, in cell pixels; it is nine-sliced to any corner radius.</summary>
+    /// <summary>How far past its square a crisp body's quad reaches, in cell pixels: room for the smoothed edge.</summary>
+    public const int EdgeMargin = 6;
+
+    /// <summary>The corner radius of the nine-sliced rounded square, in cell pixels.</summary>
     public const int CornerRadius = 72;
 
+    /// <summary>A drop shadow sits this far below its shape, as a fraction of the shape's shorter side.</summary>
+    public const float ShadowDrop = 0.07f;
+
+    public const float ShadowOpacity = 0.42f;
+
     private const float ShadowSoftness = 16f;
+
+    // Where the shape's square sits in a cell that holds a body with its shadow: high up, leaving room for the shadow below.
+    private const int ShadowedLeft = 24;
+    private const int ShadowedTop = 8;
+    private const int ShadowedSize = CellSize - 2 * ShadowedLeft;
 
     private Texture2D texture;
 
     public ShapeAtlas()
     {
-        var pixels = new byte[Size * Size * 4];
-        foreach (var cell in Enum.GetValues<AtlasCell>()) Paint(pixels, cell);
-        var image = new Image { Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var pixels = new byte[Width * Height * 4];
+        var cells = Enum.GetValues<AtlasShape>().SelectMany(shape => Enum.GetValues<AtlasLayer>().Select(layer => new AtlasCell(shape, layer)))
+            .Where(cell => cell.Layer == AtlasLayer.Body || cell.Shape is not (AtlasShape.White or AtlasShape.Glow));
+        Parallel.ForEach(cells, cell => Paint(pixels, cell));
+        var image = new Image { Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         unsafe
         {
             fixed (byte* data = pixels)
@@ -39,9 +56,11 @@ internal sealed class ShapeAtlas : IDisposable
             }
         }
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        WhiteUv = CellUv(AtlasCell.White, new Vector2(0.5f, 0.5f));
+        // Bilinear within the nearest mip level: smooth at any size, half the texel reads of trilinear.
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        WhiteUv = CellUv(AtlasCell.Body(AtlasShape.White), new Vector2(CellSize / 2f, CellSize / 2f));
     }
 
     public uint TextureId => texture.Id;
@@ -49,48 +68,52 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>A texture coordinate inside the white cell, for untextured geometry drawn with this atlas bound.</summary>
     public Vector2 WhiteUv { get; }
 
-    /// <summary>The texture coordinate of a point of a cell, given in cell fractions (0,0 top-left, 1,1 bottom-right).</summary>
-    public static Vector2 CellUv(AtlasCell cell, Vector2 fraction)
+    /// <summary>The texture coordinate of a point of a cell, given in cell pixels from its top-left corner.</summary>
+    public static Vector2 CellUv(AtlasCell cell, Vector2 cellPixels)
     {
-        var index = (int)cell;
-        var x = (index % Columns + fraction.X) * CellSize;
-        var y = (index / Columns + fraction.Y) * CellSize;
-        return new Vector2(x / Size, y / Size);
+        var x = cell.Index % Columns * CellSize + cellPixels.X;
+        var y = cell.Index / Columns * CellSize + cellPixels.Y;
+        return new Vector2(x / Width, y / Height);
     }
+
+    /// <summary>Where the shape's unit square lies in a cell of this layer: its left and top edges and its side, in cell pixels.</summary>
+    public static (float Left, float Top, float Side) SquareOf(AtlasLayer layer) =>
+        layer == AtlasLayer.Shadowed ? (ShadowedLeft, ShadowedTop, ShadowedSize) : (Padding, Padding, Inner);
+
+    /// <summary>How far a quad drawing this layer reaches past the shape's square on each side (left, top, right, bottom), in cell pixels.</summary>
+    public static (float Left, float Top, float Right, float Bottom) ReachOf(AtlasLayer layer) => layer switch
+    {
+        AtlasLayer.Body => (EdgeMargin, EdgeMargin, EdgeMargin, EdgeMargin),
+        AtlasLayer.Shadow => (Padding, Padding, Padding, Padding),
+        // Two pixels short of the cell's edges, so filtering never reads the next cell.
+        _ => (ShadowedLeft - 2, ShadowedTop - 2, ShadowedLeft - 2, CellSize - ShadowedTop - ShadowedSize - 2),
+    };
+
+    /// <summary>The corner radius (a fraction of the side) of a baked square tile, or null for other shapes.</summary>
+    public static float? SquareTileRadius(AtlasShape shape) => shape switch
+    {
+        AtlasShape.SquareTile10 => 0.10f,
+        AtlasShape.SquareTile18 => 0.18f,
+        AtlasShape.SquareTile25 => 0.25f,
+        AtlasShape.SquareTile35 => 0.35f,
+        _ => null,
+    };
 
     public void Dispose() => Raylib.UnloadTexture(texture);
 
     private static void Paint(byte[] pixels, AtlasCell cell)
     {
-        var index = (int)cell;
-        var originX = index % Columns * CellSize;
-        var originY = index / Columns * CellSize;
-        var shadow = cell.ToString().EndsWith("Shadow", StringComparison.Ordinal);
+        var originX = cell.Index % Columns * CellSize;
+        var originY = cell.Index / Columns * CellSize;
+        var (left, top, side) = SquareOf(cell.Layer);
         for (var y = 0; y < CellSize; y++)
         {
             for (var x = 0; x < CellSize; x++)
             {
-                // Shape space: y up, the inner square spans -0.5..0.5.
-                var p = new Vector2((x + 0.5f - CellSize / 2f) / Inner, (CellSize / 2f - y - 0.5f) / Inner);
-                float alpha;
-                float light = 1f;
-                switch (cell)
-                {
-                    case AtlasCell.White:
-                        alpha = 1f;
-                        break;
-                    case AtlasCell.Glow:
-                        var r = Math.Clamp(1f - p.Length() / 0.5f, 0f, 1f);
-                        alpha = r * r;
-                        break;
-                    default:
-                        var distance = Distance(cell, p) * Inner;
-                        alpha = shadow ? 1f - SmoothStep(-ShadowSoftness, ShadowSoftness, distance) : Math.Clamp(0.5f - distance, 0f, 1f);
-                        // A gentle top-lit gradient gives flat colours some depth once tinted.
-                        if (!shadow) light = 0.9f + 0.1f * Math.Clamp(p.Y + 0.5f, 0f, 1f);
-                        break;
-                }
-                var offset = ((originY + y) * Size + originX + x) * 4;
+                // Shape space: y up, the shape's square spans -0.5..0.5.
+                var p = new Vector2((x + 0.5f - left) / side - 0.5f, 0.5f - (y + 0.5f - top) / side);
+                var (light, alpha) = Texel(cell, p, side);
+                var offset = ((originY + y) * Width + originX + x) * 4;
                 var value = (byte)MathF.Round(light * 255);
                 pixels[offset] = value;
                 pixels[offset + 1] = value;
@@ -100,21 +123,51 @@ internal sealed class ShapeAtlas : IDisposable
         }
     }
 
-    private static float Distance(AtlasCell cell, Vector2 p) => cell switch
+    /// <summary>Grey level and coverage of one texel. Bodies carry a gentle top-lit gradient that gives flat colours some depth once tinted.</summary>
+    private static (float Light, float Alpha) Texel(AtlasCell cell, Vector2 p, float side)
     {
-        AtlasCell.RoundedSquare or AtlasCell.RoundedSquareShadow => ShapeOutlines.RoundedSquare(p, (float)CornerRadius / Inner),
-        AtlasCell.Circle or AtlasCell.CircleShadow => ShapeOutlines.Circle(p),
-        AtlasCell.Ring or AtlasCell.RingShadow => ShapeOutlines.Ring(p),
-        AtlasCell.Star or AtlasCell.StarShadow => ShapeOutlines.StarShape(p),
-        AtlasCell.Triangle or AtlasCell.TriangleShadow => ShapeOutlines.TriangleShape(p),
-        AtlasCell.Diamond or AtlasCell.DiamondShadow => ShapeOutlines.DiamondShape(p),
-        AtlasCell.Heart or AtlasCell.HeartShadow => ShapeOutlines.HeartShape(p),
+        switch (cell.Shape)
+        {
+            case AtlasShape.White:
+                // Opaque in the middle only, so no mip level bleeds white into the neighbouring cells.
+                return (1f, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) < 0.2f ? 1f : 0f);
+            case AtlasShape.Glow:
+                var r = Math.Clamp(1f - p.Length() / 0.5f, 0f, 1f);
+                return (1f, r * r);
+        }
+        var gradient = 0.9f + 0.1f * Math.Clamp(p.Y + 0.5f, 0f, 1f);
+        switch (cell.Layer)
+        {
+            case AtlasLayer.Body:
+                return (gradient, Math.Clamp(0.5f - Distance(cell.Shape, p) * side, 0f, 1f));
+            case AtlasLayer.Shadow:
+                return (1f, Soft(Distance(cell.Shape, p) * side));
+            default:
+                // The body over a black shadow: black stays black under any tint, the body takes the tint.
+                var body = Math.Clamp(0.5f - Distance(cell.Shape, p) * side, 0f, 1f);
+                var shadow = Soft(Distance(cell.Shape, p + new Vector2(0, ShadowDrop)) * side) * ShadowOpacity;
+                var alpha = body + shadow * (1 - body);
+                if (alpha <= 0.002f) return (p.Y > 0 ? 1f : 0f, 0f);
+                return (gradient * body / alpha, alpha);
+        }
+    }
+
+    private static float Soft(float distance)
+    {
+        var t = Math.Clamp((distance + ShadowSoftness) / (2 * ShadowSoftness), 0f, 1f);
+        return 1f - t * t * (3 - 2 * t);
+    }
+
+    private static float Distance(AtlasShape shape, Vector2 p) => shape switch
+    {
+        AtlasShape.RoundedSquare => ShapeOutlines.RoundedSquare(p, (float)CornerRadius / Inner),
+        AtlasShape.Circle => ShapeOutlines.Circle(p),
+        AtlasShape.Ring => ShapeOutlines.Ring(p),
+        AtlasShape.Star => ShapeOutlines.StarShape(p),
+        AtlasShape.Triangle => ShapeOutlines.TriangleShape(p),
+        AtlasShape.Diamond => ShapeOutlines.DiamondShape(p),
+        AtlasShape.Heart => ShapeOutlines.HeartShape(p),
+        _ when SquareTileRadius(shape) is { } radius => ShapeOutlines.RoundedSquare(p, radius),
         _ => -1f,
     };
-
-    private static float SmoothStep(float edge0, float edge1, float x)
-    {
-        var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3 - 2 * t);
-    }
 }

@@ -6,7 +6,8 @@ namespace Crossquest.Desktop.Rendering;
 /// <summary>Draws a sprite (a shape from the atlas or an image) into a frame: soft shadow, outline, body, fill amount.</summary>
 internal sealed class ShapePainter
 {
-    private static readonly Color ShadowColor = new(0.16f, 0.09f, 0.05f, 0.42f);
+    private static readonly Color ShadowColor = new(0, 0, 0, ShapeAtlas.ShadowOpacity);
+    private static readonly AtlasShape[] SquareTiles = { AtlasShape.SquareTile10, AtlasShape.SquareTile18, AtlasShape.SquareTile25, AtlasShape.SquareTile35 };
 
     private readonly ShapeAtlas atlas;
     private readonly TextureCache textures;
@@ -25,24 +26,40 @@ internal sealed class ShapePainter
         if (color.A <= 0.002f || fill.IsEmpty) return;
         var minSide = MathF.Min(frame.Width, frame.Height);
         if (minSide <= 0) return;
+        if (sprite.Shape == SpriteShape.Image)
+        {
+            DrawImage(sprite, frame, color, fill);
+            return;
+        }
         var radius = sprite.Shape == SpriteShape.RoundedRectangle ? Math.Clamp(sprite.CornerRadius, 0f, 0.5f) * minSide : 0f;
+        var shape = ShapeOf(sprite.Shape, frame, radius);
+        var outlined = sprite.Outline is not null && sprite.OutlineWidth > 0;
 
+        if (sprite.Shadow && !outlined && shape is { } baked && baked != AtlasShape.White)
+        {
+            // Body and shadow baked together: one quad.
+            DrawCell(new AtlasCell(baked, AtlasLayer.Shadowed), frame, color, fill);
+            return;
+        }
         if (sprite.Shadow)
         {
-            var down = -Vector3.Normalize(frame.AxisY) * (minSide * 0.07f);
+            var down = -Vector3.Normalize(frame.AxisY) * (minSide * ShapeAtlas.ShadowDrop);
             var shadow = ShadowColor.WithAlpha(ShadowColor.A * color.A);
-            DrawCell(ShadowCell(sprite.Shape), frame.Offset(down), MathF.Max(radius, minSide * 0.06f), shadow, fill);
+            var shadowFrame = frame.Offset(down);
+            if (shape is { } s && s != AtlasShape.White) DrawCell(new AtlasCell(s, AtlasLayer.Shadow), shadowFrame, shadow, fill);
+            else NineSlice(new AtlasCell(AtlasShape.RoundedSquare, AtlasLayer.Shadow), shadowFrame, MathF.Max(radius, minSide * 0.06f), Rgba.From(shadow), fill);
         }
-        if (sprite.Outline is { } outline && sprite.OutlineWidth > 0)
+        if (outlined)
         {
             var grow = sprite.OutlineWidth * unitScale;
             var outer = Grow(frame, grow);
-            DrawBody(sprite, outer, radius > 0 ? radius + grow : 0, outline.WithAlpha(outline.A * color.A), fill);
+            var outline = sprite.Outline!.Value;
+            DrawBody(ShapeOf(sprite.Shape, outer, radius > 0 ? radius + grow : 0), outer, radius > 0 ? radius + grow : 0, outline.WithAlpha(outline.A * color.A), fill);
         }
-        DrawBody(sprite, frame, radius, color, fill);
+        DrawBody(shape, frame, radius, color, fill);
     }
 
-    /// <summary>Draws a texture over the whole frame (used for images and textured quads).</summary>
+    /// <summary>Draws a texture over the whole frame (images and textured quads).</summary>
     public void DrawTexture(uint textureId, in Frame frame, Color color, FillClip fill)
     {
         Span<ClipVertex> quad = stackalloc ClipVertex[]
@@ -55,27 +72,12 @@ internal sealed class ShapePainter
         Emit(textureId, quad, frame, Rgba.From(color), fill);
     }
 
-    private void DrawBody(Sprite sprite, in Frame frame, float radius, Color color, FillClip fill)
-    {
-        if (sprite.Shape == SpriteShape.Image)
-        {
-            var texture = sprite.ImagePath is null ? null : textures.ForAsset(sprite.ImagePath);
-            if (texture is { } t)
-            {
-                DrawTexture(t.Id, frame, color, fill);
-                return;
-            }
-            DrawCell(AtlasCell.RoundedSquare, frame, 0.18f * MathF.Min(frame.Width, frame.Height), color, fill);
-            return;
-        }
-        DrawCell(BodyCell(sprite.Shape), frame, radius, color, fill);
-    }
-
-    public void DrawCell(AtlasCell cell, in Frame frame, float radius, Color color, FillClip fill)
+    /// <summary>One atlas cell over the frame: the shape's square fills the frame, the quad reaches past it as far as the cell needs.</summary>
+    public void DrawCell(AtlasCell cell, in Frame frame, Color color, FillClip fill)
     {
         var rgba = Rgba.From(color);
         if (rgba.A == 0) return;
-        if (cell == AtlasCell.White)
+        if (cell.Shape == AtlasShape.White)
         {
             var uv = atlas.WhiteUv;
             Span<ClipVertex> quad = stackalloc ClipVertex[]
@@ -86,38 +88,80 @@ internal sealed class ShapePainter
             Emit(atlas.TextureId, quad, frame, rgba, fill);
             return;
         }
-        if (cell is AtlasCell.RoundedSquare or AtlasCell.RoundedSquareShadow)
-        {
-            NineSlice(cell, frame, radius, rgba, fill);
-            return;
-        }
-        // Whole cell, grown by the padding so soft edges are not cut.
-        var e = (float)ShapeAtlas.Padding / ShapeAtlas.Inner;
+        var (left, top, side) = ShapeAtlas.SquareOf(cell.Layer);
+        var reach = ShapeAtlas.ReachOf(cell.Layer);
+        var x0 = -0.5f - reach.Left / side;
+        var x1 = 0.5f + reach.Right / side;
+        var y0 = -0.5f - reach.Bottom / side;
+        var y1 = 0.5f + reach.Top / side;
+        var u0 = left - reach.Left;
+        var u1 = left + side + reach.Right;
+        var v0 = top - reach.Top;
+        var v1 = top + side + reach.Bottom;
         Span<ClipVertex> cellQuad = stackalloc ClipVertex[]
         {
-            new(new Vector2(-0.5f - e, 0.5f + e), ShapeAtlas.CellUv(cell, new Vector2(0, 0))),
-            new(new Vector2(-0.5f - e, -0.5f - e), ShapeAtlas.CellUv(cell, new Vector2(0, 1))),
-            new(new Vector2(0.5f + e, -0.5f - e), ShapeAtlas.CellUv(cell, new Vector2(1, 1))),
-            new(new Vector2(0.5f + e, 0.5f + e), ShapeAtlas.CellUv(cell, new Vector2(1, 0))),
+            new(new Vector2(x0, y1), ShapeAtlas.CellUv(cell, new Vector2(u0, v0))),
+            new(new Vector2(x0, y0), ShapeAtlas.CellUv(cell, new Vector2(u0, v1))),
+            new(new Vector2(x1, y0), ShapeAtlas.CellUv(cell, new Vector2(u1, v1))),
+            new(new Vector2(x1, y1), ShapeAtlas.CellUv(cell, new Vector2(u1, v0))),
         };
         Emit(atlas.TextureId, cellQuad, frame, rgba, fill);
+    }
+
+    private void DrawBody(AtlasShape? shape, in Frame frame, float radius, Color color, FillClip fill)
+    {
+        if (shape is { } s) DrawCell(AtlasCell.Body(s), frame, color, fill);
+        else NineSlice(AtlasCell.Body(AtlasShape.RoundedSquare), frame, radius, Rgba.From(color), fill);
+    }
+
+    private void DrawImage(Sprite sprite, in Frame frame, Color color, FillClip fill)
+    {
+        var texture = sprite.ImagePath is null ? null : textures.ForAsset(sprite.ImagePath);
+        if (texture is { } t) DrawTexture(t.Id, frame, color, fill);
+        else NineSlice(AtlasCell.Body(AtlasShape.RoundedSquare), frame, 0.18f * MathF.Min(frame.Width, frame.Height), Rgba.From(color), fill);
+    }
+
+    /// <summary>The atlas shape that draws a sprite shape in one quad; null for a rounded rectangle that must be nine-sliced.</summary>
+    private static AtlasShape? ShapeOf(SpriteShape shape, in Frame frame, float radius)
+    {
+        switch (shape)
+        {
+            case SpriteShape.Rectangle: return AtlasShape.White;
+            case SpriteShape.Circle: return AtlasShape.Circle;
+            case SpriteShape.Ring: return AtlasShape.Ring;
+            case SpriteShape.Star: return AtlasShape.Star;
+            case SpriteShape.Triangle: return AtlasShape.Triangle;
+            case SpriteShape.Diamond: return AtlasShape.Diamond;
+            case SpriteShape.Heart: return AtlasShape.Heart;
+        }
+        var w = frame.Width;
+        var h = frame.Height;
+        if (MathF.Abs(w - h) > 0.02f * MathF.Max(w, h)) return null;
+        var ratio = radius / MathF.Min(w, h);
+        foreach (var tile in SquareTiles)
+            if (MathF.Abs(ShapeAtlas.SquareTileRadius(tile)!.Value - ratio) <= 0.02f) return tile;
+        return null;
     }
 
     /// <summary>The rounded square stretched to any size: corners keep their radius, edges and middle stretch.</summary>
     private void NineSlice(AtlasCell cell, in Frame frame, float radius, Rgba color, FillClip fill)
     {
+        if (color.A == 0) return;
         var width = frame.Width;
         var height = frame.Height;
+        var (left, top, side) = ShapeAtlas.SquareOf(cell.Layer);
+        var reach = ShapeAtlas.ReachOf(cell.Layer).Left;
+        // The cell's corner (radius plus reach, in cell pixels) maps onto the frame's corner radius plus the same reach scaled.
         var perCellPixel = radius / ShapeAtlas.CornerRadius;
-        var padX = ShapeAtlas.Padding * perCellPixel / width;
-        var padY = ShapeAtlas.Padding * perCellPixel / height;
+        var padX = reach * perCellPixel / width;
+        var padY = reach * perCellPixel / height;
         var rx = radius / width;
         var ry = radius / height;
         Span<float> xs = stackalloc float[] { -0.5f - padX, -0.5f + rx, 0.5f - rx, 0.5f + padX };
         Span<float> ys = stackalloc float[] { -0.5f - padY, -0.5f + ry, 0.5f - ry, 0.5f + padY };
-        const float corner = (float)(ShapeAtlas.CornerRadius + ShapeAtlas.Padding) / ShapeAtlas.CellSize;
-        Span<float> us = stackalloc float[] { 0, corner, 1 - corner, 1 };
-        Span<float> vs = stackalloc float[] { 1, 1 - corner, corner, 0 };
+        var corner = ShapeAtlas.CornerRadius;
+        Span<float> us = stackalloc float[] { left - reach, left + corner, left + side - corner, left + side + reach };
+        Span<float> vs = stackalloc float[] { top + side + reach, top + side - corner, top + corner, top - reach };
         Span<ClipVertex> quad = stackalloc ClipVertex[4];
         for (var j = 0; j < 3; j++)
         {
@@ -165,27 +209,4 @@ internal sealed class ShapePainter
         var h = frame.Height;
         return frame with { AxisX = frame.AxisX * ((w + 2 * amount) / w), AxisY = frame.AxisY * ((h + 2 * amount) / h) };
     }
-
-    private static AtlasCell BodyCell(SpriteShape shape) => shape switch
-    {
-        SpriteShape.RoundedRectangle => AtlasCell.RoundedSquare,
-        SpriteShape.Circle => AtlasCell.Circle,
-        SpriteShape.Ring => AtlasCell.Ring,
-        SpriteShape.Star => AtlasCell.Star,
-        SpriteShape.Triangle => AtlasCell.Triangle,
-        SpriteShape.Diamond => AtlasCell.Diamond,
-        SpriteShape.Heart => AtlasCell.Heart,
-        _ => AtlasCell.White,
-    };
-
-    private static AtlasCell ShadowCell(SpriteShape shape) => shape switch
-    {
-        SpriteShape.Circle => AtlasCell.CircleShadow,
-        SpriteShape.Ring => AtlasCell.RingShadow,
-        SpriteShape.Star => AtlasCell.StarShadow,
-        SpriteShape.Triangle => AtlasCell.TriangleShadow,
-        SpriteShape.Diamond => AtlasCell.DiamondShadow,
-        SpriteShape.Heart => AtlasCell.HeartShadow,
-        _ => AtlasCell.RoundedSquareShadow,
-    };
 }

@@ -67,7 +67,7 @@ internal sealed class UiPainter
             if (o.GetComponentInParent<UIButton>() is { Interactable: false } disabled) color = color.WithAlpha(color.A * disabled.DisabledTint.A);
             var pixels = label.FontSize * scale * MathF.Abs(o.Transform.LossyScale.Y);
             var placement = new TextPainter.Placement(new Vector3(cx, cy, 0), Vector3.UnitX, Vector3.UnitY);
-            text.Draw(label.Text, pixels, label.Bold, label.Alignment, width, placement, color, label.Shadow ? 0.45f : 0f);
+            text.Draw(label.Text, pixels, label.Bold, label.Alignment, width, placement, color, label.Shadow);
         }
     }
 

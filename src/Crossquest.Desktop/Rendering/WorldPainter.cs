@@ -28,7 +28,13 @@ internal sealed class WorldPainter
 
     private enum ItemKind { Sprite, Label, Mesh }
 
-    private readonly record struct Item(ItemKind Kind, int Index, int Order, float Depth);
+    /// <summary>One thing to draw in sorting order; <see cref="Sequence"/> keeps equal orders and depths in the order they were found.</summary>
+    private readonly record struct Item(ItemKind Kind, int Index, int Order, float Depth, int Sequence);
+
+    private static readonly Comparison<Item> DrawOrder = (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+        : a.Sequence.CompareTo(b.Sequence);
 
     public WorldPainter(ShapePainter shapes, TextPainter text, TextureCache textures, AnimatorFeedback feedback)
     {
@@ -72,6 +78,8 @@ internal sealed class WorldPainter
         if (w < 1 || h < 1) return;
 
         QuadBatch.Flush();
+        // The scissor keeps a camera inside its viewport; one that covers the whole window needs none.
+        var scissor = x > 0 || y > 0 || w < screenWidth || h < screenHeight;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         if (camera.Clear == CameraClear.Color)
@@ -107,28 +115,28 @@ internal sealed class WorldPainter
             if (!camera.Sees(m.SceneObject.Layer)) continue;
             var pose = feedback.PoseOf(m.SceneObject);
             if (m.Material.Color.A * pose.Alpha < 0.999f)
-                items.Add(new Item(ItemKind.Mesh, i, 0, Vector3.Dot(m.Transform.Position - cameraPosition, forward)));
+                items.Add(new Item(ItemKind.Mesh, i, 0, Vector3.Dot(m.Transform.Position - cameraPosition, forward), items.Count));
             else
                 DrawMesh(m, pose);
         }
         QuadBatch.Flush();
         Rlgl.DisableDepthMask();
+        if (!scissor) Rlgl.DisableScissorTest();
 
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             if (camera.Sees(s.SceneObject.Layer))
-                items.Add(new Item(ItemKind.Sprite, i, s.SortingOrder, Vector3.Dot(s.Transform.Position - cameraPosition, forward)));
+                items.Add(new Item(ItemKind.Sprite, i, s.SortingOrder, Vector3.Dot(s.Transform.Position - cameraPosition, forward), items.Count));
         }
         for (var i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
             if (camera.Sees(l.SceneObject.Layer))
-                items.Add(new Item(ItemKind.Label, i, l.SortingOrder, Vector3.Dot(l.Transform.Position - cameraPosition, forward)));
+                items.Add(new Item(ItemKind.Label, i, l.SortingOrder, Vector3.Dot(l.Transform.Position - cameraPosition, forward), items.Count));
         }
-        // Stable: equal orders and depths keep creation order.
-        var sorted = items.Select((item, n) => (item, n)).OrderBy(e => e.item.Order).ThenByDescending(e => e.item.Depth).ThenBy(e => e.n);
-        foreach (var (item, _) in sorted)
+        items.Sort(DrawOrder);
+        foreach (var item in items)
         {
             switch (item.Kind)
             {
@@ -138,7 +146,6 @@ internal sealed class WorldPainter
             }
         }
         DrawParticles(camera);
-
         QuadBatch.Flush();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -237,7 +244,7 @@ internal sealed class WorldPainter
             {
                 if (p.Color.A <= 0.002f) continue;
                 var frame = new Frame(p.Position, right * p.Size, up * p.Size);
-                shapes.DrawCell(AtlasCell.Circle, frame, 0, p.Color, FillClip.Full);
+                shapes.DrawCell(AtlasCell.Body(AtlasShape.Circle), frame, p.Color, FillClip.Full);
             }
         }
     }

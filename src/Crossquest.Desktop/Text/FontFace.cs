@@ -24,12 +24,14 @@ internal sealed class FontFace : IDisposable
         OffsetX = new float[count];
         OffsetY = new float[count];
         Source = new Rectangle[count];
+        Bitmaps = owned ? new byte[count][] : null;
         unsafe
         {
             for (var i = 0; i < count; i++)
             {
                 var glyph = font.Glyphs[i];
                 var rec = font.Recs[i];
+                if (Bitmaps is not null) Bitmaps[i] = Coverage(glyph.Image, (int)rec.Width, (int)rec.Height);
                 Source[i] = rec;
                 OffsetX[i] = glyph.OffsetX;
                 OffsetY[i] = glyph.OffsetY;
@@ -52,12 +54,34 @@ internal sealed class FontFace : IDisposable
     public float[] OffsetY { get; }
     public Rectangle[] Source { get; }
 
+    /// <summary>Each glyph's coverage (one byte per pixel, rows from the top, the size of its atlas rectangle), for texts composed on the CPU; null for raylib's built-in font.</summary>
+    public byte[][]? Bitmaps { get; }
+
     /// <summary>Extra space between glyphs in base-size pixels.</summary>
     public float Spacing { get; }
 
     public int GlyphIndex(int codepoint) => indexByCodepoint.TryGetValue(codepoint, out var index) ? index : fallbackIndex;
 
     public bool Has(int codepoint) => indexByCodepoint.ContainsKey(codepoint);
+
+    private static unsafe byte[] Coverage(Image image, int width, int height)
+    {
+        var coverage = new byte[width * height];
+        if (image.Data == null || image.Width < width || image.Height < height) return coverage;
+        // raylib keeps each glyph as grey plus alpha cut from the atlas, or as plain grey.
+        var (stride, channel) = image.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => (2, 1),
+            PixelFormat.UncompressedGrayscale => (1, 0),
+            _ => (0, 0),
+        };
+        if (stride == 0) return coverage;
+        var source = (byte*)image.Data;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                coverage[y * width + x] = source[(y * image.Width + x) * stride + channel];
+        return coverage;
+    }
 
     public void Dispose()
     {

@@ -9,7 +9,11 @@ internal sealed class StyledText
     {
         Codepoints = codepoints;
         Colors = colors;
+        HasColors = colors.Any(c => c is not null);
     }
+
+    /// <summary>Whether any mark-up colour is in force anywhere in the text.</summary>
+    public bool HasColors { get; }
 
     public int[] Codepoints { get; }
 

@@ -14,11 +14,18 @@ internal sealed class TextPainter
     private const float LineHeight = 1.2f;
     private const int CacheLimit = 4096;
 
+    private const float ShadowAlpha = 0.45f;
+
     private readonly FontLibrary fonts;
+    private readonly TextBlockCache blocks;
     private readonly Dictionary<string, StyledText> styled = new(StringComparer.Ordinal);
     private readonly List<Line> lines = new();
 
-    public TextPainter(FontLibrary fonts) => this.fonts = fonts;
+    public TextPainter(FontLibrary fonts, TextBlockCache blocks)
+    {
+        this.fonts = fonts;
+        this.blocks = blocks;
+    }
 
     private readonly record struct Line(int Start, int End, float Width);
 
@@ -44,19 +51,131 @@ internal sealed class TextPainter
     }
 
     /// <param name="boxWidth">The box the text sits in, in layout pixels: it wraps to this width and aligns inside it; 0 aligns on the origin without wrapping.</param>
-    public void Draw(string text, float pixelSize, bool bold, TextAlignment alignment, float boxWidth, in Placement placement, Color color, float shadowAlpha = 0f)
+    public void Draw(string text, float pixelSize, bool bold, TextAlignment alignment, float boxWidth, in Placement placement, Color color, bool shadow = false)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0.5f || color.A <= 0.002f) return;
         var face = fonts.Pick(pixelSize, bold);
         var content = Styled(text);
+        // Plain text (one colour, with or without its shadow) is drawn as one ready-made block: far fewer quads to fill.
+        if (face.Bitmaps is not null && !content.HasColors && Cached(text, content, face, pixelSize, alignment, boxWidth, shadow) is { } block)
+        {
+            DrawBlock(block, face, pixelSize, alignment, boxWidth, placement, color);
+            return;
+        }
         Layout(content, face, pixelSize, boxWidth);
-        if (shadowAlpha > 0)
+        if (shadow)
         {
             var shadowOffset = placement.PerPixelX * (pixelSize * 0.05f) + placement.PerPixelY * (pixelSize * 0.07f);
-            var shadow = placement with { Origin = placement.Origin + shadowOffset };
-            DrawLines(content, face, pixelSize, alignment, boxWidth, shadow, color, new Color(0.1f, 0.05f, 0.02f, shadowAlpha * color.A));
+            var shadowPlacement = placement with { Origin = placement.Origin + shadowOffset };
+            DrawLines(content, face, pixelSize, alignment, boxWidth, shadowPlacement, color, new Color(0, 0, 0, ShadowAlpha * color.A));
         }
         DrawLines(content, face, pixelSize, alignment, boxWidth, placement, color, null);
+    }
+
+    private TextBlockCache.Block? Cached(string text, StyledText content, FontFace face, float pixelSize, TextAlignment alignment, float boxWidth, bool shadow)
+    {
+        var wrap = boxWidth > 0 ? (int)MathF.Round(boxWidth * face.BaseSize / pixelSize) : 0;
+        var key = new TextBlockCache.Key(text, face, alignment, wrap, shadow);
+        if (blocks.TryGet(key, out var known)) return known;
+        return Compose(key, content, face, wrap, shadow);
+    }
+
+    /// <summary>Lays the text out at the face's own size and copies its glyphs' coverage into a block: white glyphs over a black shadow, so a tint colours the glyphs only.</summary>
+    private TextBlockCache.Block? Compose(TextBlockCache.Key key, StyledText content, FontFace face, int wrap, bool shadow)
+    {
+        var size = face.BaseSize;
+        Layout(content, face, size, wrap);
+        var textWidth = MathF.Ceiling(lines.Max(l => l.Width));
+        var textHeight = MathF.Ceiling(lines.Count * size * LineHeight);
+        var margin = (int)MathF.Ceiling(size * 0.3f);
+        var width = (int)textWidth + 2 * margin;
+        var height = (int)textHeight + 2 * margin;
+        if (width > TextBlockCache.MaxBlockWidth || height > TextBlockCache.MaxBlockHeight) return null;
+
+        var glyphs = new float[width * height];
+        var bitmaps = face.Bitmaps!;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            var x = margin + key.Alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => textWidth - line.Width,
+                _ => (textWidth - line.Width) / 2,
+            };
+            var top = margin + l * size * LineHeight + size * (LineHeight - 1) / 2;
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var g = face.GlyphIndex(content.Codepoints[i]);
+                var src = face.Source[g];
+                var gx = (int)MathF.Round(x + face.OffsetX[g]);
+                var gy = (int)MathF.Round(top + face.OffsetY[g]);
+                var gw = (int)src.Width;
+                var gh = (int)src.Height;
+                var bitmap = bitmaps[g];
+                for (var y = 0; y < gh; y++)
+                {
+                    var ty = gy + y;
+                    if (ty < 0 || ty >= height) continue;
+                    for (var xx = 0; xx < gw; xx++)
+                    {
+                        var tx = gx + xx;
+                        if (tx < 0 || tx >= width) continue;
+                        var c = bitmap[y * gw + xx] / 255f;
+                        ref var a = ref glyphs[ty * width + tx];
+                        a += c * (1 - a);
+                    }
+                }
+                x += Advance(face, g, 1f);
+            }
+        }
+
+        var sx = (int)MathF.Round(size * 0.05f);
+        var sy = (int)MathF.Round(size * 0.07f);
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var g = glyphs[y * width + x];
+                var s = 0f;
+                if (shadow && x - sx >= 0 && y - sy >= 0) s = glyphs[(y - sy) * width + x - sx] * ShadowAlpha;
+                var alpha = g + s * (1 - g);
+                var o = (y * width + x) * 4;
+                var light = alpha > 0.002f ? (byte)MathF.Round(255 * g / alpha) : (byte)255;
+                rgba[o] = rgba[o + 1] = rgba[o + 2] = light;
+                rgba[o + 3] = (byte)MathF.Round(alpha * 255);
+            }
+        }
+        return blocks.TryAdd(key, width, height, textWidth, textHeight, rgba, out var block) ? block : null;
+    }
+
+    private void DrawBlock(TextBlockCache.Block block, FontFace face, float pixelSize, TextAlignment alignment, float boxWidth, in Placement placement, Color color)
+    {
+        var scale = pixelSize / face.BaseSize;
+        var textWidth = block.TextWidth * scale;
+        var centerX = alignment switch
+        {
+            TextAlignment.Left => -boxWidth / 2 + textWidth / 2,
+            TextAlignment.Right => boxWidth / 2 - textWidth / 2,
+            _ => 0f,
+        };
+        var halfW = block.Width * scale / 2;
+        var halfH = block.Height * scale / 2;
+        var center = placement.Origin + placement.PerPixelX * centerX;
+        var right = placement.PerPixelX * halfW;
+        var down = placement.PerPixelY * halfH;
+        const float size = TextBlockCache.Size;
+        var u0 = block.X / size;
+        var v0 = block.Y / size;
+        var u1 = (block.X + block.Width) / size;
+        var v1 = (block.Y + block.Height) / size;
+        var rgba = Rgba.From(color);
+        QuadBatch.Use(blocks.TextureId);
+        QuadBatch.Vertex(center - right - down, new Vector2(u0, v0), rgba);
+        QuadBatch.Vertex(center - right + down, new Vector2(u0, v1), rgba);
+        QuadBatch.Vertex(center + right + down, new Vector2(u1, v1), rgba);
+        QuadBatch.Vertex(center + right - down, new Vector2(u1, v0), rgba);
     }
 
     private void DrawLines(StyledText content, FontFace face, float pixelSize, TextAlignment alignment, float boxWidth, in Placement placement, Color color, Color? solid)
