@@ -64,13 +64,11 @@ public class CurrentLevelView : Behaviour
         if (shownLevel > 0 && root is { ActiveInHierarchy: true }) ShowLevel(shownLevel - 1);
     }
 
+    /// <summary>The card's record: the best saved result of the level, counted from 0 as the card shows it.</summary>
     private static LevelRecord BestRecord(int levelIndex)
     {
-        var best = new LevelRecord(levelIndex, 0, 0);
         var saved = SceneObject.FindFirst<GameData>(includeInactive: true)?.Data.records;
-        if (saved is null) return best;
-        foreach (var record in saved)
-            if (record.stage == levelIndex + 1 && record.score > best.score) best = new LevelRecord(levelIndex, record.score, record.starsCollected);
-        return best;
+        var best = saved?.Find(r => r.stage == levelIndex + 1);
+        return best is { } r ? new LevelRecord(levelIndex, r.score, r.starsCollected) : new LevelRecord(levelIndex, 0, 0);
     }
 }

@@ -121,6 +121,7 @@ public class GameManager : Behaviour
 
     public async Task OnLevelCompletedAsync(LevelRecord record)
     {
+        KeepBest(record);
         if (client is null)
         {
             Log.Info("Could not record completion");
@@ -147,6 +148,17 @@ public class GameManager : Behaviour
         {
             reportsInFlight--;
         }
+    }
+
+    /// <summary>The level picker shows the best result of every won level.</summary>
+    private void KeepBest(LevelRecord record)
+    {
+        if (gameData is null) return;
+        var records = gameData.Data.records;
+        var index = records.FindIndex(r => r.stage == record.stage);
+        if (index < 0) records.Add(record);
+        else if (record.score > records[index].score) records[index] = record;
+        gameData.SaveGame();
     }
 
     private static void Deny(int asked, int allowed)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Crossquest.Engine;
 
@@ -25,6 +26,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var panel = AdventurePanel(canvas);
         SpotLabels(canvas, spots, camera, panel);
         TopBar(canvas);
+        LevelPicker(canvas);
     }
 
     private static Camera MapCamera()
@@ -110,9 +112,52 @@ public sealed class MainMenuScene : ISceneBuilder
         view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
         var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, 80);
         UiFactory.Pulse(play.Transform);
-        UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(0, -225), new Vector2(420, 76), UiPalette.Plum,
+        UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(-190, -225), new Vector2(340, 76), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(WorldMapScene.NAME), 40);
+        UiFactory.Button(c, "Levels Button", "LEVELS", new Vector2(190, -225), new Vector2(340, 76), UiPalette.Orange,
+            () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), 40);
         return view;
+    }
+
+    /// <summary>Numbered buttons of the levels and a card with the best result of the one pressed; swipes step between levels.</summary>
+    private static CurrentLevelView LevelPicker(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Level Picker", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        holder.AddComponent<GestureInput>();
+        var picker = holder.AddComponent<CurrentLevelView>();
+        var root = UiFactory.Image(holder, "Picker", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        picker.root = root;
+        var card = UiFactory.Image(root, "Picker Card", new Vector2(0, 40), new Vector2(940, 1300), UiPalette.Cream, UiFactory.Panel).SceneObject;
+        UiFactory.Image(card, "Header", new Vector2(0, 560), new Vector2(940, 180), UiPalette.Orange, UiFactory.Panel);
+        UiFactory.Text(card, "Title", "Levels", new Vector2(0, 560), new Vector2(900, 150), 90, Color.White, bold: true, shadow: true);
+
+        var grid = UiFactory.Group(card, "Level Buttons", new Vector2(0, 240), new Vector2(800, 420)).SceneObject;
+        grid.AddComponent<LevelButtons>();
+        for (var i = 0; i < 15; i++)
+        {
+            var at = new Vector2((i % 5 - 2) * 160, 140 - i / 5 * 150);
+            LevelButton? levelButton = null;
+            var button = UiFactory.Button(grid, "Level Button " + (i + 1), "", at, new Vector2(130, 130), UiPalette.Plum,
+                () => levelButton?.Click(), 56, sprite: UiFactory.Badge);
+            levelButton = button.SceneObject.AddComponent<LevelButton>();
+            levelButton.levelLabel = UiFactory.LabelOf(button);
+        }
+
+        var viewObject = UiFactory.Group(card, "Level Card", new Vector2(0, -300), new Vector2(760, 420)).SceneObject;
+        var view = viewObject.AddComponent<LevelView>();
+        var face = UiFactory.Image(viewObject, "Card", Vector2.Zero, new Vector2(760, 400), UiPalette.Sand, UiFactory.Panel).SceneObject;
+        view.root = face;
+        view.starInactiveColor = UiPalette.StarOff;
+        view.levelLabel = UiFactory.Text(face, "Level", "", new Vector2(0, 130), new Vector2(700, 100), 72, UiPalette.Ink, bold: true);
+        view.stars = Enumerable.Range(0, 3)
+            .Select(i => UiFactory.Image(face, "Star " + (i + 1), new Vector2((i - 1) * 150, 10), new Vector2(120, 120), UiPalette.StarOff, UiFactory.Star))
+            .ToArray();
+        view.highScoreLabel = UiFactory.Text(face, "Best", "", new Vector2(0, -120), new Vector2(700, 90), 60, UiPalette.Plum, bold: true);
+        picker.views.Add(view);
+        picker.waypoints = new[] { new Vector2(0, -300) };
+
+        UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, 44);
+        return picker;
     }
 
     private static void TopBar(SceneObject canvas)

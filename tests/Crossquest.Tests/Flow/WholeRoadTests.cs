@@ -57,6 +57,7 @@ public sealed class WholeRoadTests : ServiceGameWorld
         Assert.Equal("Victory!", Result.levelMessage!.Text);
         Assert.Equal("RETRY (2/3)", Result.RetryButtonLabel!.Text);
         RunUntil(() => Logs.Contains("Recorded level 1 as completed. Next level is 2"), "the win to be recorded");
+        Assert.Contains(GameManager.instance!.gameData!.Data.records, r => r.stage == 1 && r.starsCollected >= 3);
 
         Button("Next Button").Click();
         WaitForNewLevel("level 2 to begin");

@@ -1,0 +1,61 @@
+using System.Linq;
+using System.Numerics;
+using Crossquest.Engine;
+
+namespace Crossquest.Tests.Game;
+
+/// <summary>The menu's pieces on the real menu scene: the adventure spots and the level picker.</summary>
+public sealed class MenuPiecesTests : GameWorld
+{
+    public MenuPiecesTests()
+    {
+        World.Scenes.Load(MainMenuScene.NAME);
+        Frame();
+    }
+
+    private static AdventureSpotView Spot(string building) =>
+        SceneObject.FindAll<AdventureSpotView>().Single(v => v.building!.Name == building);
+
+    [Fact]
+    public void An_open_spot_shows_the_saved_position_plus_one_and_a_closed_one_is_faint_and_cannot_be_pressed()
+    {
+        Find<GameData>().Data.world1Position = 0;
+        Frame();
+        var open = Spot("Word Library");
+        Assert.Equal("AdventureSpotView_Word Library", open.Name);
+        Assert.Equal("Level 1", open.levelLabel!.Text);
+        Assert.True(open.button!.Interactable);
+        Assert.Equal(1f, open.contentLabel!.Alpha);
+
+        var closed = Spot("Windmill Hill");
+        Assert.Equal("Windmill Hill", closed.contentLabel!.Text);
+        Assert.Equal(0.25f, closed.contentLabel.Alpha);
+        Assert.False(closed.button!.Click());
+        Assert.False(closed.levelLabel!.Transform.Parent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_picker_numbers_its_buttons_from_one_and_shows_the_best_saved_result_of_the_level_pressed()
+    {
+        Find<GameData>().Data.records.Add(new LevelRecord(2, 140, 3));
+        var picker = Find<CurrentLevelView>();
+        picker.Open();
+        Frame();
+        var buttons = Find<LevelButtons>().buttons;
+        Assert.Equal(Enumerable.Range(1, 15).Select(i => i.ToString()), buttons.Select(b => b.levelLabel!.Text));
+
+        Assert.True(buttons[1].SceneObject.GetComponent<UIButton>()!.Click());
+        var card = picker.views[0];
+        Assert.Equal("Level 2", card.levelLabel!.Text);
+        Assert.Equal("140 pts", card.highScoreLabel!.Text);
+        Assert.All(card.stars, s => Assert.Equal(Color.White, s.Color));
+
+        // A flick to the left steps to the next level.
+        World.Input.SetPointer(new Vector2(700, 1000), held: true);
+        Frame();
+        World.Input.SetPointer(new Vector2(600, 1000), held: false);
+        Frame();
+        Assert.Equal("Level 3", card.levelLabel.Text);
+        Assert.Equal("0 pts", card.highScoreLabel.Text);
+    }
+}
