@@ -64,7 +64,7 @@ internal sealed class FontLibrary : IDisposable
                 Log.Warning($"The font {relativePath} is missing under {Assets.Root}; bold text uses the regular font.");
                 return fallback;
             }
-            Log.Warning($"The font {relativePath} is missing under {Assets.Root}; text is drawn with raylib's built-in font, without accented letters.");
+            Log.Warning($"The font {relativePath} is missing under {Assets.Root}; text is drawn with raylib's built-in font instead.");
             return new[] { new FontFace(Raylib.GetFontDefault(), owned: false) };
         }
         return Sizes.Select(size =>

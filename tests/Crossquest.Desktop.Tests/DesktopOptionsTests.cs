@@ -1,0 +1,56 @@
+using Crossquest.Desktop.Platform;
+
+namespace Crossquest.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var options = DesktopOptions.Parse(new[]
+        {
+            "--scene", "Gallery", "--frames=12", "--screenshot", "out.png", "--data-dir", "/tmp/cq",
+            "--service-url", "https://127.0.0.1:5001", "--autoplay", "--benchmark-frames", "300",
+        });
+        Assert.Equal(new DesktopOptions
+        {
+            Scene = "Gallery", Frames = 12, Screenshot = "out.png", DataDir = "/tmp/cq",
+            ServiceUrl = "https://127.0.0.1:5001", Autoplay = true, BenchmarkFrames = 300,
+        }, options);
+        Assert.True(DesktopOptions.Parse(new[] { "--help" }).Help);
+    }
+
+    [Theory]
+    [InlineData("Unknown option --fast.", "--fast")]
+    [InlineData("--scene needs a value.", "--scene")]
+    [InlineData("--scene needs a value.", "--scene", "--frames", "3")]
+    [InlineData("--frames needs a whole number of frames above 0, not \"0\".", "--frames", "0")]
+    [InlineData("--frames needs a whole number of frames above 0, not \"-5\".", "--frames=-5")]
+    [InlineData("--benchmark-frames needs a whole number of frames above 0, not \"ten\".", "--benchmark-frames", "ten")]
+    [InlineData("--service-url needs an absolute http or https address, not \"ftp://x\".", "--service-url", "ftp://x")]
+    [InlineData("--screenshot writes the last of a fixed number of frames: give --frames N too.", "--screenshot", "a.png")]
+    [InlineData("Unknown option --autoplay=yes.", "--autoplay=yes")]
+    public void A_bad_command_line_is_refused_with_what_to_change(string message, params string[] args)
+    {
+        var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void The_help_lists_every_option()
+    {
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help" })
+            Assert.Contains(option, DesktopOptions.HelpText);
+    }
+
+    [Theory]
+    [InlineData("/given", "/xdg", "/home/ann", "/given")]
+    [InlineData(null, "/xdg", "/home/ann", "/xdg/crossquest")]
+    [InlineData(null, "relative/xdg", "/home/ann", "/home/ann/.local/share/crossquest")]
+    [InlineData(null, "", "/home/ann", "/home/ann/.local/share/crossquest")]
+    public void The_data_folder_is_the_option_else_the_desktop_data_home(string? option, string xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name)));
+    }
+}
