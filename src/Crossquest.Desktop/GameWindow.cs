@@ -32,7 +32,8 @@ internal sealed class GameWindow
 
     private bool Benchmarking => options.BenchmarkFrames is not null;
 
-    public int Run(string startScene)
+    /// <summary>Opens the native window; false (with a message) when there is no display to open it on.</summary>
+    public static bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes and text are smoothed by their textures, and a software renderer pays dearly for it.
@@ -41,12 +42,18 @@ internal sealed class GameWindow
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("crossquest: the window could not be opened. Without a display, run it under xvfb-run.");
-            return 1;
+            return false;
         }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        return true;
+    }
+
+    public int Run(string startScene)
+    {
+        if (!Open()) return 1;
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(270, 480);
             using var renderer = new SceneRenderer(world);
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
@@ -69,6 +76,19 @@ internal sealed class GameWindow
         }
     }
 
+    /// <summary>One frame: timing settings, input, the window's size, one world step drawn, the frame shown.</summary>
+    public void Frame(SceneRenderer renderer, float deltaTime, string? screenshot = null)
+    {
+        ApplyTiming();
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
+        InputBackend.Feed(world);
+        world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        world.Step(deltaTime, renderer.Draw);
+        if (screenshot is not null) Capture(screenshot);
+        Raylib.EndDrawing();
+    }
+
     private List<double> Loop(SceneRenderer renderer)
     {
         var limit = options.BenchmarkFrames ?? options.Frames;
@@ -80,20 +100,10 @@ internal sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             clock.Restart();
-            ApplyTiming();
-            if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
-            // While an autoplayer plays it moves the pointer itself; the mouse would take it back every frame.
-            if (!options.Autoplay || SceneObject.FindFirst<Autoplayer>() is not { Finished: false }) InputBackend.Feed(world);
-            world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
-
-            Raylib.BeginDrawing();
-            world.Step(dt, renderer.Draw);
             frame++;
             var last = limit is { } n && frame >= n;
-            if (last && options.Screenshot is { } file) Capture(file);
-            Raylib.EndDrawing();
-
+            var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
+            Frame(renderer, dt, last ? options.Screenshot : null);
             if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }

@@ -35,7 +35,7 @@ internal sealed class ShapePainter
         var shape = ShapeOf(sprite.Shape, frame, radius);
         var outlined = sprite.Outline is not null && sprite.OutlineWidth > 0;
 
-        if (sprite.Shadow && !outlined && shape is { } baked && baked != AtlasShape.White)
+        if (sprite.Shadow && !outlined && DrawingShortcuts.Enabled && shape is { } baked && baked != AtlasShape.White)
         {
             // Body and shadow baked together: one quad.
             DrawCell(new AtlasCell(baked, AtlasLayer.Shadowed), frame, color, fill);
@@ -136,7 +136,7 @@ internal sealed class ShapePainter
         }
         var w = frame.Width;
         var h = frame.Height;
-        if (MathF.Abs(w - h) > 0.02f * MathF.Max(w, h)) return null;
+        if (!DrawingShortcuts.Enabled || MathF.Abs(w - h) > 0.02f * MathF.Max(w, h)) return null;
         var ratio = radius / MathF.Min(w, h);
         foreach (var tile in SquareTiles)
             if (MathF.Abs(ShapeAtlas.SquareTileRadius(tile)!.Value - ratio) <= 0.02f) return tile;

@@ -57,7 +57,7 @@ internal sealed class TextPainter
         var face = fonts.Pick(pixelSize, bold);
         var content = Styled(text);
         // Plain text (one colour, with or without its shadow) is drawn as one ready-made block: far fewer quads to fill.
-        if (face.Bitmaps is not null && !content.HasColors && Cached(text, content, face, pixelSize, alignment, boxWidth, shadow) is { } block)
+        if (DrawingShortcuts.Enabled && face.Bitmaps is not null && !content.HasColors && Cached(text, content, face, pixelSize, alignment, boxWidth, shadow) is { } block)
         {
             DrawBlock(block, face, pixelSize, alignment, boxWidth, placement, color);
             return;
