@@ -81,7 +81,8 @@ internal sealed class GameWindow
     {
         ApplyTiming();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
-        InputBackend.Feed(world);
+        // While an autoplayer plays it moves the pointer itself; the mouse would take it back every frame.
+        if (!options.Autoplay || SceneObject.FindFirst<Autoplayer>() is not { Finished: false }) InputBackend.Feed(world);
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);
