@@ -17,7 +17,7 @@ public sealed class GameSceneScene : ISceneBuilder
 
     public string Name => NAME;
 
-    public void Build(World world) => BuildScene(StandardLevel(), new[] { Lexicon.Load("en"), Lexicon.Load("fi") });
+    public void Build(World world) => BuildScene(StandardLevel(), new[] { Lexicon.Load("en") });
 
     /// <summary>The level template: the generated board with its pouch and tray, and the level on its root.</summary>
     public static Template<Level> StandardLevel() => new("Level", () =>
