@@ -32,6 +32,8 @@ internal sealed class UiPainter
     private void Walk(SceneObject o, Canvas canvas, int screenHeight)
     {
         if (!o.ActiveSelf) return;
+        // A canvas inside another scales by its own reference resolution.
+        if (o.GetComponent<Canvas>() is { } own) canvas = own;
         var ui = o.GetComponent<UITransform>();
         if (ui is not null) DrawElement(o, ui, canvas, screenHeight);
         foreach (var child in o.Transform.Children) Walk(child.SceneObject, canvas, screenHeight);

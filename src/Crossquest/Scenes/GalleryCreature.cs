@@ -22,17 +22,17 @@ public sealed class GalleryCreature : Behaviour
         clock += Time.DeltaTime;
         switch (act)
         {
-            case Act.Hit when clock >= 1.1f:
+            case Act.Hit when clock >= 0.96f:
                 clock = 0;
                 animator.SetTrigger("Hit");
                 break;
-            case Act.Die when clock >= 2.6f:
+            case Act.Die when clock >= 3.2f:
                 // A fresh animator: the creature stands up again, and dies once more a moment later.
                 clock = 0;
                 SceneObject.DestroyImmediate(animator);
                 animator = SceneObject.AddComponent<Animator>();
                 break;
-            case Act.Die when clock >= 0.9f && animator.SecondsSince("Die") is null:
+            case Act.Die when clock >= 1.5f && animator.SecondsSince("Die") is null:
                 animator.SetTrigger("Die");
                 break;
             case Act.Walk:

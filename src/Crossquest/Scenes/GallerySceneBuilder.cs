@@ -67,7 +67,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         for (var i = 0; i < word.Length; i++)
         {
             var tile = new SceneObject("Tile " + word[i], row);
-            tile.Transform.Position = new Vector3((i - (word.Length - 1) / 2f) * 1.45f, 7.0f, 0);
+            tile.Transform.Position = new Vector3((i - (word.Length - 1) / 2f) * 1.45f, 6.95f, 0);
             var sprite = tile.AddComponent<SpriteRenderer>();
             sprite.Sprite = Sprite.Tile;
             sprite.Color = i == 2 ? GalleryPalette.Gold : GalleryPalette.Tile;
@@ -112,7 +112,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         for (var i = 0; i < shapes.Length; i++)
         {
             var o = new SceneObject("Shape " + shapes[i].Sprite.Shape, row);
-            o.Transform.Position = new Vector3((i - (shapes.Length - 1) / 2f) * 1.42f, 5.0f, 0);
+            o.Transform.Position = new Vector3((i - (shapes.Length - 1) / 2f) * 1.42f, 5.12f, 0);
             var sprite = o.AddComponent<SpriteRenderer>();
             sprite.Sprite = shapes[i].Sprite;
             sprite.Color = shapes[i].Color;
@@ -131,7 +131,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             }
         }
         var caption = new SceneObject("Shapes Caption", row);
-        caption.Transform.Position = new Vector3(0, 4.14f, 0);
+        caption.Transform.Position = new Vector3(0, 4.28f, 0);
         var text = caption.AddComponent<TextLabel>();
         text.Text = "circle · ring · star · triangle · diamond · heart · image";
         text.FontSize = 0.27f;
@@ -151,7 +151,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         {
             var x = -3.6f + i * 2.4f;
             var body = new SceneObject("Creature " + acts[i].Act, row);
-            body.Transform.Position = new Vector3(x, 2.85f, 0);
+            body.Transform.Position = new Vector3(x, 3.0f, 0);
             var sprite = body.AddComponent<SpriteRenderer>();
             sprite.Sprite = new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.42f, Shadow: true);
             sprite.Color = acts[i].Color;
@@ -176,7 +176,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             body.AddComponent<GalleryCreature>().act = acts[i].Act;
 
             var caption = new SceneObject("Creature Caption", row);
-            caption.Transform.Position = new Vector3(x, 1.95f, 0);
+            caption.Transform.Position = new Vector3(x, 2.16f, 0);
             var label = caption.AddComponent<TextLabel>();
             label.Text = acts[i].Caption;
             label.FontSize = 0.27f;
@@ -184,7 +184,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         }
 
         var sparkle = new SceneObject("Sparkles", row);
-        sparkle.Transform.Position = new Vector3(3.6f, 2.85f, 0);
+        sparkle.Transform.Position = new Vector3(3.6f, 3.0f, 0);
         var star = sparkle.AddComponent<SpriteRenderer>();
         star.Sprite = new Sprite(SpriteShape.Star, Shadow: true);
         star.Color = GalleryPalette.Gold;
@@ -198,9 +198,9 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         burst.Size = 0.16f;
         burst.Gravity = -3f;
         burst.PlayOnStart = true;
-        Tweens.Sequence().AppendInterval(1.0f).AppendCallback(burst.Emit).SetLoops(-1).SetTarget(sparkle);
+        Tweens.Sequence().AppendInterval(0.9f).AppendCallback(burst.Emit).SetLoops(-1).SetTarget(sparkle);
         var caption2 = new SceneObject("Sparkles Caption", row);
-        caption2.Transform.Position = new Vector3(3.6f, 1.95f, 0);
+        caption2.Transform.Position = new Vector3(3.6f, 2.16f, 0);
         var particles = caption2.AddComponent<TextLabel>();
         particles.Text = "particles";
         particles.FontSize = 0.27f;
@@ -209,6 +209,16 @@ public sealed class GallerySceneBuilder : ISceneBuilder
 
     private static void Meshes()
     {
+        // A card behind the mesh camera's viewport: its rim frames the 3D view.
+        var card = new SceneObject("Mesh Card");
+        var min = new Vector2(-5.4f + 10.8f * MeshViewport.X, -9.6f + 19.2f * MeshViewport.Y);
+        var max = new Vector2(-5.4f + 10.8f * MeshViewport.XMax, -9.6f + 19.2f * MeshViewport.YMax);
+        card.Transform.Position = new Vector3((min + max) / 2, 0);
+        var frame = card.AddComponent<SpriteRenderer>();
+        frame.Sprite = new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.07f, Shadow: true);
+        frame.Color = Color.FromHex("#5B4A7A");
+        frame.Size = max - min + new Vector2(0.26f, 0.26f);
+
         var stage = new SceneObject("Mesh Stage");
         stage.Transform.Position = new Vector3(100, 0, 0);
         stage.Layer = MeshLayer;
@@ -226,6 +236,10 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         var unlit = Mesh(stage, "Unlit Box", MeshKind.Box, new Vector3(2.3f, 0.9f, 0.4f), new Vector3(0.45f), GalleryPalette.Cream);
         unlit.GetComponent<MeshRenderer>()!.Material.Lit = false;
         unlit.Transform.RotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 1.2f).SetEase(Ease.Linear).SetLoops(-1);
+
+        var gem = Mesh(stage, "Gem Box", MeshKind.Box, new Vector3(-2.3f, 1.05f, 0.4f), new Vector3(0.5f), Color.White);
+        gem.GetComponent<MeshRenderer>()!.Material.TexturePath = "gallery/gem.png";
+        gem.Transform.RotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2), 1.8f).SetEase(Ease.Linear).SetLoops(-1);
 
         var picture = Mesh(stage, "Textured Quad", MeshKind.Quad, new Vector3(4.4f, 0.2f, 1.2f), new Vector3(1.5f), Color.White);
         var checker = picture.AddComponent<GalleryChecker>();
@@ -257,13 +271,13 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         canvasObject.AddComponent<UITransform>().FillParent = true;
         var root = canvasObject;
 
-        var ribbon = Image(root, "Title Ribbon", new Vector2(0, 870), new Vector2(760, 130), GalleryPalette.Orange, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f, Shadow: true));
+        var ribbon = Image(root, "Title Ribbon", new Vector2(0, 882), new Vector2(760, 124), GalleryPalette.Orange, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f, Shadow: true));
         Text(ribbon, "Title", "Crossquest <color=#FFF3B0>Gallery</color>", Vector2.Zero, new Vector2(740, 120), 70, Color.White, bold: true, shadow: true);
         ribbon.Transform.ScaleTo(new Vector3(1.04f, 1.04f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        Text(root, "Tiles Heading", "TILES AND LABELS", new Vector2(-290, 790), new Vector2(460, 50), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
-        Text(root, "Shapes Heading", "SHAPES AND IMAGES", new Vector2(-290, 590), new Vector2(460, 50), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
-        Text(root, "Feedback Heading", "ANIMATOR AND PARTICLES", new Vector2(-290, 368), new Vector2(460, 44), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
+        Text(root, "Tiles Heading", "TILES AND LABELS", new Vector2(-290, 782), new Vector2(460, 50), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
+        Text(root, "Shapes Heading", "SHAPES AND IMAGES", new Vector2(-290, 598), new Vector2(460, 50), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
+        Text(root, "Feedback Heading", "ANIMATOR AND PARTICLES", new Vector2(-290, 392), new Vector2(460, 44), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
         Text(root, "Mesh Heading", "MESHES: LIT, UNLIT, TEXTURED, SEE-THROUGH", new Vector2(0, 150), new Vector2(960, 44), 26, GalleryPalette.Cream.WithAlpha(0.85f), bold: true);
 
         var panel = Image(root, "Interface Panel", new Vector2(0, -545), new Vector2(1000, 600), GalleryPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.08f, Shadow: true, Outline: Color.FromHex("#F0D9B5"), OutlineWidth: 4));
