@@ -30,8 +30,9 @@ public sealed class GalleryScreenshotTests : IDisposable
 
             var meshBackground = Pixel(image, places.MeshViewport.Min + new Vector2(6, places.MeshViewport.Size.Y - 6));
             AssertClose(GalleryPalette.MeshBackdrop, meshBackground, "inside the mesh camera's viewport");
-            var mainBackground = Pixel(image, places.MeshViewport.Min + new Vector2(-6, places.MeshViewport.Size.Y - 6));
-            AssertClose(GalleryPalette.Backdrop, mainBackground, "just outside the mesh camera's viewport");
+            // Beside the viewport, past the card that frames it: the main camera's background.
+            var beside = new Vector2(places.MeshViewport.Min.X / 4, places.MeshViewport.Min.Y + places.MeshViewport.Size.Y - 6);
+            AssertClose(GalleryPalette.Backdrop, Pixel(image, beside), "beside the mesh camera's viewport");
 
             // The letter on the first tile: ink-dark glyph pixels on a light tile.
             var dark = 0;
