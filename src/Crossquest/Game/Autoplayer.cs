@@ -128,7 +128,7 @@ public class Autoplayer : Behaviour
         Plan? best = null;
         foreach (var hint in solver.hintList)
         {
-            if (hint.missingLetters.Length > 0 || hint.hintWord is null) continue;
+            if (hint.hintWord is null || solver.MissingLettersOf(hint).Length > 0) continue;
             var candidate = new Plan(hint.hintWord.Value, hint.boardWordIndices, board);
             if (failedPlans.Contains(candidate.Key)) continue;
             if (best is null || candidate.Worth > best.Worth) best = candidate;

@@ -14,8 +14,8 @@ public record struct Hint
     /// <summary>The pattern read off the board: a letter for each locked letter, a blank for each free square.</summary>
     public string boardWord;
 
-    /// <summary>The letters the player still needs.</summary>
-    public string missingLetters;
+    /// <summary>The letters the player still needs; none while the hint waits in the solver's list, which works them out when it takes it.</summary>
+    public string? missingLetters;
 
     public DictionaryEntry? hintWord;
 

@@ -43,13 +43,11 @@ public sealed class HintSolver
     public int mainIndex;
     public int scanIndex;
     public string ownedLetters = "";
-    public IEnumerable<DictionaryEntry>? options;
-    public string currentMissingLetters = "";
     public StringBuilder needed = new();
 
     private readonly int[] owned = new int[COUNTED_CHARACTERS];
-    private readonly char[] missing = new char[64];
     private readonly char[] consumed = new char[64];
+    private readonly int[] givenPositions = new int[MAX_HINT_LENGTH + 1];
     private bool ownsUncounted;
 
     public HintSolver(IPuzzleBoard myPuzzle, LetterTray? myTray)
@@ -164,6 +162,7 @@ public sealed class HintSolver
             if (Compare(hintList[i], hintList[best]) < 0) best = i;
         var hint = hintList[best];
         hintList.RemoveAt(best);
+        hint.missingLetters = MissingLettersOf(hint);
         return hint;
     }
 
@@ -221,7 +220,10 @@ public sealed class HintSolver
         return currentLetters.Length >= MIN_HINT_LENGTH && containsLetter && containsEmpty;
     }
 
-    /// <summary>Lists every word of the pattern whose missing letters fit into the free slots.</summary>
+    /// <summary>
+    /// Lists every word of the pattern, in lexicon order, whose missing letters fit into the free slots. Only their
+    /// number decides; the letters themselves are worked out when a hint is taken from the list, since most are not.
+    /// </summary>
     internal void SearchPattern()
     {
         var lexicon = puzzle.Lexicon;
@@ -229,26 +231,46 @@ public sealed class HintSolver
         var pattern = currentLetters.ToString();
         ownedLetters = pattern + lettersInHand;
         CountOwned();
+        var held = HintIndex.MaskOf(ownedLetters);
+        var words = HintIndex.For(lexicon).TableOf(pattern.Length);
+        var given = 0;
+        for (var position = 0; position < pattern.Length; position++)
+            if (char.IsLetter(pattern[position])) givenPositions[given++] = position;
         // One copy of the slots per pattern: the hints of a pattern share it and nobody changes it.
         int[]? slots = null;
-        options = lexicon.FindWordOptions(pattern);
-        foreach (var word in options)
+        foreach (var i in words.Candidates(pattern, out var listed))
         {
-            var count = CountMissing(word.Value);
-            if (count < 0) continue;
-            currentMissingLetters = count == int.MaxValue ? GetMissingLetters(word, ownedLetters) : new string(missing, 0, count);
-            if (currentMissingLetters.Length > freeSlots) continue;
+            if (words.LettersNotHeld(i, held) > freeSlots) continue;
+            var word = words.entries[i];
+            if (!FitsGivenLetters(word.Value, pattern, given, listed) || !MissingLettersFit(word)) continue;
             hintList.Add(new Hint
             {
                 boardWord = pattern,
-                missingLetters = currentMissingLetters,
+                missingLetters = null,
                 hintWord = word,
                 boardWordIndices = slots ??= indices.ToArray(),
                 hasWord = true,
                 rnd = EngineRandom.Value,
             });
         }
-        Array.Clear(owned);
+    }
+
+    /// <summary>A hint's missing letters: those it carries, or those of its word less its pattern and the hand.</summary>
+    public string MissingLettersOf(Hint hint) =>
+        hint.missingLetters ?? (hint.hintWord is null ? "" : GetMissingLetters(hint.hintWord, hint.boardWord + lettersInHand));
+
+    /// <summary>
+    /// Whether a word of the pattern's length has the pattern's letters at their places, as the lexicon's match
+    /// tests it; the place its candidate list was made for needs no look.
+    /// </summary>
+    private bool FitsGivenLetters(string word, string pattern, int given, int listed)
+    {
+        for (var k = 0; k < given; k++)
+        {
+            var position = givenPositions[k];
+            if (position != listed && word[position] != pattern[position]) return false;
+        }
+        return true;
     }
 
     private void CountOwned()
@@ -262,39 +284,32 @@ public sealed class HintSolver
         }
     }
 
-    /// <summary>
-    /// The number of missing letters of a word, written to <see cref="missing"/> in the word's order; -1 as soon as
-    /// they outnumber the free slots; int.MaxValue when a character outside the table asks for the exact text path.
-    /// </summary>
-    private int CountMissing(string word)
+    /// <summary>Whether the letters held leave at most as many of the word's letters missing as there are free slots.</summary>
+    private bool MissingLettersFit(DictionaryEntry entry)
     {
-        if (ownsUncounted || word.Length > missing.Length) return int.MaxValue;
-        var count = 0;
+        var word = entry.Value;
+        if (ownsUncounted || word.Length > consumed.Length) return GetMissingLetters(entry, ownedLetters).Length <= freeSlots;
+        var missing = 0;
         var taken = 0;
-        var result = 0;
+        var uncounted = false;
         foreach (var c in word)
         {
             if (c >= COUNTED_CHARACTERS)
             {
-                result = int.MaxValue;
+                uncounted = true;
                 break;
             }
             if (owned[c] > 0)
             {
                 owned[c]--;
                 consumed[taken++] = c;
-                continue;
             }
-            if (count == freeSlots)
-            {
-                result = -1;
-                break;
-            }
-            missing[count++] = c;
+            else if (++missing > freeSlots) break;
         }
         // Give back what this word took, so the counts serve the next word.
         for (var i = 0; i < taken; i++) owned[consumed[i]]++;
-        return result == 0 ? count : result;
+        if (uncounted) return GetMissingLetters(entry, ownedLetters).Length <= freeSlots;
+        return missing <= freeSlots;
     }
 
     private char RandomLetter()

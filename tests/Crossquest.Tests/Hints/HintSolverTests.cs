@@ -89,7 +89,7 @@ public class HintSolverTests
                 .Select(w => (w.Value, Missing: solver.GetMissingLetters(w, pattern + solver.lettersInHand)))
                 .Where(w => w.Missing.Length <= 2)
                 .ToList();
-            Assert.Equal(expected, group.Select(h => (h.hintWord!.Value, h.missingLetters)).ToList());
+            Assert.Equal(expected, group.Select(h => (h.hintWord!.Value, solver.MissingLettersOf(h))).ToList());
         }
     }
 
@@ -153,7 +153,7 @@ public class HintSolverTests
         var solver = new HintSolver(f.board, f.tray) { freeSlots = 7 };
         solver.hintList.Add(new Hint { boardWord = "c  ", missingLetters = "at", hintWord = new DictionaryEntry { Value = "cat" }, boardWordIndices = [], hasWord = true });
         var filled = solver.GetFilledHint();
-        Assert.Equal(3, filled.missingLetters.Length);
+        Assert.Equal(3, filled.missingLetters!.Length);
         Assert.StartsWith("at", filled.missingLetters);
         Assert.Contains(filled.missingLetters[2], Words3to8.letters);
     }
@@ -170,7 +170,7 @@ public class HintSolverTests
         f.StepUntil(() => result is not null);
         Assert.False(result!.Value.found);
         Assert.Null(result.Value.hint.hintWord);
-        Assert.Equal(letters, result.Value.hint.missingLetters.Length);
+        Assert.Equal(letters, result.Value.hint.missingLetters!.Length);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class LetterPouchTests
         Assert.Equal(4, searchEndedAt);
         Assert.Equal([0, 0, 0, 0, 1, 2, 3, 4, 5, 6, 7], dealt.Take(11));
         Assert.Equal(7, dealt[^1]);
-        Assert.Equal(f.pouch.CurrentHint.missingLetters.Order(), f.tray.CurrentLetters.Order());
+        Assert.Equal(f.pouch.CurrentHint.missingLetters!.Order(), f.tray.CurrentLetters.Order());
         Assert.Equal(5, f.pouch.CurrentHint.hintWord!.Value.Length);
     }
 
