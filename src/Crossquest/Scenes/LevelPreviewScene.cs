@@ -5,6 +5,7 @@ using Words;
 /// <summary>
 /// A development scene: the level's board for one stage played by the autoplayer through the pointer, held still
 /// mid-play once some words are locked and the tray is refilling, so the board, the tray and the count can be seen.
+/// In the window it needs --autoplay, which leaves the pointer to the autoplayer.
 /// </summary>
 public sealed class LevelPreviewScene : ISceneBuilder
 {
@@ -28,14 +29,14 @@ public sealed class LevelPreviewScene : ISceneBuilder
     }
 
     /// <summary>Begins the board on the first frame with an autoplayer, and stops both once the moment has come.</summary>
-    private sealed class Preview : Behaviour
+    internal sealed class Preview : Behaviour
     {
         public UIText? title;
         public UIText? status;
 
         private MyBoard? board;
         private Autoplayer? player;
-        private bool paused;
+        public bool paused;
 
         protected override void Start()
         {

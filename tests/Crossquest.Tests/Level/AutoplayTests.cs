@@ -34,6 +34,22 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void TheLevelPreviewIsPlayedUntilItHoldsStillWithWordsLockedAndTheTrayRefilling()
+    {
+        using var world = new World();
+        SceneCatalog.RegisterAll(world.Scenes);
+        world.Scenes.Load(LevelPreviewScene.NAME);
+        for (var frame = 0; frame < 20000 && SceneObject.FindFirst<LevelPreviewScene.Preview>() is not { paused: true }; frame++)
+            world.Step(1f / world.TargetFrameRate);
+
+        var board = SceneObject.FindFirst<MyBoard>()!;
+        Assert.True(SceneObject.FindFirst<LevelPreviewScene.Preview>()!.paused);
+        Assert.InRange(board.letterTray!.spawners.Count(s => s.Piece is not null), 3, 4);
+        Assert.True(board.resultSolver!.foundWords.Count > LevelPreviewScene.WORDS_BEFORE_PAUSE);
+        Assert.DoesNotContain(board.tiles, s => s?.Piece is { IsMovable: true });
+    }
+
+    [Fact]
     public void TheToolPrintsARowPerStageAndASummary()
     {
         var (exit, output, error) = Run("autoplay", "--stages", "3-4", "--seed", "11");

@@ -16,8 +16,9 @@ public class LetterTray : Behaviour
 
     protected override void Awake()
     {
-        // The level's own count label first: a level being replaced may still be in the scene this frame.
-        letterTrayUi ??= Transform.Root.SceneObject.GetComponentInChildren<LetterTrayUi>(includeInactive: true) ?? SceneObject.FindFirst<LetterTrayUi>();
+        // The board's own count label first: a level being replaced may still be in the scene this frame.
+        var level = SceneObject.GetComponentInParent<IPuzzleBoard>()?.sceneObject ?? SceneObject;
+        letterTrayUi ??= level.GetComponentInChildren<LetterTrayUi>(includeInactive: true) ?? SceneObject.FindFirst<LetterTrayUi>();
         spawners = SceneObject.GetComponentsInChildren<LetterSpawner>(includeInactive: true);
         input = GetComponent<TrayInput>();
     }
