@@ -85,8 +85,8 @@ internal sealed class ShapeAtlas : IDisposable
     {
         AtlasLayer.Body => (EdgeMargin, EdgeMargin, EdgeMargin, EdgeMargin),
         AtlasLayer.Shadow => (Padding, Padding, Padding, Padding),
-        // Two pixels short of the cell's edges, so filtering never reads the next cell.
-        _ => (ShadowedLeft - 2, ShadowedTop - 2, ShadowedLeft - 2, CellSize - ShadowedTop - ShadowedSize - 2),
+        // As far as the blur and the drop reach, and never to the cell's edges, so filtering never reads the next cell.
+        _ => (ShadowSoftness + 2, ShadowedTop - 2, ShadowSoftness + 2, ShadowDrop * ShadowedSize + ShadowSoftness + 3),
     };
 
     /// <summary>The corner radius (a fraction of the side) of a baked square tile, or null for other shapes.</summary>

@@ -41,20 +41,27 @@ internal sealed class ShapePainter
             DrawCell(new AtlasCell(baked, AtlasLayer.Shadowed), frame, color, fill);
             return;
         }
+        // Under an opaque nine-sliced body, the middles of its shadow and outline are never seen: they are left out.
+        var covered = DrawingShortcuts.Enabled && shape is null && fill.IsFull && color.A >= 0.999f;
         if (sprite.Shadow)
         {
-            var down = -Vector3.Normalize(frame.AxisY) * (minSide * ShapeAtlas.ShadowDrop);
+            var drop = minSide * ShapeAtlas.ShadowDrop;
             var shadow = ShadowColor.WithAlpha(ShadowColor.A * color.A);
-            var shadowFrame = frame.Offset(down);
+            var shadowFrame = frame.Offset(-Vector3.Normalize(frame.AxisY) * drop);
+            var shadowRadius = MathF.Max(radius, minSide * 0.06f);
             if (shape is { } s && s != AtlasShape.White) DrawCell(new AtlasCell(s, AtlasLayer.Shadow), shadowFrame, shadow, fill);
-            else NineSlice(new AtlasCell(AtlasShape.RoundedSquare, AtlasLayer.Shadow), shadowFrame, MathF.Max(radius, minSide * 0.06f), Rgba.From(shadow), fill);
+            else NineSlice(new AtlasCell(AtlasShape.RoundedSquare, AtlasLayer.Shadow), shadowFrame, shadowRadius, Rgba.From(shadow), fill, hollow: covered && shadowRadius >= drop);
         }
         if (outlined)
         {
             var grow = sprite.OutlineWidth * unitScale;
             var outer = Grow(frame, grow);
             var outline = sprite.Outline!.Value;
-            DrawBody(ShapeOf(sprite.Shape, outer, radius > 0 ? radius + grow : 0), outer, radius > 0 ? radius + grow : 0, outline.WithAlpha(outline.A * color.A), fill);
+            var outerRadius = radius > 0 ? radius + grow : 0;
+            var outerShape = ShapeOf(sprite.Shape, outer, outerRadius);
+            var outlineColor = outline.WithAlpha(outline.A * color.A);
+            if (outerShape is { } o) DrawCell(AtlasCell.Body(o), outer, outlineColor, fill);
+            else NineSlice(AtlasCell.Body(AtlasShape.RoundedSquare), outer, outerRadius, Rgba.From(outlineColor), fill, hollow: covered);
         }
         DrawBody(shape, frame, radius, color, fill);
     }
@@ -144,7 +151,8 @@ internal sealed class ShapePainter
     }
 
     /// <summary>The rounded square stretched to any size: corners keep their radius, edges and middle stretch.</summary>
-    private void NineSlice(AtlasCell cell, in Frame frame, float radius, Rgba color, FillClip fill)
+    /// <param name="hollow">Leave out the middle piece (something opaque covers it).</param>
+    private void NineSlice(AtlasCell cell, in Frame frame, float radius, Rgba color, FillClip fill, bool hollow = false)
     {
         if (color.A == 0) return;
         var width = frame.Width;
@@ -167,6 +175,7 @@ internal sealed class ShapePainter
         {
             for (var i = 0; i < 3; i++)
             {
+                if (hollow && i == 1 && j == 1) continue;
                 quad[0] = new(new Vector2(xs[i], ys[j + 1]), ShapeAtlas.CellUv(cell, new Vector2(us[i], vs[j + 1])));
                 quad[1] = new(new Vector2(xs[i], ys[j]), ShapeAtlas.CellUv(cell, new Vector2(us[i], vs[j])));
                 quad[2] = new(new Vector2(xs[i + 1], ys[j]), ShapeAtlas.CellUv(cell, new Vector2(us[i + 1], vs[j])));

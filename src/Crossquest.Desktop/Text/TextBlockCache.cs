@@ -31,15 +31,18 @@ internal sealed class TextBlockCache : IDisposable
     /// <summary>What makes two blocks the same picture.</summary>
     public readonly record struct Key(string Text, FontFace Face, TextAlignment Alignment, int WrapWidth, bool Shadow);
 
-    /// <summary>A block in the texture (pixels, top-left origin) and the laid-out text inside it (face pixels, centred in it).</summary>
-    public readonly record struct Block(int X, int Y, int Width, int Height, float TextWidth, float TextHeight);
+    /// <summary>
+    /// A block in the texture (pixels, top-left origin); <see cref="Left"/> and <see cref="Top"/> place its corner from the
+    /// centre of the laid-out text, which is <see cref="TextWidth"/> wide (face pixels).
+    /// </summary>
+    public readonly record struct Block(int X, int Y, int Width, int Height, float Left, float Top, float TextWidth);
 
     public uint TextureId => texture.Id;
 
     public bool TryGet(Key key, out Block block) => blocks.TryGetValue(key, out block);
 
     /// <summary>Stores a composed block (RGBA, rows from the top); false when it cannot be placed even in an empty texture.</summary>
-    public bool TryAdd(Key key, int width, int height, float textWidth, float textHeight, byte[] rgba, out Block block)
+    public bool TryAdd(Key key, int width, int height, float left, float top, float textWidth, byte[] rgba, out Block block)
     {
         block = default;
         if (width > MaxBlockWidth || height > MaxBlockHeight) return false;
@@ -52,7 +55,7 @@ internal sealed class TextBlockCache : IDisposable
             if (!TryPlace(width, height, out x, out y)) return false;
         }
         Raylib.UpdateTextureRec(texture, new Rectangle(x, y, width, height), rgba);
-        block = new Block(x, y, width, height, textWidth, textHeight);
+        block = new Block(x, y, width, height, left, top, textWidth);
         blocks[key] = block;
         return true;
     }

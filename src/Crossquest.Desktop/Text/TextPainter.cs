@@ -132,22 +132,47 @@ internal sealed class TextPainter
 
         var sx = (int)MathF.Round(size * 0.05f);
         var sy = (int)MathF.Round(size * 0.07f);
-        var rgba = new byte[width * height * 4];
+        var alpha = new float[width * height];
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var g = glyphs[y * width + x];
-                var s = 0f;
-                if (shadow && x - sx >= 0 && y - sy >= 0) s = glyphs[(y - sy) * width + x - sx] * ShadowAlpha;
-                var alpha = g + s * (1 - g);
-                var o = (y * width + x) * 4;
-                var light = alpha > 0.002f ? (byte)MathF.Round(255 * g / alpha) : (byte)255;
-                rgba[o] = rgba[o + 1] = rgba[o + 2] = light;
-                rgba[o + 3] = (byte)MathF.Round(alpha * 255);
+                var s = shadow && x - sx >= 0 && y - sy >= 0 ? glyphs[(y - sy) * width + x - sx] * ShadowAlpha : 0f;
+                var a = g + s * (1 - g);
+                alpha[y * width + x] = a;
+                if (a <= 0.002f) continue;
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
             }
         }
-        return blocks.TryAdd(key, width, height, textWidth, textHeight, rgba, out var block) ? block : null;
+        if (x1 < 0) x0 = y0 = x1 = y1 = 0;
+        // Only the inked part is kept (and a clear pixel around it for filtering): fewer pixels to fill.
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(width - 1, x1 + 1);
+        y1 = Math.Min(height - 1, y1 + 1);
+        var cropWidth = x1 - x0 + 1;
+        var cropHeight = y1 - y0 + 1;
+        var rgba = new byte[cropWidth * cropHeight * 4];
+        for (var y = 0; y < cropHeight; y++)
+        {
+            for (var x = 0; x < cropWidth; x++)
+            {
+                var i = (y + y0) * width + x + x0;
+                var a = alpha[i];
+                var o = (y * cropWidth + x) * 4;
+                var light = a > 0.002f ? (byte)MathF.Round(255 * glyphs[i] / a) : (byte)255;
+                rgba[o] = rgba[o + 1] = rgba[o + 2] = light;
+                rgba[o + 3] = (byte)MathF.Round(a * 255);
+            }
+        }
+        var left = x0 - (margin + textWidth / 2);
+        var topEdge = y0 - (margin + textHeight / 2);
+        return blocks.TryAdd(key, cropWidth, cropHeight, left, topEdge, textWidth, rgba, out var block) ? block : null;
     }
 
     private void DrawBlock(TextBlockCache.Block block, FontFace face, float pixelSize, TextAlignment alignment, float boxWidth, in Placement placement, Color color)
@@ -160,11 +185,9 @@ internal sealed class TextPainter
             TextAlignment.Right => boxWidth / 2 - textWidth / 2,
             _ => 0f,
         };
-        var halfW = block.Width * scale / 2;
-        var halfH = block.Height * scale / 2;
-        var center = placement.Origin + placement.PerPixelX * centerX;
-        var right = placement.PerPixelX * halfW;
-        var down = placement.PerPixelY * halfH;
+        var corner = placement.Origin + placement.PerPixelX * (centerX + block.Left * scale) + placement.PerPixelY * (block.Top * scale);
+        var right = placement.PerPixelX * (block.Width * scale);
+        var down = placement.PerPixelY * (block.Height * scale);
         const float size = TextBlockCache.Size;
         var u0 = block.X / size;
         var v0 = block.Y / size;
@@ -172,10 +195,10 @@ internal sealed class TextPainter
         var v1 = (block.Y + block.Height) / size;
         var rgba = Rgba.From(color);
         QuadBatch.Use(blocks.TextureId);
-        QuadBatch.Vertex(center - right - down, new Vector2(u0, v0), rgba);
-        QuadBatch.Vertex(center - right + down, new Vector2(u0, v1), rgba);
-        QuadBatch.Vertex(center + right + down, new Vector2(u1, v1), rgba);
-        QuadBatch.Vertex(center + right - down, new Vector2(u1, v0), rgba);
+        QuadBatch.Vertex(corner, new Vector2(u0, v0), rgba);
+        QuadBatch.Vertex(corner + down, new Vector2(u0, v1), rgba);
+        QuadBatch.Vertex(corner + down + right, new Vector2(u1, v1), rgba);
+        QuadBatch.Vertex(corner + right, new Vector2(u1, v0), rgba);
     }
 
     private void DrawLines(StyledText content, FontFace face, float pixelSize, TextAlignment alignment, float boxWidth, in Placement placement, Color color, Color? solid)
