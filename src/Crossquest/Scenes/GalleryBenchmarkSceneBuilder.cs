@@ -24,7 +24,7 @@ public sealed class GalleryBenchmarkSceneBuilder : ISceneBuilder
             new(SpriteShape.Heart),
             new(SpriteShape.Diamond),
         };
-        var colors = new[] { GalleryPalette.Gold, GalleryPalette.Sky, GalleryPalette.Coral, GalleryPalette.Leaf, GalleryPalette.Plum, GalleryPalette.Orange };
+        var colors = new[] { UiPalette.Gold, UiPalette.Sky, GalleryPalette.Coral, UiPalette.Leaf, GalleryPalette.Violet, UiPalette.Orange };
         for (var i = 0; i < SpriteCount; i++)
         {
             var o = new SceneObject("Crowd Sprite " + i, crowd);
@@ -44,7 +44,7 @@ public sealed class GalleryBenchmarkSceneBuilder : ISceneBuilder
             label.Text = "word " + (i + 1);
             label.FontSize = 0.3f;
             label.Bold = i % 2 == 0;
-            label.Color = GalleryPalette.Ink;
+            label.Color = UiPalette.Ink;
             label.SortingOrder = 30;
         }
         crowd.AddComponent<GalleryCrowdDrift>();

@@ -13,8 +13,8 @@ public sealed class GalleryChecker : Behaviour, IPixelSource
     public int Height => Cells * CellPixels;
     public int Version { get; private set; }
 
-    public Color First { get; set; } = GalleryPalette.Gold;
-    public Color Second { get; set; } = GalleryPalette.Berry;
+    public Color First { get; set; } = UiPalette.Gold;
+    public Color Second { get; set; } = UiPalette.Berry;
 
     public void CopyRgba(Span<byte> destination)
     {

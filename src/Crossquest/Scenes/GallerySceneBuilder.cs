@@ -70,14 +70,14 @@ public sealed class GallerySceneBuilder : ISceneBuilder
             tile.Transform.Position = new Vector3((i - (word.Length - 1) / 2f) * 1.45f, 6.95f, 0);
             var sprite = tile.AddComponent<SpriteRenderer>();
             sprite.Sprite = Sprite.Tile;
-            sprite.Color = i == 2 ? GalleryPalette.Gold : GalleryPalette.Tile;
+            sprite.Color = i == 2 ? UiPalette.Gold : GalleryPalette.Tile;
             sprite.Size = new Vector2(1.2f, 1.2f);
             var letter = new SceneObject(i == 0 ? TileLabelName : "Tile Letter " + word[i], tile);
             var label = letter.AddComponent<TextLabel>();
             label.Text = word[i].ToString();
             label.FontSize = 0.78f;
             label.Bold = true;
-            label.Color = GalleryPalette.Ink;
+            label.Color = UiPalette.Ink;
             var score = new SceneObject("Score", tile);
             score.Transform.LocalPosition = new Vector3(0.36f, -0.36f, 0);
             var points = score.AddComponent<TextLabel>();
@@ -101,11 +101,11 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         var row = new SceneObject("Shapes");
         var shapes = new (Sprite Sprite, Color Color)[]
         {
-            (new Sprite(SpriteShape.Circle, Shadow: true), GalleryPalette.Sky),
-            (new Sprite(SpriteShape.Ring, Shadow: true), GalleryPalette.Plum),
-            (new Sprite(SpriteShape.Star, Shadow: true, Outline: Color.FromHex("#E08E0B"), OutlineWidth: 0.05f), GalleryPalette.Gold),
-            (new Sprite(SpriteShape.Triangle, Shadow: true), GalleryPalette.Leaf),
-            (new Sprite(SpriteShape.Diamond, Shadow: true), GalleryPalette.Orange),
+            (new Sprite(SpriteShape.Circle, Shadow: true), UiPalette.Sky),
+            (new Sprite(SpriteShape.Ring, Shadow: true), GalleryPalette.Violet),
+            (new Sprite(SpriteShape.Star, Shadow: true, Outline: Color.FromHex("#E08E0B"), OutlineWidth: 0.05f), UiPalette.Gold),
+            (new Sprite(SpriteShape.Triangle, Shadow: true), UiPalette.Leaf),
+            (new Sprite(SpriteShape.Diamond, Shadow: true), UiPalette.Orange),
             (new Sprite(SpriteShape.Heart, Shadow: true), GalleryPalette.Coral),
             (Sprite.Image("gallery/gem.png"), Color.White),
         };
@@ -126,16 +126,11 @@ public sealed class GallerySceneBuilder : ISceneBuilder
                     Tweens.Sequence().Append(o.Transform.PunchScale(new Vector3(0.22f, 0.22f, 0), 0.5f, 6)).AppendInterval(0.5f).SetLoops(-1).SetTarget(o);
                     break;
                 case SpriteShape.Circle:
-                    sprite.ColorTo(GalleryPalette.Berry, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                    sprite.ColorTo(UiPalette.Berry, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
                     break;
             }
         }
-        var caption = new SceneObject("Shapes Caption", row);
-        caption.Transform.Position = new Vector3(0, 4.28f, 0);
-        var text = caption.AddComponent<TextLabel>();
-        text.Text = "circle · ring · star · triangle · diamond · heart · image";
-        text.FontSize = 0.27f;
-        text.Color = GalleryPalette.Section;
+        Caption(row, "circle · ring · star · triangle · diamond · heart · image", new Vector3(0, 4.28f, 0));
     }
 
     private static void Creatures()
@@ -144,8 +139,8 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         var acts = new (GalleryCreature.Act Act, string Caption, Color Color)[]
         {
             (GalleryCreature.Act.Hit, "Hit: flash", GalleryPalette.Coral),
-            (GalleryCreature.Act.Die, "Die: fall and fade", GalleryPalette.Plum),
-            (GalleryCreature.Act.Walk, "Speed: bob", GalleryPalette.Leaf),
+            (GalleryCreature.Act.Die, "Die: fall and fade", GalleryPalette.Violet),
+            (GalleryCreature.Act.Walk, "Speed: bob", UiPalette.Leaf),
         };
         for (var i = 0; i < acts.Length; i++)
         {
@@ -168,26 +163,21 @@ public sealed class GallerySceneBuilder : ISceneBuilder
                 pupil.Transform.LocalPosition = new Vector3(0.03f, -0.03f, 0);
                 var dark = pupil.AddComponent<SpriteRenderer>();
                 dark.Sprite = Sprite.Round;
-                dark.Color = GalleryPalette.Ink;
+                dark.Color = UiPalette.Ink;
                 dark.Size = new Vector2(0.15f, 0.17f);
                 dark.SortingOrder = 2;
             }
             body.AddComponent<Animator>();
             body.AddComponent<GalleryCreature>().act = acts[i].Act;
 
-            var caption = new SceneObject("Creature Caption", row);
-            caption.Transform.Position = new Vector3(x, 2.16f, 0);
-            var label = caption.AddComponent<TextLabel>();
-            label.Text = acts[i].Caption;
-            label.FontSize = 0.27f;
-            label.Color = GalleryPalette.Section;
+            Caption(row, acts[i].Caption, new Vector3(x, 2.16f, 0));
         }
 
         var sparkle = new SceneObject("Sparkles", row);
         sparkle.Transform.Position = new Vector3(3.6f, 3.0f, 0);
         var star = sparkle.AddComponent<SpriteRenderer>();
         star.Sprite = new Sprite(SpriteShape.Star, Shadow: true);
-        star.Color = GalleryPalette.Gold;
+        star.Color = UiPalette.Gold;
         star.Size = new Vector2(0.9f, 0.9f);
         var burst = sparkle.AddComponent<ParticleBurst>();
         burst.Color = Color.FromHex("#FFD166");
@@ -199,12 +189,18 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         burst.Gravity = -3f;
         burst.PlayOnStart = true;
         Tweens.Sequence().AppendInterval(0.9f).AppendCallback(burst.Emit).SetLoops(-1).SetTarget(sparkle);
-        var caption2 = new SceneObject("Sparkles Caption", row);
-        caption2.Transform.Position = new Vector3(3.6f, 2.16f, 0);
-        var particles = caption2.AddComponent<TextLabel>();
-        particles.Text = "particles";
-        particles.FontSize = 0.27f;
-        particles.Color = GalleryPalette.Section;
+        Caption(row, "particles", new Vector3(3.6f, 2.16f, 0));
+    }
+
+    /// <summary>A small world-space label under a row of examples.</summary>
+    private static void Caption(SceneObject row, string text, Vector3 position)
+    {
+        var o = new SceneObject("Caption " + text, row);
+        o.Transform.Position = position;
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = 0.27f;
+        label.Color = GalleryPalette.Section;
     }
 
     private static void Meshes()
@@ -230,10 +226,10 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         box.Transform.RotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f + MathF.PI / 2), 2.4f).SetEase(Ease.Linear).SetLoops(-1);
 
-        Mesh(stage, "Sphere", MeshKind.Sphere, new Vector3(-2.3f, -0.05f, 0.4f), new Vector3(1.3f), GalleryPalette.Sky);
-        Mesh(stage, "Capsule", MeshKind.Capsule, new Vector3(-4.3f, 0.05f, 1.2f), new Vector3(0.8f, 0.8f, 0.8f), GalleryPalette.Leaf);
-        Mesh(stage, "Cylinder", MeshKind.Cylinder, new Vector3(2.3f, -0.1f, 0.4f), new Vector3(1.1f, 0.55f, 1.1f), GalleryPalette.Gold);
-        var unlit = Mesh(stage, "Unlit Box", MeshKind.Box, new Vector3(2.3f, 0.9f, 0.4f), new Vector3(0.45f), GalleryPalette.Cream);
+        Mesh(stage, "Sphere", MeshKind.Sphere, new Vector3(-2.3f, -0.05f, 0.4f), new Vector3(1.3f), UiPalette.Sky);
+        Mesh(stage, "Capsule", MeshKind.Capsule, new Vector3(-4.3f, 0.05f, 1.2f), new Vector3(0.8f, 0.8f, 0.8f), UiPalette.Leaf);
+        Mesh(stage, "Cylinder", MeshKind.Cylinder, new Vector3(2.3f, -0.1f, 0.4f), new Vector3(1.1f, 0.55f, 1.1f), UiPalette.Gold);
+        var unlit = Mesh(stage, "Unlit Box", MeshKind.Box, new Vector3(2.3f, 0.9f, 0.4f), new Vector3(0.45f), UiPalette.Cream);
         unlit.GetComponent<MeshRenderer>()!.Material.Lit = false;
         unlit.Transform.RotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 1.2f).SetEase(Ease.Linear).SetLoops(-1);
 
@@ -249,7 +245,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.35f);
         picture.Transform.PunchRotation(new Vector3(0, 12, 0), 2f, 3).SetLoops(-1);
 
-        var glass = Mesh(stage, "Glass Sphere", MeshKind.Sphere, new Vector3(-0.9f, -0.35f, -1.1f), new Vector3(0.6f), GalleryPalette.Cream.WithAlpha(0.55f));
+        var glass = Mesh(stage, "Glass Sphere", MeshKind.Sphere, new Vector3(-0.9f, -0.35f, -1.1f), new Vector3(0.6f), UiPalette.Cream.WithAlpha(0.55f));
         glass.Transform.MoveTo(new Vector3(100.9f, -0.35f, -1.1f), 2.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
@@ -271,16 +267,16 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         canvasObject.AddComponent<UITransform>().FillParent = true;
         var root = canvasObject;
 
-        var ribbon = Image(root, "Title Ribbon", new Vector2(0, 882), new Vector2(760, 124), GalleryPalette.Orange, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f, Shadow: true));
+        var ribbon = Image(root, "Title Ribbon", new Vector2(0, 882), new Vector2(760, 124), UiPalette.Orange, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f, Shadow: true));
         Text(ribbon, "Title", "Crossquest <color=#FFF3B0>Gallery</color>", Vector2.Zero, new Vector2(740, 120), 70, Color.White, bold: true, shadow: true);
         ribbon.Transform.ScaleTo(new Vector3(1.04f, 1.04f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         Text(root, "Tiles Heading", "TILES AND LABELS", new Vector2(-290, 782), new Vector2(460, 50), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
         Text(root, "Shapes Heading", "SHAPES AND IMAGES", new Vector2(-290, 598), new Vector2(460, 50), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
         Text(root, "Feedback Heading", "ANIMATOR AND PARTICLES", new Vector2(-290, 392), new Vector2(460, 44), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
-        Text(root, "Mesh Heading", "MESHES: LIT, UNLIT, TEXTURED, SEE-THROUGH", new Vector2(0, 150), new Vector2(960, 44), 26, GalleryPalette.Cream.WithAlpha(0.85f), bold: true);
+        Text(root, "Mesh Heading", "MESHES: LIT, UNLIT, TEXTURED, SEE-THROUGH", new Vector2(0, 150), new Vector2(960, 44), 26, UiPalette.Cream.WithAlpha(0.85f), bold: true);
 
-        var panel = Image(root, "Interface Panel", new Vector2(0, -545), new Vector2(1000, 600), GalleryPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.08f, Shadow: true, Outline: Color.FromHex("#F0D9B5"), OutlineWidth: 4));
+        var panel = Image(root, "Interface Panel", new Vector2(0, -545), new Vector2(1000, 600), UiPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.08f, Shadow: true, Outline: Color.FromHex("#F0D9B5"), OutlineWidth: 4));
         Text(panel, "Interface Heading", "INTERFACE", new Vector2(-200, 250), new Vector2(520, 50), 30, GalleryPalette.Section, bold: true, alignment: TextAlignment.Left);
 
         Fills(panel.SceneObject);
@@ -290,42 +286,42 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         column.Size = new Vector2(900, 200);
         var layout = column.SceneObject.AddComponent<VerticalLayout>();
         layout.Spacing = 14;
-        Text(column.SceneObject, "Finnish", "Hyvää päivää! Äiti, öljy ja Åland.", Vector2.Zero, new Vector2(900, 56), 42, GalleryPalette.Ink, bold: true);
+        Text(column.SceneObject, "Finnish", "Hyvää päivää! Äiti, öljy ja Åland.", Vector2.Zero, new Vector2(900, 56), 42, UiPalette.Ink, bold: true);
         Text(column.SceneObject, "Markup", "<color=red>red</color>, <color=#2F80ED>#2F80ED</color>, <color=green>green</color> and <color=#F2994A80>half-clear</color> text",
-            Vector2.Zero, new Vector2(900, 50), 34, GalleryPalette.Ink);
+            Vector2.Zero, new Vector2(900, 50), 34, UiPalette.Ink);
         var sliderObject = new SceneObject("Slider", column.SceneObject);
         var sliderRect = sliderObject.AddComponent<UITransform>();
         sliderRect.Size = new Vector2(700, 60);
         var slider = sliderObject.AddComponent<UISlider>();
-        slider.FillColor = GalleryPalette.Orange;
-        slider.TrackColor = GalleryPalette.Ink.WithAlpha(0.18f);
+        slider.FillColor = UiPalette.Orange;
+        slider.TrackColor = UiPalette.Ink.WithAlpha(0.18f);
         Tweens.To(0f, 1f, 2.6f, v => slider.NormalizedValue = v).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(slider);
 
-        var play = Button(panel.SceneObject, "Play Button", "PLAY", new Vector2(-230, -215), GalleryPalette.Leaf, interactable: true);
+        var play = Button(panel.SceneObject, "Play Button", "PLAY", new Vector2(-230, -215), UiPalette.Leaf, interactable: true);
         play.OnClick.AddListener(() => Log.Info("The gallery's play button was pressed."));
-        Button(panel.SceneObject, "Locked Button", "LOCKED", new Vector2(230, -215), GalleryPalette.Plum, interactable: false);
+        Button(panel.SceneObject, "Locked Button", "LOCKED", new Vector2(230, -215), GalleryPalette.Violet, interactable: false);
 
         canvasObject.AddComponent<GalleryGuiDemo>();
     }
 
     private static void Fills(SceneObject panel)
     {
-        var bar = Image(panel, "Horizontal Track", new Vector2(-200, 150), new Vector2(480, 56), GalleryPalette.Ink.WithAlpha(0.12f), new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f));
-        var barFill = Image(bar, "Horizontal Fill", Vector2.Zero, new Vector2(480, 56), GalleryPalette.Gold, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f));
+        var bar = Image(panel, "Horizontal Track", new Vector2(-200, 150), new Vector2(480, 56), UiPalette.Ink.WithAlpha(0.12f), new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f));
+        var barFill = Image(bar, "Horizontal Fill", Vector2.Zero, new Vector2(480, 56), UiPalette.Gold, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.5f));
         barFill.FillMethod = FillMethod.Horizontal;
         Tweens.To(0.1f, 1f, 2.2f, v => barFill.FillAmount = v).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(barFill);
         Text(bar, "Horizontal Caption", "horizontal fill", new Vector2(0, -62), new Vector2(480, 40), 26, GalleryPalette.Section);
 
-        var column = Image(panel, "Vertical Track", new Vector2(140, 130), new Vector2(70, 150), GalleryPalette.Ink.WithAlpha(0.12f), new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.3f));
-        var columnFill = Image(column, "Vertical Fill", Vector2.Zero, new Vector2(70, 150), GalleryPalette.Sky, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.3f));
+        var column = Image(panel, "Vertical Track", new Vector2(140, 130), new Vector2(70, 150), UiPalette.Ink.WithAlpha(0.12f), new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.3f));
+        var columnFill = Image(column, "Vertical Fill", Vector2.Zero, new Vector2(70, 150), UiPalette.Sky, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.3f));
         columnFill.FillMethod = FillMethod.Vertical;
         Tweens.To(1f, 0.15f, 1.7f, v => columnFill.FillAmount = v).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(columnFill);
 
-        var dial = Image(panel, "Radial Track", new Vector2(340, 130), new Vector2(150, 150), GalleryPalette.Ink.WithAlpha(0.12f), new Sprite(SpriteShape.Circle));
+        var dial = Image(panel, "Radial Track", new Vector2(340, 130), new Vector2(150, 150), UiPalette.Ink.WithAlpha(0.12f), new Sprite(SpriteShape.Circle));
         var dialFill = Image(dial, "Radial Fill", Vector2.Zero, new Vector2(150, 150), GalleryPalette.Coral, new Sprite(SpriteShape.Circle));
         dialFill.FillMethod = FillMethod.Radial;
-        var hub = Image(dial, "Radial Hub", Vector2.Zero, new Vector2(104, 104), GalleryPalette.Cream, new Sprite(SpriteShape.Circle));
-        var percent = Text(hub, "Radial Percent", "", Vector2.Zero, new Vector2(100, 60), 32, GalleryPalette.Ink, bold: true);
+        var hub = Image(dial, "Radial Hub", Vector2.Zero, new Vector2(104, 104), UiPalette.Cream, new Sprite(SpriteShape.Circle));
+        var percent = Text(hub, "Radial Percent", "", Vector2.Zero, new Vector2(100, 60), 32, UiPalette.Ink, bold: true);
         Tweens.To(0f, 1f, 3f, v =>
         {
             dialFill.FillAmount = v;
@@ -343,38 +339,15 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         return button;
     }
 
-    private static UIImage Image(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, Sprite sprite)
-    {
-        var o = new SceneObject(name, parent);
-        var ui = o.AddComponent<UITransform>();
-        ui.AnchoredPosition = position;
-        ui.Size = size;
-        var image = o.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static UIImage Image(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, Sprite sprite) =>
+        UiFactory.Image(parent, name, position, size, color, sprite);
 
     private static UIImage Image(UIImage parent, string name, Vector2 position, Vector2 size, Color color, Sprite sprite) =>
         Image(parent.SceneObject, name, position, size, color, sprite);
 
     private static UIText Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color,
-        bool bold = false, bool shadow = false, TextAlignment alignment = TextAlignment.Center)
-    {
-        var o = new SceneObject(name, parent);
-        var ui = o.AddComponent<UITransform>();
-        ui.AnchoredPosition = position;
-        ui.Size = size;
-        var label = o.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        label.Shadow = shadow;
-        label.Alignment = alignment;
-        return label;
-    }
+        bool bold = false, bool shadow = false, TextAlignment alignment = TextAlignment.Center) =>
+        UiFactory.Text(parent, name, text, position, size, fontSize, color, bold, alignment, shadow);
 
     private static UIText Text(UIImage parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color,
         bool bold = false, bool shadow = false, TextAlignment alignment = TextAlignment.Center) =>
