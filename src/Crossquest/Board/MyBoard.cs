@@ -28,6 +28,9 @@ public class MyBoard : BoardRecord
 
     public Routine? endRoutine;
 
+    /// <summary>True once the verdict is taken: the score is final and later drops score nothing.</summary>
+    public bool IsOver { get; private set; }
+
     // Moves whose words are still being locked; a second move may start while the first plays out.
     private int movesPlayingOut;
 
@@ -92,6 +95,8 @@ public class MyBoard : BoardRecord
 
     public override void CompleteMove()
     {
+        // The result screen already shows the final score; a letter dropped now must not change it.
+        if (IsOver) return;
         blockEnding = true;
         var words = resultSolver?.GetNewFoundWords() ?? new List<PuzzleWord>();
         if (words.Count > 0)
@@ -135,11 +140,16 @@ public class MyBoard : BoardRecord
 
     public void OnLevelFailed() => StartEnding();
 
-    /// <summary>Waits for the move being played out, then three seconds; the verdict is taken at the end.</summary>
+    /// <summary>
+    /// Waits for the move being played out, then three seconds in which the player may still score, then for any
+    /// move made in those seconds; the verdict and the final score are taken at the end.
+    /// </summary>
     public IEnumerator Ending()
     {
         while (blockEnding) yield return null;
         yield return Wait.Seconds(ENDING_DELAY);
+        while (blockEnding) yield return null;
+        IsOver = true;
         if (Stars > 2) OnCompletedObservers?.Invoke();
         else OnFailedObservers?.Invoke();
     }

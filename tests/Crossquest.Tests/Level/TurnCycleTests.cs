@@ -146,4 +146,38 @@ public class TurnCycleTests
 
         Assert.Single(run.events, e => e.what is "completed" or "failed");
     }
+
+    [Fact]
+    public void AMoveStillPlayingOutWhenTheWaitEndsCountsBeforeTheVerdictAndNothingScoresAfterIt()
+    {
+        using var run = new Run(target: 8);
+        var scoreAtVerdict = -1;
+        run.f.board.OnCompletedObservers += () => scoreAtVerdict = run.f.board.Score;
+        run.PlayCats();
+        run.UntilTurnEnd();
+        run.f.StepSeconds(2.5f);
+        run.PlaySat();
+        var satEnd = run.UntilTurnEnd();
+        run.f.StepSeconds(1f);
+
+        Assert.Equal(11, scoreAtVerdict);
+        Assert.True(run.At("completed") >= satEnd);
+        Assert.True(run.f.board.IsOver);
+    }
+
+    [Fact]
+    public void ALetterDroppedAfterTheVerdictScoresNothing()
+    {
+        using var run = new Run(target: 8);
+        run.PlayCats();
+        run.UntilTurnEnd();
+        run.f.StepSeconds(4f);
+        Assert.Contains(run.events, e => e.what == "completed");
+
+        run.PlaySat();
+        run.f.StepSeconds(3f);
+
+        Assert.Equal(8, run.f.board.Score);
+        Assert.DoesNotContain(run.events, e => e.what == "word sat");
+    }
 }

@@ -57,7 +57,8 @@ public class TrayInput : Behaviour
         startPosition = Screen3(Input.PointerPosition);
         moved = false;
         var piece = Cast<IBoardPiece>();
-        if (piece is { IsMovable: true })
+        // Once the level's verdict is taken the letters stay where they are.
+        if (piece is { IsMovable: true } && Board() is not MyBoard { IsOver: true })
         {
             selectedPiece = piece;
             startSquare = piece.Square;
@@ -102,10 +103,12 @@ public class TrayInput : Behaviour
             startSquare?.Remove(piece);
             piece.MoveTo(target);
             target.Add(piece);
-            (puzzle ?? SceneObject.GetComponentInParent<IPuzzleBoard>())?.CompleteMove();
+            Board()?.CompleteMove();
         }
         else piece.MoveTo(startSquare);
     }
+
+    private IPuzzleBoard? Board() => puzzle ?? SceneObject.GetComponentInParent<IPuzzleBoard>();
 
     private static bool IsSlot(IBoardSquare? square) => square is not null && square.GetType() == typeof(LetterSpawner);
 
