@@ -1,5 +1,4 @@
 using Crossquest.Engine;
-using Raylib_cs;
 
 namespace Crossquest.Desktop.Text;
 
@@ -13,20 +12,21 @@ internal sealed class TextBlockCache : IDisposable
     public const int MaxBlockWidth = 1024;
     public const int MaxBlockHeight = 512;
 
+    /// <summary>
+    /// Clear pixels written around every block. Bilinear filtering reads one texel past a quad's edge; once the texture
+    /// has started over, that texel may still hold ink of a block that used to be there, so each block brings its own.
+    /// </summary>
+    private const int Ring = 1;
+
     private readonly Dictionary<Key, Block> blocks = new();
-    private Texture2D texture;
+    private readonly ITextBlockTexture texture;
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
 
-    public TextBlockCache()
-    {
-        var blank = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(255, 255, 255, 0));
-        texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-    }
+    public TextBlockCache() : this(new TextBlockTexture(Size)) { }
+
+    public TextBlockCache(ITextBlockTexture texture) => this.texture = texture;
 
     /// <summary>What makes two blocks the same picture.</summary>
     public readonly record struct Key(string Text, FontFace Face, TextAlignment Alignment, int WrapWidth, bool Shadow);
@@ -46,35 +46,47 @@ internal sealed class TextBlockCache : IDisposable
     {
         block = default;
         if (width > MaxBlockWidth || height > MaxBlockHeight) return false;
-        if (!TryPlace(width, height, out var x, out var y))
+        var slotWidth = width + 2 * Ring;
+        var slotHeight = height + 2 * Ring;
+        if (!TryPlace(slotWidth, slotHeight, out var x, out var y))
         {
             // Blocks already queued this frame must be drawn before their pixels are written over.
-            Rendering.QuadBatch.Flush();
+            texture.FlushQueuedDrawing();
             blocks.Clear();
             shelfX = shelfY = shelfHeight = 0;
-            if (!TryPlace(width, height, out x, out y)) return false;
+            if (!TryPlace(slotWidth, slotHeight, out x, out y)) return false;
         }
-        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, width, height), rgba);
-        block = new Block(x, y, width, height, left, top, textWidth);
+        texture.Write(x, y, slotWidth, slotHeight, WithClearRing(width, height, rgba));
+        block = new Block(x + Ring, y + Ring, width, height, left, top, textWidth);
         blocks[key] = block;
         return true;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(texture);
+    public void Dispose() => texture.Dispose();
+
+    private static byte[] WithClearRing(int width, int height, byte[] rgba)
+    {
+        var slotWidth = width + 2 * Ring;
+        var slot = new byte[slotWidth * (height + 2 * Ring) * 4];
+        // Clear is transparent white, like the glyphs, so filtering does not darken the edges.
+        for (var i = 0; i < slot.Length; i += 4) slot[i] = slot[i + 1] = slot[i + 2] = 255;
+        for (var row = 0; row < height; row++)
+            Array.Copy(rgba, row * width * 4, slot, ((row + Ring) * slotWidth + Ring) * 4, width * 4);
+        return slot;
+    }
 
     private bool TryPlace(int width, int height, out int x, out int y)
     {
-        // One pixel apart, so filtering never mixes neighbours.
-        if (shelfX + width + 1 > Size)
+        if (shelfX + width > Size)
         {
-            shelfY += shelfHeight + 1;
+            shelfY += shelfHeight;
             shelfX = 0;
             shelfHeight = 0;
         }
         x = shelfX;
         y = shelfY;
         if (shelfY + height > Size) return false;
-        shelfX += width + 1;
+        shelfX += width;
         shelfHeight = Math.Max(shelfHeight, height);
         return true;
     }
