@@ -43,8 +43,10 @@ internal sealed class LogConsoleOverlay
         var top = (int)(margin + lineHeight);
         Rlgl.Scissor(0, screenHeight - (int)panelHeight, screenWidth, (int)panelHeight - top);
         var entries = Log.Ring.Snapshot();
-        var y = panelHeight - margin - lineHeight / 2;
-        for (var i = entries.Count - 1; i >= 0 && y > top; i--, y -= lineHeight)
+        // Long entries wrap inside the panel; newest at the bottom, older ones stacked above until the header.
+        var wrapWidth = MathF.Max(size, screenWidth - 2 * margin);
+        var bottom = panelHeight - margin;
+        for (var i = entries.Count - 1; i >= 0 && bottom > top; i--)
         {
             var entry = entries[i];
             var (prefix, color) = entry.Level switch
@@ -53,9 +55,10 @@ internal sealed class LogConsoleOverlay
                 LogLevel.Error => ("error: ", ErrorColor),
                 _ => ("", Information),
             };
-            var line = prefix + entry.Message.Replace('\n', ' ');
-            // Long lines run off the right edge rather than wrap, so one entry stays one line.
-            text.Draw(line, size, false, TextAlignment.Left, 0, Place(margin, y), color);
+            var line = prefix + entry.Message;
+            var height = text.Measure(line, size, false, wrapWidth).Y;
+            text.Draw(line, size, false, TextAlignment.Left, wrapWidth, Place(margin + wrapWidth / 2, bottom - height / 2), color);
+            bottom -= height + size * 0.1f;
         }
         QuadBatch.Flush();
         Rlgl.DisableScissorTest();
