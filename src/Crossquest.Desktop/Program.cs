@@ -15,7 +15,9 @@ public static class Program
             options = DesktopOptions.Parse(args);
             if (options.Help)
             {
-                Console.WriteLine(DesktopOptions.HelpText);
+                using var catalog = new World();
+                SceneCatalog.RegisterAll(catalog.Scenes);
+                Console.WriteLine(DesktopOptions.HelpWithScenes(catalog.Scenes.Names));
                 return 0;
             }
             dataDirectory = DataDirectory.Prepare(options.DataDir);

@@ -1,4 +1,5 @@
 using Crossquest.Desktop.Platform;
+using Crossquest.Engine;
 
 namespace Crossquest.Desktop.Tests;
 
@@ -41,6 +42,21 @@ public sealed class DesktopOptionsTests
     {
         foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help" })
             Assert.Contains(option, DesktopOptions.HelpText);
+    }
+
+    [Fact]
+    public void The_help_names_every_registered_scene()
+    {
+        using var world = new World();
+        SceneCatalog.RegisterAll(world.Scenes);
+
+        var run = WindowRun.Start(TimeSpan.FromSeconds(60), "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        var scenes = run.Output[(run.Output.IndexOf("Scenes (for --scene):", StringComparison.Ordinal) + 1)..];
+        var listed = scenes.Split([' ', '\n', '\r', ':'], StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+        Assert.All(world.Scenes.Names, name => Assert.Contains(name, listed));
+        Assert.All(run.Output.Split('\n'), line => Assert.True(line.TrimEnd().Length <= 100, line));
     }
 
     [Theory]

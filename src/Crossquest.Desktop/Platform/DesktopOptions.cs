@@ -27,10 +27,33 @@ internal sealed record DesktopOptions
           --autoplay               let the autoplayer play the level
           --benchmark-frames N     run the gallery with 2,000 sprites and 200 labels for N frames,
                                    then print the median and 99th-percentile frame time
-          --help                   list the options
+          --help                   list the options and the scenes
 
         In the window, F1 shows and hides the log console.
         """;
+
+    /// <summary>The help with the names <c>--scene</c> accepts, in order, wrapped to a terminal's width.</summary>
+    public static string HelpWithScenes(IEnumerable<string> sceneNames)
+    {
+        var text = new System.Text.StringBuilder(HelpText).AppendLine().AppendLine().Append("Scenes (for --scene):");
+        var column = 100;
+        foreach (var name in sceneNames.Order(StringComparer.Ordinal))
+        {
+            if (column + 1 + name.Length > 100)
+            {
+                text.AppendLine().Append("  ");
+                column = 2;
+            }
+            else
+            {
+                text.Append(' ');
+                column++;
+            }
+            text.Append(name);
+            column += name.Length;
+        }
+        return text.ToString();
+    }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
