@@ -18,18 +18,86 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetString("hintData", "{\"charges\":5}");
         store.DeleteKey("hintData");
 
-        store.BeforeRename = () => throw new IOException("power cut");
+        store.BeforeRename = _ => throw new IOException("power cut");
         Assert.Throws<IOException>(() => store.SetString("levelData", "{\"stage\":5}"));
         Assert.True(File.Exists(SavePath + ".tmp"), "the cut-off write leaves its temporary file behind");
 
         var reopened = new FileKeyValueStore(SavePath);
         Assert.Null(reopened.SetAsidePath);
+        Assert.False(reopened.RestoredFromBackup);
         Assert.Equal("{\"stage\":4}", reopened.GetString("levelData"));
         Assert.False(reopened.HasKey("hintData"));
 
         reopened.SetString("levelData", "{\"stage\":6}");
         Assert.False(File.Exists(SavePath + ".tmp"));
+        Assert.False(File.Exists(SavePath + ".bak.tmp"));
         Assert.Equal("{\"stage\":6}", new FileKeyValueStore(SavePath).GetString("levelData"));
+    }
+
+    [Fact]
+    public void A_write_cut_off_before_the_copy_is_renamed_leaves_the_new_save_and_the_previous_copy_both_readable()
+    {
+        var store = new FileKeyValueStore(SavePath);
+        store.SetString("levelData", "{\"stage\":4}");
+        store.BeforeRename = path => { if (path == store.BackupPath) throw new IOException("power cut"); };
+        Assert.Throws<IOException>(() => store.SetString("levelData", "{\"stage\":5}"));
+
+        Assert.Equal("{\"stage\":5}", new FileKeyValueStore(SavePath).GetString("levelData"));
+        File.WriteAllText(SavePath, "{ torn");
+        var restored = new FileKeyValueStore(SavePath);
+        Assert.True(restored.RestoredFromBackup);
+        Assert.Equal("{\"stage\":4}", restored.GetString("levelData"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_with_a_good_copy_is_kept_aside_and_every_key_comes_back_from_the_copy()
+    {
+        var saved = new Dictionary<string, string>
+        {
+            ["accountId"] = "5b0e2f7c-9d41-4c1e-8a3b-2f6d7e8c9a10",
+            ["myGameAuthenticationToken"] = "token-1",
+            ["levelData"] = "{\"currentLevel\":7,\"language\":1}",
+            ["hintData"] = "{\"amount\":3}",
+        };
+        var store = new FileKeyValueStore(SavePath);
+        foreach (var (key, value) in saved) store.SetString(key, value);
+        File.WriteAllText(SavePath, "{\"accountId\": \"5b0e");
+        using var capture = new LogCapture();
+
+        var restored = new FileKeyValueStore(SavePath);
+
+        Assert.True(restored.RestoredFromBackup);
+        Assert.Equal(saved, restored.Keys.ToDictionary(k => k, k => restored.GetString(k)));
+        Assert.Equal("{\"accountId\": \"5b0e", File.ReadAllText(restored.SetAsidePath!));
+        Assert.Null(restored.BackupSetAsidePath);
+        var warning = Assert.Single(capture.Messages(LogLevel.Warning));
+        Assert.Contains(SavePath, warning);
+        Assert.Contains(restored.SetAsidePath!, warning);
+        Assert.Contains(restored.BackupPath, warning);
+
+        // The file itself is written back, so the next start reads it without setting anything aside.
+        var next = new FileKeyValueStore(SavePath);
+        Assert.Null(next.SetAsidePath);
+        Assert.Equal(saved["accountId"], next.GetString("accountId"));
+    }
+
+    [Fact]
+    public void When_the_file_and_its_copy_are_both_unreadable_both_are_kept_aside_and_the_store_starts_empty()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.WriteAllText(SavePath, "garbage");
+        File.WriteAllText(SavePath + ".bak", "[1, 2]");
+        using var capture = new LogCapture();
+
+        var store = new FileKeyValueStore(SavePath);
+
+        Assert.Empty(store.Keys);
+        Assert.False(store.RestoredFromBackup);
+        Assert.Equal("garbage", File.ReadAllText(store.SetAsidePath!));
+        Assert.Equal("[1, 2]", File.ReadAllText(store.BackupSetAsidePath!));
+        Assert.False(File.Exists(store.BackupPath));
+        var warning = Assert.Single(capture.Messages(LogLevel.Warning));
+        foreach (var path in new[] { SavePath, store.SetAsidePath!, store.BackupPath, store.BackupSetAsidePath! }) Assert.Contains(path, warning);
     }
 
     [Theory]
