@@ -59,7 +59,7 @@ public static class LoadingScreen
         var view = holder.SceneObject.AddComponent<GameMessage>();
         var panel = UiFactory.Image(holder.SceneObject, "Message Panel", new Vector2(0, -420), new Vector2(900, 190), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel);
         view.panel = panel.SceneObject.GetComponent<UITransform>();
-        view.label = UiFactory.Text(panel.SceneObject, "Message Text", "", Vector2.Zero, new Vector2(840, 170), 44, UiPalette.Cream, bold: true);
+        view.label = UiFactory.Text(panel.SceneObject, "Message Text", "", Vector2.Zero, new Vector2(840, 170), GameMessage.FONT_SIZE, UiPalette.Cream, bold: true);
         panel.SceneObject.SetActive(false);
     }
 }
