@@ -52,10 +52,10 @@ public sealed class WorldMapScene : ISceneBuilder
         var cameraObject = new SceneObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = false;
-        camera.FieldOfView = 50f;
         camera.IsMain = true;
         camera.CullingMask = ~(1 << PREVIEW_LAYER);
         camera.BackgroundColor = Color.FromHex("#14161F");
+        cameraObject.AddComponent<WidthKeepingView>().Fit();
         var orbit = cameraObject.AddComponent<OrbitCamera>();
         orbit.target = centre;
         orbit.distance = MathF.Max(size.x, size.z) * 2.5f;
@@ -70,13 +70,13 @@ public sealed class WorldMapScene : ISceneBuilder
         var debug = mapObject.AddComponent<HeatMapDebugView>();
         debug.gradient = FloorGradient();
 
-        BuildPreview();
-        BuildOverlay();
+        var canvas = UiFactory.Canvas("World Map Canvas", sortingOrder: 0).SceneObject;
+        BuildPreview(canvas);
+        BuildOverlay(canvas);
     }
 
-    private static void BuildOverlay()
+    private static void BuildOverlay(SceneObject canvas)
     {
-        var canvas = UiFactory.Canvas("World Map Canvas", sortingOrder: 0).SceneObject;
         UiFactory.Text(canvas, "Title", "Dungeon Map", new Vector2(260, 880), new Vector2(500, 110), 72, UiPalette.Cream, bold: true,
             alignment: TextAlignment.Right, shadow: true);
         UiFactory.Text(canvas, "Hint", "Drag to turn · Wheel to zoom", new Vector2(-200, -720), new Vector2(580, 60), 36,
@@ -86,8 +86,9 @@ public sealed class WorldMapScene : ISceneBuilder
             () => World.Current?.Scenes.LoadAsync(MainMenuScene.NAME), 44);
     }
 
-    // The preview's picture sits on a quad far from the map, seen only by a small camera in the bottom-right corner.
-    private static void BuildPreview()
+    // The preview's picture sits on a quad far from the map, seen only by a small camera whose viewport is kept on a
+    // square of the canvas under its caption, so the two stay together whatever the window's shape.
+    private static void BuildPreview(SceneObject canvas)
     {
         var quadPosition = new Vector3(0, -500, 0);
         var previewObject = new SceneObject("Noise Preview") { Layer = PREVIEW_LAYER };
@@ -102,7 +103,44 @@ public sealed class WorldMapScene : ISceneBuilder
         camera.OrthographicSize = 0.5f;
         camera.CullingMask = 1 << PREVIEW_LAYER;
         camera.Depth = 1f;
-        camera.Viewport = new RectF(0.62f, 0.02f, 0.36f, 0.2f);
         camera.BackgroundColor = Color.FromHex("#0B0C12");
+        var frame = cameraObject.AddComponent<ViewportOnCanvas>();
+        frame.area = UiFactory.Group(canvas, "Preview Picture", new Vector2(324, -730), new Vector2(384, 384));
+        frame.Fit();
+    }
+
+    /// <summary>Widens its camera's vertical field of view in narrow windows, so the whole map stays in sight across.</summary>
+    private sealed class WidthKeepingView : Behaviour
+    {
+        private const float VERTICAL_DEGREES = 50f;
+        private const float MIN_HORIZONTAL_DEGREES = 34f;
+
+        protected override void Update() => Fit();
+
+        public void Fit()
+        {
+            var camera = GetComponent<Camera>();
+            if (camera is null) return;
+            var halfHorizontal = MIN_HORIZONTAL_DEGREES / 2f * MathF.PI / 180f;
+            var needed = 2f * MathF.Atan(MathF.Tan(halfHorizontal) / camera.Aspect) * 180f / MathF.PI;
+            camera.FieldOfView = MathF.Max(VERTICAL_DEGREES, needed);
+        }
+    }
+
+    /// <summary>Keeps its camera's viewport on a canvas element's rectangle as the window changes size.</summary>
+    private sealed class ViewportOnCanvas : Behaviour
+    {
+        public UITransform? area;
+
+        protected override void Update() => Fit();
+
+        public void Fit()
+        {
+            var camera = GetComponent<Camera>();
+            var screen = World.Screen;
+            if (area is null || camera is null) return;
+            var r = area.ScreenRect;
+            camera.Viewport = new RectF(r.X / screen.Width, r.Y / screen.Height, r.Width / screen.Width, r.Height / screen.Height);
+        }
     }
 }

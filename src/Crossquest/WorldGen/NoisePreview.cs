@@ -11,10 +11,14 @@ namespace Brindle.WorldGenerator;
 /// </summary>
 public sealed class NoisePreview : Behaviour
 {
-    // The buttons' 100 x 20 layout, in units of the 1080-wide reference canvas.
-    private const float BUTTON_SCALE = 3f;
-    private const float BUTTON_WIDTH = 100f * BUTTON_SCALE;
-    private const float BUTTON_HEIGHT = 20f * BUTTON_SCALE;
+    // One row per noise type, 20 units apart at three times the scale, in units of the 1080-wide reference canvas;
+    // the rows are wider than 100 so the longest name keeps clear of the button's edges.
+    private const float SCALE = 3f;
+    private const float MARGIN = 32f;
+    private const float ROW_HEIGHT = 20f * SCALE;
+    private const float BUTTON_WIDTH = 120f * SCALE;
+    private const float BUTTON_HEIGHT = 18f * SCALE;
+    private const float MARKER_WIDTH = 180f;
 
     private static readonly NoiseType[] Types = Enum.GetValues<NoiseType>();
 
@@ -30,15 +34,26 @@ public sealed class NoisePreview : Behaviour
 
     public string OutputFolder => outputFolder ?? Path.GetDirectoryName(Assets.Root.TrimEnd(Path.DirectorySeparatorChar))!;
 
-    public static RectF ButtonRect(int index) => new(0, index * BUTTON_HEIGHT, BUTTON_WIDTH, BUTTON_HEIGHT);
+    /// <summary>Where the button of the index-th noise type sits, in from the reference canvas's top-left corner.</summary>
+    public static RectF ButtonRect(int index) => new(MARGIN, MARGIN + index * ROW_HEIGHT, BUTTON_WIDTH, BUTTON_HEIGHT);
 
     protected override void Awake() => Render();
 
+    // The type on show is a box with a marker beside it rather than a button: pressing it would only redraw the same picture.
     protected override void Update()
     {
+        var gui = World.Gui;
         for (var i = 0; i < Types.Length; i++)
         {
-            if (!World.Gui.Button(ButtonRect(i), Types[i].ToString())) continue;
+            var rect = ButtonRect(i);
+            var name = Types[i].ToString();
+            if (Types[i] == noiseType)
+            {
+                gui.Box(rect, name);
+                gui.Label(new RectF(rect.XMax + 16f, rect.Y, MARKER_WIDTH, rect.Height), "\u25C0 shown");
+                continue;
+            }
+            if (!gui.Button(rect, name)) continue;
             noiseType = Types[i];
             Render();
         }

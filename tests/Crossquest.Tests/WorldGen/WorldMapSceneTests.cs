@@ -92,13 +92,49 @@ public sealed class WorldMapSceneTests : IDisposable
         world.Step(Frame);
         world.Input.SetPointer(button, held: false);
         world.Step(Frame);
-
         Assert.Equal(NoiseType.Voronoi, preview.noiseType);
-        Assert.Equal(new[] { "Perlin", "Billow", "RiggedMultifractal", "Voronoi", "Mix" },
-            world.Gui.Commands.Where(c => c.Kind == GuiCommandKind.Button).Select(c => c.Text));
+
+        // From the next frame, every type keeps its row in order; the one on show is a box with a marker instead of a button.
+        world.Step(Frame);
+        var rows = world.Gui.Commands.Where(c => c.Kind is GuiCommandKind.Button or GuiCommandKind.Box).ToList();
+        Assert.Equal(new[] { "Perlin", "Billow", "RiggedMultifractal", "Voronoi", "Mix" }, rows.Select(c => c.Text));
+        Assert.Equal("Voronoi", Assert.Single(rows, c => c.Kind == GuiCommandKind.Box).Text);
+        Assert.Equal(NoisePreview.ButtonRect((int)NoiseType.Voronoi).Y, Assert.Single(world.Gui.Commands, c => c.Kind == GuiCommandKind.Label).Rect.Y);
         Assert.NotEqual(perlinGray, File.ReadAllBytes(Path.Combine(folder, "Gray.png")));
         Assert.Equal(preview.Images.Normal.GetPixels(), Texture.LoadPng(Path.Combine(folder, "Normal.png")).GetPixels());
         Assert.Equal(yaw, SceneObject.FindFirst<OrbitCamera>()!.yaw);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1200)]
+    public void TheLayoutHoldsTogetherInAnyWindowShape(int width, int height)
+    {
+        world.Screen.Resize(width, height);
+        world.Step(Frame);
+
+        // The preview picture stays a square under its caption.
+        var picture = SceneObject.Find("Preview Picture")!.GetComponent<UITransform>()!.ScreenRect;
+        var shown = SceneObject.Find("Noise Preview Camera")!.GetComponent<Camera>()!.PixelRect;
+        foreach (var (expected, actual) in new[] { (picture.X, shown.X), (picture.Y, shown.Y), (picture.Width, shown.Width), (picture.Height, shown.Height) })
+            Assert.Equal(expected, actual, 1);
+        Assert.Equal(shown.Width, shown.Height, 1);
+        var caption = SceneObject.Find("Preview Caption")!.GetComponent<UITransform>()!.ScreenRect;
+        Assert.InRange(caption.Y - shown.YMax, 0, 20);
+
+        // The map is seen across at least 34 degrees, however narrow the window.
+        var main = SceneObject.Find("Main Camera")!.GetComponent<Camera>()!;
+        var across = 2 * MathF.Atan(MathF.Tan(main.FieldOfView / 2 * MathF.PI / 180) * main.Aspect) * 180 / MathF.PI;
+        Assert.True(across >= 34f - 1e-3f, $"{across} degrees across");
+
+        // The noise controls keep clear of the window's edges.
+        foreach (var command in world.Gui.Commands)
+        {
+            var topLeft = world.Gui.ToScreen(new Vector2(command.Rect.X, command.Rect.Y));
+            var bottomRight = world.Gui.ToScreen(new Vector2(command.Rect.XMax, command.Rect.YMax));
+            Assert.True(topLeft.X >= 8 && bottomRight.X <= width - 8 && topLeft.Y <= height - 8 && bottomRight.Y >= 8, $"{command.Text} at {command.Rect}");
+        }
     }
 
     [Fact]
