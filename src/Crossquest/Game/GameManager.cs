@@ -67,10 +67,10 @@ public class GameManager : Behaviour
             GameMessage.Show("Not signed in. Check your connection and try again.");
             return;
         }
-        if (user.Energy.GetTicks(World.Clock) <= 0)
+        // The service spends whole units only and the counter shows whole units: a fraction would be refused.
+        if (user.Energy.GetTicks(World.Clock) < 1)
         {
-            var wait = user.Energy.GetNextTickDate(World.Clock) - World.Clock.GetUtcNow().UtcDateTime;
-            GameMessage.Show("Out of energy. The next unit comes in " + VuzuziRavove.Timer.GetPretty(wait) + ".");
+            GameMessage.Show("Out of energy. The next unit comes in " + VuzuziRavove.Timer.GetPretty(UntilFirstUnit(user.Energy)) + ".");
             return;
         }
 
@@ -179,6 +179,15 @@ public class GameManager : Behaviour
         }
         Log.Info("Beginning levelIndex " + r);
         levelManager.BeginLevel(r);
+    }
+
+    /// <summary>The time until the timer holds one whole unit; its start may lie ahead after spending.</summary>
+    private TimeSpan UntilFirstUnit(VuzuziRavove.Timer energy)
+    {
+        var date = Math.Clamp(energy.startDate + energy.span / 24, -657434.0, 2958465.0);
+        var wait = DateTime.SpecifyKind(DateTime.FromOADate(date), DateTimeKind.Utc) - World.Clock.GetUtcNow().UtcDateTime;
+        // Stored dates carry about a millisecond of rounding; the player is told whole seconds.
+        return wait < TimeSpan.Zero ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Round(wait.TotalSeconds));
     }
 
     // A manager left behind by an earlier world (a test's) is not this world's.

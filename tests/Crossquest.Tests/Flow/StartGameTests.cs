@@ -48,13 +48,17 @@ public sealed class StartGameTests : ServiceGameWorld
         Assert.Equal("", Find<GameMessage>().Current);
     }
 
-    [Fact]
-    public void Without_energy_or_without_a_user_nothing_is_sent_and_the_player_is_told_why()
+    [Theory]
+    [InlineData(3.1, 1.1)]
+    [InlineData(2.6, 0.6)]
+    public void Without_a_whole_unit_of_energy_or_without_a_user_nothing_is_sent_and_the_player_is_told_why(double spent, double spansToWait)
     {
         var manager = GameManager.instance!;
-        UserDataExtensions.Current!.Energy.ModifyTicks(-3.1, Clock);
+        var energy = UserDataExtensions.Current!.Energy;
+        energy.ModifyTicks(-spent, Clock);
         manager.StartGame(1);
-        Assert.StartsWith("Out of energy. The next unit comes in ", Find<GameMessage>().Current);
+        var wait = VuzuziRavove.Timer.GetPretty(TimeSpan.FromHours(energy.span * spansToWait));
+        Assert.Equal("Out of energy. The next unit comes in " + wait + ".", Find<GameMessage>().Current);
 
         UserDataExtensions.Current = null;
         manager.StartGame(1);
