@@ -37,9 +37,21 @@ public class AdventureView : Behaviour
         if (manager is null) return;
         if (UserDataExtensions.Current is not { } user)
         {
-            GameMessage.Show("Not signed in yet. Check your connection and try again.");
+            SignInAgain(manager.client);
             return;
         }
         manager.StartGame(user.Progress);
+    }
+
+    /// <summary>Without a user PLAY tries the login again; the menu shows the level once it succeeds.</summary>
+    private static void SignInAgain(BasicClient? client)
+    {
+        if (client is null)
+        {
+            GameMessage.Show("Not signed in yet. Check your connection and try again.");
+            return;
+        }
+        GameMessage.Show("Signing in…");
+        if (!client.IsSigningIn) _ = client.SignInAsync();
     }
 }

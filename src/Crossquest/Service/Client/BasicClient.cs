@@ -15,7 +15,38 @@ namespace RestClient
         /// <summary>Shown while logging in.</summary>
         public SceneObject? connectionUi;
 
-        protected override void Start() => _ = LogInWhenStarted();
+        public const string SIGN_IN_FAILED = "Could not sign in. Check your connection, then press PLAY to try again.";
+
+        /// <summary>True while a login is under way.</summary>
+        public bool IsSigningIn { get; private set; }
+
+        protected override void Start() => _ = SignInAsync();
+
+        /// <summary>
+        /// Logs in unless a login is already under way; a failure, an error included, is told to the player
+        /// so that they know to try again.
+        /// </summary>
+        public async Task<UserData?> SignInAsync()
+        {
+            if (IsSigningIn) return null;
+            IsSigningIn = true;
+            try
+            {
+                var user = await LogInAsync();
+                if (user is null) GameMessage.Show(SIGN_IN_FAILED);
+                return user;
+            }
+            catch (Exception e)
+            {
+                Crossquest.Engine.Log.Error("The account login failed: " + e.Message);
+                GameMessage.Show(SIGN_IN_FAILED);
+                return null;
+            }
+            finally
+            {
+                IsSigningIn = false;
+            }
+        }
 
         /// <summary>Gets the user, or creates one, and makes it current; none when neither worked.</summary>
         public async Task<UserData?> LogInAsync()
@@ -87,18 +118,6 @@ namespace RestClient
             using var response = await PostContentAsync(endpoint);
             if (!response.IsSuccessStatusCode) return -1;
             return await DeserializeResponse<int>(response);
-        }
-
-        private async Task LogInWhenStarted()
-        {
-            try
-            {
-                await LogInAsync();
-            }
-            catch (Exception e)
-            {
-                Crossquest.Engine.Log.Error("The account login failed: " + e.Message);
-            }
         }
 
         private void ShowConnectionUi(bool shown)
