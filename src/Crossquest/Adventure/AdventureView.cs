@@ -6,10 +6,16 @@ using VuzuziRavove;
 public class AdventureView : Behaviour
 {
     public const string WORLD_NAME = "Vidodozed Oderuz Era";
+    public const string CAPTION = "Your next level";
+    public const string SIGNING_IN = "Signing in…";
+    public const string SIGN_IN_FAILED = "Could not sign in. Press PLAY to try again.";
 
     public SceneObject? container;
     public UIText? worldLabel;
     public UIText? currentLevelLabel;
+
+    /// <summary>Above the level: what it is, or why there is none yet.</summary>
+    public UIText? captionLabel;
 
     protected override void OnEnable()
     {
@@ -23,6 +29,16 @@ public class AdventureView : Behaviour
     {
         if (worldLabel is not null) worldLabel.Text = WORLD_NAME;
         if (currentLevelLabel is not null && user is not null) currentLevelLabel.Text = "Level " + user.Progress;
+    }
+
+    protected override void Update()
+    {
+        if (captionLabel is null) return;
+        var client = GameManager.instance?.client;
+        captionLabel.Text = UserDataExtensions.Current is not null || client is null ? CAPTION
+            : client.IsSigningIn ? SIGNING_IN
+            : client.SignInFailed ? SIGN_IN_FAILED
+            : CAPTION;
     }
 
     public void SetActive(bool state)
@@ -51,7 +67,6 @@ public class AdventureView : Behaviour
             GameMessage.Show("Not signed in yet. Check your connection and try again.");
             return;
         }
-        GameMessage.Show("Signing in…");
         if (!client.IsSigningIn) _ = client.SignInAsync();
     }
 }

@@ -108,7 +108,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var c = card.SceneObject;
         UiFactory.Image(c, "Header", new Vector2(0, 230), new Vector2(980, 100), UiPalette.Orange, UiFactory.Panel);
         view.worldLabel = UiFactory.Text(c, "World", AdventureView.WORLD_NAME, new Vector2(0, 230), new Vector2(940, 90), 50, Color.White, bold: true, shadow: true);
-        UiFactory.Text(c, "Caption", "Your next level", new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
+        view.captionLabel = UiFactory.Text(c, "Caption", AdventureView.CAPTION, new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
         view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
         var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, 80);
         UiFactory.Pulse(play.Transform);

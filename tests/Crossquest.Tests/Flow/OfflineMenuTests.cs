@@ -17,7 +17,7 @@ public sealed class OfflineMenuTests : GameWorld
             timeout: TimeSpan.FromSeconds(2));
     }
 
-    private string Message => Find<GameMessage>().Current;
+    private string Caption => Find<AdventureView>().captionLabel!.Text;
 
     private int UserRequests => Diagnostics.Entries.Count(e => e.Message.Contains("URI:</color> /api/GetUser?", StringComparison.Ordinal));
 
@@ -25,14 +25,15 @@ public sealed class OfflineMenuTests : GameWorld
     public void A_failed_sign_in_is_shown_and_PLAY_tries_it_again_without_starting_anything()
     {
         World.Scenes.Load(MainMenuScene.NAME);
-        RunUntil(() => Message == BasicClient.SIGN_IN_FAILED, "the failed sign-in");
+        RunUntil(() => Caption == AdventureView.SIGN_IN_FAILED, "the failed sign-in");
         var attempts = UserRequests;
         Assert.True(attempts >= 1);
 
         Find<AdventureView>().StartLevel();
-        Assert.Equal("Signing in…", Message);
+        Frame();
+        Assert.Equal(AdventureView.SIGNING_IN, Caption);
         Find<AdventureView>().StartLevel();
-        RunUntil(() => UserRequests > attempts && Message == BasicClient.SIGN_IN_FAILED, "the second sign-in to fail");
+        RunUntil(() => UserRequests > attempts && Caption == AdventureView.SIGN_IN_FAILED, "the second sign-in to fail");
 
         Assert.Equal(attempts + 1, UserRequests);
         Assert.Null(UserDataExtensions.Current);

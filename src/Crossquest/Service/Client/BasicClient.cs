@@ -15,17 +15,15 @@ namespace RestClient
         /// <summary>Shown while logging in.</summary>
         public SceneObject? connectionUi;
 
-        public const string SIGN_IN_FAILED = "Could not sign in. Check your connection, then press PLAY to try again.";
-
         /// <summary>True while a login is under way.</summary>
         public bool IsSigningIn { get; private set; }
 
+        /// <summary>True when the last login found no user; the menu says so and offers to try again.</summary>
+        public bool SignInFailed { get; private set; }
+
         protected override void Start() => _ = SignInAsync();
 
-        /// <summary>
-        /// Logs in unless a login is already under way; a failure, an error included, is told to the player
-        /// so that they know to try again.
-        /// </summary>
+        /// <summary>Logs in unless a login is already under way; a failure, an error included, is remembered for the menu.</summary>
         public async Task<UserData?> SignInAsync()
         {
             if (IsSigningIn) return null;
@@ -33,13 +31,13 @@ namespace RestClient
             try
             {
                 var user = await LogInAsync();
-                if (user is null) GameMessage.Show(SIGN_IN_FAILED);
+                SignInFailed = user is null;
                 return user;
             }
             catch (Exception e)
             {
                 Crossquest.Engine.Log.Error("The account login failed: " + e.Message);
-                GameMessage.Show(SIGN_IN_FAILED);
+                SignInFailed = true;
                 return null;
             }
             finally
