@@ -14,6 +14,9 @@ public class ComboView : Behaviour
 
     public void OnLevelStart(Level level)
     {
+        // A restarted level starts without the last level's summary.
+        if (comboText is not null) World.Tweens.Kill(comboText.Transform);
+        SetShown(false);
         if (level.puzzle is { } board) board.OnWordsFound += ShowCombo;
     }
 

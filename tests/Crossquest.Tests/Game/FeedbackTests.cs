@@ -78,13 +78,16 @@ public sealed class FeedbackTests : GameWorld
     [InlineData("cats", "8 points\nSmart!")]
     [InlineData("cat planet", "27 points\nAwesome!")]
     [InlineData("crossword", "63 points\nLegendary!")]
-    public void The_move_summary_sums_the_points_and_praises_the_longest_word(string words, string expected)
+    public void The_move_summary_sums_the_points_and_praises_the_longest_word_until_the_level_begins_again(string words, string expected)
     {
         var board = Begin();
         Assert.False(combo.comboText!.SceneObject.ActiveSelf);
         board.Play(words.Split(' '));
         Assert.True(combo.comboText.SceneObject.ActiveSelf);
         Assert.Equal(expected, combo.comboText.Text);
+
+        levels.Replay();
+        Assert.False(combo.comboText.SceneObject.ActiveSelf);
     }
 
     [Fact]
