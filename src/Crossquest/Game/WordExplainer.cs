@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
@@ -12,6 +13,9 @@ public class WordExplainer : Behaviour
     public Vector2[] waypoints = new Vector2[3];
     public Queue<WordPair> pairs = new Queue<WordPair>();
     public Routine? showRoutine;
+
+    // The panel sliding in, shown or sliding out; the others stay parked off the window, whatever its size now.
+    private readonly HashSet<UITransform> moving = new();
 
     public static WordExplainer? instance
     {
@@ -37,6 +41,16 @@ public class WordExplainer : Behaviour
         if (wordExplainer == this) wordExplainer = null;
     }
 
+    protected override void Update()
+    {
+        foreach (var panel in wordInfos)
+        {
+            var x = panel.AnchoredPosition.X;
+            if (moving.Contains(panel) || x == 0) continue;
+            panel.AnchoredPosition = Parked(x < 0 ? waypoints[0] : waypoints[2], panel);
+        }
+    }
+
     public void OnLevelStart(Level level)
     {
         if (level.puzzle is { } board) board.OnWordFound += ShowWord;
@@ -50,7 +64,7 @@ public class WordExplainer : Behaviour
     {
         foreach (var panel in wordInfos)
         {
-            panel.AnchoredPosition = waypoints[0];
+            panel.AnchoredPosition = Parked(waypoints[0], panel);
             if (LabelOf(panel) is { } label) label.Text = "";
         }
     }
@@ -70,15 +84,28 @@ public class WordExplainer : Behaviour
             wordInfos.RemoveAt(0);
             wordInfos.Add(panel);
 
-            panel.AnchoredPosition = waypoints[0];
+            moving.Add(panel);
+            panel.AnchoredPosition = Parked(waypoints[0], panel);
             if (LabelOf(panel) is { } label) label.Text = "\"" + pair.word + "\" : " + pair.score;
             panel.AnchorMoveTo(waypoints[1], 0.5f);
             yield return Wait.Seconds(0.5f);
             yield return Wait.Seconds(2f);
-            panel.AnchorMoveTo(waypoints[2], 0.5f);
+            panel.AnchorMoveTo(Parked(waypoints[2], panel), 0.5f);
             yield return Wait.Seconds(0.5f);
+            moving.Remove(panel);
         }
         showRoutine = null;
+    }
+
+    /// <summary>
+    /// An off-screen waypoint pushed out past the canvas's real edge: a window wider than the reference shows
+    /// more canvas, and a panel parked just beyond the reference width would show at its edge.
+    /// </summary>
+    public static Vector2 Parked(Vector2 waypoint, UITransform panel)
+    {
+        if (panel.Canvas is not { } canvas || waypoint.X == 0) return waypoint;
+        var reach = canvas.Size.X / 2 + panel.Size.X / 2 + 20f;
+        return MathF.Abs(waypoint.X) >= reach ? waypoint : new Vector2(MathF.Sign(waypoint.X) * reach, waypoint.Y);
     }
 
     private static UIText? LabelOf(UITransform panel) => panel.SceneObject.GetComponentInChildren<UIText>(includeInactive: true);

@@ -134,6 +134,22 @@ public sealed class FeedbackTests : GameWorld
         Assert.Equal("\"hint\" : -1", Label(explainer.wordInfos.Last()));
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1000)]
+    public void Word_panels_waiting_or_gone_rest_beyond_the_windows_real_edges(int width, int height)
+    {
+        World.Screen.Resize(width, height);
+        var board = Begin();
+        board.Play("cat");
+        Run(4f);
+
+        var half = explainer.wordInfos[0].Canvas!.Size.X / 2;
+        Assert.All(explainer.wordInfos, panel => Assert.True(MathF.Abs(panel.AnchoredPosition.X) - panel.Size.X / 2 >= half,
+            $"{panel.SceneObject.Name} at {panel.AnchoredPosition.X} shows on a canvas {2 * half} wide"));
+    }
+
     [Fact]
     public void A_found_word_sends_its_letters_up_a_tenth_of_a_second_apart_and_each_is_gone_after_two_seconds()
     {
