@@ -45,6 +45,24 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
+    public void Every_debug_button_lies_inside_its_panel()
+    {
+        LoadGameScene();
+        var debug = SceneObject.FindFirst<DebugUi>()!;
+        debug.Toggle();
+        Frame();
+        var panel = debug.buttons!.GetComponent<UITransform>()!.CanvasRect;
+        var buttons = debug.buttons.GetComponentsInChildren<UIButton>();
+        Assert.Equal(7, buttons.Count);
+        foreach (var button in buttons)
+        {
+            var r = button.SceneObject.GetComponent<UITransform>()!.CanvasRect;
+            Assert.True(r.X >= panel.X && r.XMax <= panel.XMax && r.Y >= panel.Y && r.YMax <= panel.YMax,
+                $"{button.SceneObject.Name} {r} outside {panel}");
+        }
+    }
+
+    [Fact]
     public void A_hint_spent_from_a_full_stock_restarts_the_cycle_and_none_is_spent_without_charges()
     {
         var stored = new HintData { amount = 3 };
