@@ -36,6 +36,8 @@ public class AutoplayTests
     [Fact]
     public void TheLevelPreviewIsPlayedUntilItHoldsStillWithWordsLockedAndTheTrayRefilling()
     {
+        // The autoplayer's tie-breaks come from the shared random source: seed it so the run is the same every time.
+        EngineRandom.Seed(14);
         using var world = new World();
         SceneCatalog.RegisterAll(world.Scenes);
         world.Scenes.Load(LevelPreviewScene.NAME);
