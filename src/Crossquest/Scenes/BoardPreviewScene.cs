@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using System.Numerics;
 using Crossquest.Engine;
 using Words;
 
@@ -20,13 +19,9 @@ public sealed class BoardPreviewScene : ISceneBuilder
 
     public void Build(World world)
     {
-        LevelTemplate.CreateCamera();
-        var canvas = UiFactory.Canvas("Preview Canvas", sortingOrder: 0).SceneObject;
-        var board = LevelTemplate.Board().Instantiate();
-        board.lexicon = Lexicon.Load("en");
-        var preview = board.SceneObject.AddComponent<Preview>();
-        preview.title = UiFactory.Text(canvas, "Title", "", new Vector2(0, 880), new Vector2(1040, 80), 44, UiPalette.Cream, bold: true, shadow: true);
-        preview.word = UiFactory.Text(canvas, "Word", "", new Vector2(0, 815), new Vector2(1040, 60), 36, UiPalette.Sand, shadow: true);
+        var (preview, title, word) = BoardPreviewLayout.Build<Preview>("Word");
+        preview.title = title;
+        preview.word = word;
     }
 
     /// <summary>Begins the board on the first frame, once every object of the scene is awake, and plays the word.</summary>
@@ -40,7 +35,7 @@ public sealed class BoardPreviewScene : ISceneBuilder
             var board = GetComponent<MyBoard>()!;
             board.Begin(STAGE);
             var played = PlayThroughStart(board);
-            if (title is not null) title.Text = $"Stage {STAGE}: {board.size.x} x {board.size.y}, {board.GameSquareCount} squares, target {board.TargetScore}";
+            if (title is not null) title.Text = BoardPreviewLayout.Title(board, STAGE);
             if (word is not null) word.Text = $"Played through the start: {played}";
         }
     }

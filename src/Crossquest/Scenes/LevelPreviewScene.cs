@@ -1,4 +1,3 @@
-using System.Numerics;
 using Crossquest.Engine;
 using Words;
 
@@ -19,13 +18,9 @@ public sealed class LevelPreviewScene : ISceneBuilder
 
     public void Build(World world)
     {
-        LevelTemplate.CreateCamera();
-        var canvas = UiFactory.Canvas("Preview Canvas", sortingOrder: 0).SceneObject;
-        var board = LevelTemplate.Board().Instantiate();
-        board.lexicon = Lexicon.Load("en");
-        var preview = board.SceneObject.AddComponent<Preview>();
-        preview.title = UiFactory.Text(canvas, "Title", "", new Vector2(0, 880), new Vector2(1040, 80), 44, UiPalette.Cream, bold: true, shadow: true);
-        preview.status = UiFactory.Text(canvas, "Status", "", new Vector2(0, 815), new Vector2(1040, 60), 36, UiPalette.Sand, shadow: true);
+        var (preview, title, status) = BoardPreviewLayout.Build<Preview>("Status");
+        preview.title = title;
+        preview.status = status;
     }
 
     /// <summary>Begins the board on the first frame with an autoplayer, and stops both once the moment has come.</summary>
@@ -45,7 +40,7 @@ public sealed class LevelPreviewScene : ISceneBuilder
             player.board = board;
             player.thinkSeconds = 0.1f;
             board.Begin(STAGE);
-            if (title is not null) title.Text = $"Stage {STAGE}: {board.size.x} x {board.size.y}, {board.GameSquareCount} squares, target {board.TargetScore}";
+            if (title is not null) title.Text = BoardPreviewLayout.Title(board, STAGE);
         }
 
         protected override void Update()
