@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Crossquest.Engine;
 using Words;
 
@@ -54,7 +53,7 @@ public class AutoplayTests
     [Fact]
     public void TheToolPrintsARowPerStageAndASummary()
     {
-        var (exit, output, error) = Run("autoplay", "--stages", "3-4", "--seed", "11");
+        var (exit, output, error) = ToolsProgram.Run("autoplay", "--stages", "3-4", "--seed", "11");
         Assert.Equal((0, ""), (exit, error));
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("stage  result", lines[0]);
@@ -64,20 +63,8 @@ public class AutoplayTests
         Assert.Contains(lines, l => l.StartsWith("win rate "));
         Assert.Contains(lines, l => l.StartsWith("worst stage "));
 
-        var bad = Run("autoplay", "--stages", "9-2");
+        var bad = ToolsProgram.Run("autoplay", "--stages", "9-2");
         Assert.Equal(1, bad.Exit);
         Assert.Contains("--stages 9-2 is not a range", bad.Error);
-    }
-
-    private static (int Exit, string Output, string Error) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "crossquest-tools.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Crossquest.Tests.LexiconTests;
 
 /// <summary>The dictionary subcommands as a designer runs them: the real program, its exit code and its messages.</summary>
@@ -12,18 +10,6 @@ public class LexiconCommandTests
 
         """;
 
-    private static (int Exit, string Output, string Error) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "crossquest-tools.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error);
-    }
-
     [Fact]
     public void ACommandRewritesItsOutputWhole()
     {
@@ -31,7 +17,7 @@ public class LexiconCommandTests
         var dictionary = folder.File("dictionary.json", Dictionary);
         var nouns = folder.File("nouns.txt", "cat\n");
 
-        var (exit, output, error) = Run("mark-class", "--class", "Noun", "--words", nouns, "--dictionary", dictionary);
+        var (exit, output, error) = ToolsProgram.Run("mark-class", "--class", "Noun", "--words", nouns, "--dictionary", dictionary);
 
         Assert.Equal((0, ""), (exit, error));
         Assert.Contains("Marked 1 as Noun", output);
@@ -46,7 +32,7 @@ public class LexiconCommandTests
         var missing = folder.File("missing.txt");
         var output = folder.File("out.json");
 
-        var (exit, _, error) = Run("text-to-json", "--source", missing, "--out", output);
+        var (exit, _, error) = ToolsProgram.Run("text-to-json", "--source", missing, "--out", output);
 
         Assert.Equal(1, exit);
         Assert.Equal($"text-to-json: The input file {missing} does not exist.", error.Trim());
@@ -61,7 +47,7 @@ public class LexiconCommandTests
         var dictionary = folder.File("dictionary.json", broken);
         var nouns = folder.File("nouns.txt", "cat\n");
 
-        var (exit, _, error) = Run("mark-class", "--class", "Noun", "--words", nouns, "--dictionary", dictionary);
+        var (exit, _, error) = ToolsProgram.Run("mark-class", "--class", "Noun", "--words", nouns, "--dictionary", dictionary);
 
         Assert.Equal(1, exit);
         Assert.StartsWith($"mark-class: {dictionary}: ", error);
@@ -84,7 +70,7 @@ public class LexiconCommandTests
         folder.File("d.json", Dictionary);
         var paths = args.Select(a => a.Contains('.') ? Path.Combine(folder.Path, a) : a).ToArray();
 
-        var (exit, _, error) = Run(paths);
+        var (exit, _, error) = ToolsProgram.Run(paths);
 
         Assert.Equal(1, exit);
         Assert.StartsWith(args[0] + ": ", error);
