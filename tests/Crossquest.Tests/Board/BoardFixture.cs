@@ -15,32 +15,19 @@ internal sealed class BoardFixture : IDisposable
     public readonly TileSet tiles = BoardTemplates.TileSet();
     public readonly Template<LetterPiece> letter = BoardTemplates.LetterPiece();
 
-    private readonly int width;
-    private readonly int height;
+    private readonly SquarePicture picture;
 
     public BoardFixture(Lexicon lexicon, params string[] rows)
     {
-        height = rows.Length;
-        width = rows[0].Length;
+        picture = new SquarePicture(rows);
         board = new SceneObject("Board").AddComponent<MyBoard>();
         board.lexicon = lexicon;
         board.assets = tiles;
-        board.size = (width, height);
-        var squares = new BoardSquare?[width * height];
-        ForEachCell(rows, (slot, c) =>
+        board.size = (picture.width, picture.height);
+        var squares = new BoardSquare?[picture.width * picture.height];
+        picture.ForEachCell(rows, (slot, c) =>
         {
-            Template? template = c switch
-            {
-                '-' => null,
-                '2' => tiles.bonusTile,
-                _ when char.IsUpper(c) => tiles.startTile,
-                _ => tiles.baseTile,
-            };
-            if (template is null) return;
-            var cell = board.IndexToPosition(slot);
-            var square = template.Instantiate(new System.Numerics.Vector3(cell.x, cell.y, 0), null, board.Transform).GetComponent<BoardSquare>()!;
-            if (square is StartSquare start) start.StartLetter = char.ToLowerInvariant(c);
-            squares[slot] = square;
+            if (SquarePicture.MakeSquare(board, tiles, slot, c) is { } square) squares[slot] = square;
         });
         Start(squares);
     }
@@ -64,20 +51,13 @@ internal sealed class BoardFixture : IDisposable
     public BoardSquare Square(int slot) => board.tiles[slot]!;
 
     /// <summary>Drops the picture's lower-case letters on the squares still without a piece; no move is completed.</summary>
-    public void Fill(params string[] rows) => ForEachCell(rows, (slot, c) =>
+    public void Fill(params string[] rows) => picture.ForEachCell(rows, (slot, c) =>
     {
         if (!char.IsLower(c) || board.tiles[slot] is not { Piece: null } square) return;
         Drop(square, c);
     });
 
-    public LetterPiece Drop(IBoardSquare square, char c)
-    {
-        var piece = letter.Instantiate();
-        piece.Draw(c);
-        piece.MoveTo(square);
-        square.Add(piece);
-        return piece;
-    }
+    public LetterPiece Drop(IBoardSquare square, char c) => SquarePicture.Drop(letter, square, c);
 
     /// <summary>Drops the picture's new letters and reads the board as one move.</summary>
     public List<PuzzleWord> Move(params string[] rows)
@@ -87,14 +67,7 @@ internal sealed class BoardFixture : IDisposable
     }
 
     /// <summary>The slot of a picture position: column from the left, row from the top.</summary>
-    public int Slot(int column, int row) => column + (height - 1 - row) * width;
+    public int Slot(int column, int row) => picture.Slot(column, row);
 
     public void Dispose() => world.Dispose();
-
-    private void ForEachCell(string[] rows, Action<int, char> visit)
-    {
-        for (var row = 0; row < rows.Length; row++)
-            for (var column = 0; column < rows[row].Length; column++)
-                visit(Slot(column, row), rows[row][column]);
-    }
 }

@@ -18,8 +18,7 @@ internal sealed class LevelFixture : IDisposable
     public readonly Camera camera;
     public readonly MyBoard board;
 
-    private readonly int width;
-    private readonly int height;
+    private readonly SquarePicture picture;
     private readonly Template<LetterPiece> letter = BoardTemplates.LetterPiece();
 
     /// <param name="letters">the letters the level deals; the board's square count when not given</param>
@@ -29,25 +28,14 @@ internal sealed class LevelFixture : IDisposable
         camera = LevelTemplate.CreateCamera();
         board = LevelTemplate.Board(LevelTemplate.RANDOM_SEED, slots).Instantiate();
         board.lexicon = lexicon;
-        height = rows.Length;
-        width = rows[0].Length;
-        board.size = (width, height);
-        board.tiles = new BoardSquare?[width * height];
+        picture = new SquarePicture(rows);
+        board.size = (picture.width, picture.height);
+        board.tiles = new BoardSquare?[picture.width * picture.height];
         var tiles = board.assets!;
         var squares = 0;
-        ForEachCell(rows, (slot, c) =>
+        picture.ForEachCell(rows, (slot, c) =>
         {
-            Template? template = c switch
-            {
-                '-' => null,
-                '2' => tiles.bonusTile,
-                _ when char.IsUpper(c) => tiles.startTile,
-                _ => tiles.baseTile,
-            };
-            if (template is null) return;
-            var cell = board.IndexToPosition(slot);
-            var square = template.Instantiate(new Vector3(cell.x, cell.y, 0), null, board.Transform).GetComponent<BoardSquare>()!;
-            if (square is StartSquare start) start.StartLetter = char.ToLowerInvariant(c);
+            if (SquarePicture.MakeSquare(board, tiles, slot, c) is not { } square) return;
             board.tiles[slot] = square;
             squares++;
         });
@@ -55,7 +43,7 @@ internal sealed class LevelFixture : IDisposable
         board.TargetScore = target;
         board.letterPouch!.wordList.Append(queued);
         board.StartLevel();
-        ForEachCell(rows, (slot, c) =>
+        picture.ForEachCell(rows, (slot, c) =>
         {
             if (char.IsLower(c)) Place(slot, c).IsMovable = false;
         });
@@ -86,22 +74,14 @@ internal sealed class LevelFixture : IDisposable
     }
 
     /// <summary>The slot of a picture position: column from the left, row from the top.</summary>
-    public int Slot(int column, int row) => column + (height - 1 - row) * width;
+    public int Slot(int column, int row) => picture.Slot(column, row);
 
     public BoardSquare Square(int column, int row) => board.tiles[Slot(column, row)]!;
 
     public LetterSpawner TraySlot(int index) => tray.spawners[index];
 
     /// <summary>Puts a new movable letter on a board slot, as if dropped there, without completing a move.</summary>
-    public LetterPiece Place(int slot, char c)
-    {
-        var square = board.tiles[slot]!;
-        var piece = letter.Instantiate();
-        piece.Draw(c);
-        piece.MoveTo(square);
-        square.Add(piece);
-        return piece;
-    }
+    public LetterPiece Place(int slot, char c) => SquarePicture.Drop(letter, board.tiles[slot]!, c);
 
     /// <summary>What the tray input does with a drop on an open square, without the pointer.</summary>
     public void Drop(LetterSpawner from, IBoardSquare target)
@@ -145,11 +125,4 @@ internal sealed class LevelFixture : IDisposable
     }
 
     public void Dispose() => world.Dispose();
-
-    private void ForEachCell(string[] rows, Action<int, char> visit)
-    {
-        for (var row = 0; row < rows.Length; row++)
-            for (var column = 0; column < rows[row].Length; column++)
-                visit(Slot(column, row), rows[row][column]);
-    }
 }
