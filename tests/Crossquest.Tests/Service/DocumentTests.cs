@@ -44,12 +44,37 @@ public sealed class DocumentTests
 
         timer.ModifyTicks(-1, clock);
         Assert.Equal(0, timer.GetTicks(clock));
-        Assert.Equal(Now.AddHours(1), timer.GetNextTickDate(clock), TimeSpan.FromMilliseconds(1));
+        Assert.Equal(Now.AddHours(3), timer.GetNextTickDate(clock), TimeSpan.FromMilliseconds(1));
 
         clock.Advance(TimeSpan.FromHours(3) - TimeSpan.FromSeconds(1));
         Assert.True(timer.GetTicks(clock) < 1);
         clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(1, timer.GetTicks(clock), 6);
+    }
+
+    // A timer of span 2 h and maximum 3: hours since it was made, units spent then, and the wait for the next unit.
+    [Theory]
+    [InlineData(0, 0, 2)]     // fresh: nothing accrued yet
+    [InlineData(5, 0, 1)]     // 2.5 units: the third completes at 6 h
+    [InlineData(7, 1, 2)]     // spent from full down to exactly 2
+    [InlineData(1, 1, 3)]     // spent below zero: the start lies 1 h ahead
+    [InlineData(3, 1, 1)]     // 1.5 spent down to 0.5: half a span to go
+    [InlineData(7, 0, -1)]    // full since an hour ago: no next unit, the date lies in the past
+    public void The_next_tick_date_is_when_the_count_next_gains_a_whole_unit(double hours, int spent, double waitHours)
+    {
+        var timer = new Timer(2, 3, clock);
+        clock.Advance(TimeSpan.FromHours(hours));
+        for (var i = 0; i < spent; i++) timer.ModifyTicks(-1, clock);
+
+        var wait = timer.GetNextTickDate(clock) - Now;
+        Assert.Equal(Now.AddHours(waitHours), Now + wait, TimeSpan.FromMilliseconds(1));
+        if (wait <= TimeSpan.Zero) return;
+
+        var whole = Math.Floor(timer.GetTicks(clock));
+        clock.Advance(wait - TimeSpan.FromSeconds(1));
+        Assert.True(timer.GetTicks(clock) < whole + 1, "no new unit a second before the countdown ends");
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(whole + 1, timer.GetTicks(clock), 6);
     }
 
     [Fact]

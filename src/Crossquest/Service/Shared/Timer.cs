@@ -39,9 +39,15 @@ namespace VuzuziRavove
             return Math.Clamp(ticks, 0, maxTicks);
         }
 
-        /// <summary>When the next whole tick is complete; in the past while the timer is full.</summary>
-        public DateTime GetNextTickDate(TimeProvider? clock = null) =>
-            ToDate(startDate + span * Math.Ceiling(GetTicks(clock)) / 24);
+        /// <summary>When the next whole tick is complete; in the past (the instant it filled) while the timer is full.</summary>
+        public DateTime GetNextTickDate(TimeProvider? clock = null)
+        {
+            var ticks = GetTicks(clock);
+            // A whole count is still waiting for its next tick: a fresh timer, one just spent, and one spent below
+            // zero (its start ahead, its count held at 0) all complete a tick one span past the count they hold.
+            var completed = ticks >= maxTicks ? maxTicks : Math.Floor(ticks) + 1;
+            return ToDate(startDate + span * completed / 24);
+        }
 
         /// <summary>Adds ticks (a negative amount spends them); ticks beyond the maximum are dropped first.</summary>
         public void ModifyTicks(double amount, TimeProvider? clock = null)
