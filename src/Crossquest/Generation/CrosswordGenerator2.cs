@@ -102,39 +102,28 @@ public class CrosswordGenerator2 : BasicGenerator2
     }
 
     /// <summary>Every vertical space of 4 to 7 cells inside the board through each cell of the root; repeats included.</summary>
-    public List<CellBox> GetAllVerticalOptions(CellBox rootWord)
-    {
-        var options = new List<CellBox>();
-        var corner = Bounds.position;
-        var height = Bounds.size.y;
-        foreach (var c in rootWord.Cells())
-        {
-            var lx = c.x - corner.x;
-            var ly = c.y - corner.y;
-            for (var length = WORD_LENGTH_MIN; length <= WORD_LENGTH_MAX; length++)
-                for (var y0 = ly - length + 1; y0 <= ly; y0++)
-                {
-                    if (y0 < 0 || y0 + length > height) continue;
-                    options.Add(new CellBox(new Cell(corner.x + lx, corner.y + y0, 0), new Cell(1, length, 1)));
-                }
-        }
-        return options;
-    }
+    public List<CellBox> GetAllVerticalOptions(CellBox rootWord) => GetAllOptions(rootWord, vertical: true);
 
-    public List<CellBox> GetAllHorizontalOptions(CellBox rootWord)
+    public List<CellBox> GetAllHorizontalOptions(CellBox rootWord) => GetAllOptions(rootWord, vertical: false);
+
+    /// <summary>Every space of 4 to 7 cells along one axis inside the board through each cell of the root; repeats included.</summary>
+    private List<CellBox> GetAllOptions(CellBox rootWord, bool vertical)
     {
         var options = new List<CellBox>();
         var corner = Bounds.position;
-        var width = Bounds.size.x;
+        var span = vertical ? Bounds.size.y : Bounds.size.x;
         foreach (var c in rootWord.Cells())
         {
             var lx = c.x - corner.x;
             var ly = c.y - corner.y;
+            var along = vertical ? ly : lx;
             for (var length = WORD_LENGTH_MIN; length <= WORD_LENGTH_MAX; length++)
-                for (var x0 = lx - length + 1; x0 <= lx; x0++)
+                for (var first = along - length + 1; first <= along; first++)
                 {
-                    if (x0 < 0 || x0 + length > width) continue;
-                    options.Add(new CellBox(new Cell(corner.x + x0, corner.y + ly, 0), new Cell(length, 1, 1)));
+                    if (first < 0 || first + length > span) continue;
+                    options.Add(vertical
+                        ? new CellBox(new Cell(corner.x + lx, corner.y + first, 0), new Cell(1, length, 1))
+                        : new CellBox(new Cell(corner.x + first, corner.y + ly, 0), new Cell(length, 1, 1)));
                 }
         }
         return options;
