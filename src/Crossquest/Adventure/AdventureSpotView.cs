@@ -9,6 +9,8 @@ public class AdventureSpotView : SimpleFloater
     public Vector3 displacement;
     public UIText? levelLabel;
     public bool isOpen;
+    /// <summary>Shown while the spot is closed.</summary>
+    public SceneObject? lockMark;
 
     protected override void LateUpdate() => Draw();
 
@@ -25,12 +27,17 @@ public class AdventureSpotView : SimpleFloater
             if (levelLabel is not null) levelLabel.Text = "Level " + ((SceneObject.FindFirst<GameData>()?.Data.world1Position ?? 0) + 1);
             if (button is not null) button.Interactable = true;
             if (contentLabel is not null) contentLabel.Alpha = 1f;
+            if (bgImage is not null) bgImage.Alpha = 0.9f;
+            lockMark?.SetActive(false);
         }
         else
         {
             levelParent?.SetActive(false);
             if (button is not null) button.Interactable = false;
-            if (contentLabel is not null) contentLabel.Alpha = 0.25f;
+            // The faintness sits on the backing so the name stays readable over the building.
+            if (bgImage is not null) bgImage.Alpha = 0.25f;
+            if (contentLabel is not null) contentLabel.Alpha = 1f;
+            lockMark?.SetActive(true);
         }
     }
 }

@@ -74,7 +74,7 @@ public sealed class MainMenuScene : ISceneBuilder
             var spot = building.AddComponent<AdventureSpot>();
             var isOpen = i == 0;
             var bg = UiFactory.Image(layer, "AdventureSpotView_" + building.Name, Vector2.Zero, new Vector2(380, 96),
-                isOpen ? UiPalette.DeepPlum.WithAlpha(0.9f) : UiPalette.DeepPlum.WithAlpha(0.5f), UiFactory.Pill, takesPointer: true);
+                isOpen ? UiPalette.DeepPlum : UiPalette.Cream, UiFactory.Pill, takesPointer: true);
             var view = bg.SceneObject.AddComponent<AdventureSpotView>();
             view.building = building;
             view.isOpen = isOpen;
@@ -82,10 +82,18 @@ public sealed class MainMenuScene : ISceneBuilder
             view.myCamera = camera;
             view.Canvas = canvas.GetComponent<Canvas>();
             view.bgImage = bg;
-            view.contentLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, Vector2.Zero, new Vector2(360, 80), 42, UiPalette.Cream, bold: true);
+            // A closed spot's backing is faint, so its name is dark ink that reads over the sky and the building.
+            view.contentLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, Vector2.Zero, new Vector2(360, 80), 42,
+                isOpen ? UiPalette.Cream : UiPalette.DeepPlum, bold: true);
             var badge = UiFactory.Image(bg.SceneObject, "Level Badge", new Vector2(0, -78), new Vector2(220, 70), UiPalette.Gold, UiFactory.Pill);
             view.levelLabel = UiFactory.Text(badge.SceneObject, "Level", "", Vector2.Zero, new Vector2(210, 64), 38, UiPalette.Ink, bold: true);
+            // Closed spots carry a solid tag that says why they cannot be pressed.
+            var lockTag = UiFactory.Image(bg.SceneObject, "Locked Tag", new Vector2(0, -72), new Vector2(180, 54), UiPalette.DeepPlum, UiFactory.Pill);
+            UiFactory.Text(lockTag.SceneObject, "Locked", "LOCKED", Vector2.Zero, new Vector2(170, 48), 30, UiPalette.Peach, bold: true);
+            view.lockMark = lockTag.SceneObject;
             var button = bg.SceneObject.AddComponent<UIButton>();
+            // The faint backing and the tag already mark a closed spot; no further fading, so its name stays legible.
+            button.DisabledTint = Color.White;
             button.OnClick.AddListener(spot.OnClick);
             button.OnClick.AddListener(() => ShowPanel(panel));
             view.button = button;
