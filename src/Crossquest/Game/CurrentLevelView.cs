@@ -11,6 +11,10 @@ public class CurrentLevelView : Behaviour
     public SceneObject? root;
     public List<LevelView> views = new List<LevelView>();
     public Vector2[] waypoints = new Vector2[1];
+    /// <summary>Stands in for the score on the card of a level with no saved result.</summary>
+    public UIText? noteLabel;
+
+    public const string NOT_PLAYED = "Not played yet";
 
     private int shownLevel = -1;
 
@@ -49,7 +53,10 @@ public class CurrentLevelView : Behaviour
         shownLevel = levelIndex;
         var view = views[0];
         if (view.UiTransform is { } ui) ui.AnchoredPosition = waypoints[0];
-        view.Draw(BestRecord(levelIndex));
+        var saved = SavedRecord(levelIndex);
+        view.Draw(saved ?? new LevelRecord(levelIndex, 0, 0));
+        if (noteLabel is not null) noteLabel.Visible = saved is null;
+        if (view.highScoreLabel is not null) view.highScoreLabel.Visible = saved is not null;
         view.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         view.Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
     }
@@ -64,11 +71,11 @@ public class CurrentLevelView : Behaviour
         if (shownLevel > 0 && root is { ActiveInHierarchy: true }) ShowLevel(shownLevel - 1);
     }
 
-    /// <summary>The card's record: the best saved result of the level, counted from 0 as the card shows it.</summary>
-    private static LevelRecord BestRecord(int levelIndex)
+    /// <summary>The best saved result of the level, counted from 0 as the card shows it; none when it was never played.</summary>
+    private static LevelRecord? SavedRecord(int levelIndex)
     {
         var saved = SceneObject.FindFirst<GameData>(includeInactive: true)?.Data.records;
-        var best = saved?.Find(r => r.stage == levelIndex + 1);
-        return best is { } r ? new LevelRecord(levelIndex, r.score, r.starsCollected) : new LevelRecord(levelIndex, 0, 0);
+        var at = saved?.FindIndex(r => r.stage == levelIndex + 1) ?? -1;
+        return at >= 0 ? new LevelRecord(levelIndex, saved![at].score, saved[at].starsCollected) : null;
     }
 }

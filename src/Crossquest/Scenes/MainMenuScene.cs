@@ -140,7 +140,10 @@ public sealed class MainMenuScene : ISceneBuilder
         UiFactory.Text(card, "Title", "Levels", new Vector2(0, 560), new Vector2(900, 150), 90, Color.White, bold: true, shadow: true);
 
         var grid = UiFactory.Group(card, "Level Buttons", new Vector2(0, 240), new Vector2(800, 420)).SceneObject;
-        grid.AddComponent<LevelButtons>();
+        var looks = grid.AddComponent<LevelButtonLooks>();
+        looks.levelButtons = grid.AddComponent<LevelButtons>();
+        (looks.wonColor, looks.currentColor, looks.openColor, looks.lockedColor) = (UiPalette.Gold, UiPalette.Orange, UiPalette.Plum, UiPalette.StarOff.WithAlpha(0.45f));
+        (looks.starOnColor, looks.starOffColor, looks.lightLabel, looks.darkLabel) = (Color.White, UiPalette.Ink.WithAlpha(0.35f), Color.White, UiPalette.Ink);
         for (var i = 0; i < 15; i++)
         {
             var at = new Vector2((i % 5 - 2) * 160, 140 - i / 5 * 150);
@@ -149,6 +152,9 @@ public sealed class MainMenuScene : ISceneBuilder
                 () => levelButton?.Click(), 56, sprite: UiFactory.Badge);
             levelButton = button.SceneObject.AddComponent<LevelButton>();
             levelButton.levelLabel = UiFactory.LabelOf(button);
+            looks.stars.Add(Enumerable.Range(0, 3)
+                .Select(s => UiFactory.Image(button.SceneObject, "Star " + (s + 1), new Vector2((s - 1) * 34, -44), new Vector2(34, 34), UiPalette.StarOff, FlatStar))
+                .ToArray());
         }
 
         var viewObject = UiFactory.Group(card, "Level Card", new Vector2(0, -300), new Vector2(760, 420)).SceneObject;
@@ -161,12 +167,15 @@ public sealed class MainMenuScene : ISceneBuilder
             .Select(i => UiFactory.Image(face, "Star " + (i + 1), new Vector2((i - 1) * 150, 10), new Vector2(120, 120), UiPalette.StarOff, UiFactory.Star))
             .ToArray();
         view.highScoreLabel = UiFactory.Text(face, "Best", "", new Vector2(0, -120), new Vector2(700, 90), 60, UiPalette.Plum, bold: true);
+        picker.noteLabel = UiFactory.Text(face, "Not Played", CurrentLevelView.NOT_PLAYED, new Vector2(0, -120), new Vector2(700, 90), 52, UiPalette.Plum.WithAlpha(0.7f), bold: true);
         picker.views.Add(view);
         picker.waypoints = new[] { new Vector2(0, -300) };
 
         UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, 44);
         return picker;
     }
+
+    private static readonly Sprite FlatStar = new Sprite(SpriteShape.Star);
 
     private static void TopBar(SceneObject canvas)
     {

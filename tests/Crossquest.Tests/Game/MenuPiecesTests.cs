@@ -60,5 +60,25 @@ public sealed class MenuPiecesTests : GameWorld
         Frame();
         Assert.Equal("Level 3", card.levelLabel.Text);
         Assert.Equal("0 pts", card.highScoreLabel.Text);
+        Assert.True(picker.noteLabel!.Visible);
+        Assert.False(card.highScoreLabel.Visible);
+    }
+
+    [Fact]
+    public void Level_buttons_look_won_current_open_or_locked_from_the_saved_progress()
+    {
+        var data = Find<GameData>().Data;
+        data.world1Position = 3;
+        data.records.Add(new LevelRecord(1, 80, 2));
+        Find<CurrentLevelView>().Open();
+        Frame();
+        var looks = Find<LevelButtonLooks>();
+        var faces = looks.levelButtons!.buttons.Select(b => b.SceneObject.GetComponent<UIImage>()!.Color).ToArray();
+        Assert.Equal(looks.wonColor, faces[0]);
+        Assert.Equal(looks.openColor, faces[1]);
+        Assert.Equal(looks.currentColor, faces[3]);
+        Assert.Equal(looks.lockedColor, faces[4]);
+        Assert.Equal(new[] { looks.starOnColor, looks.starOnColor, looks.starOffColor }, looks.stars[0].Select(s => s.Color));
+        Assert.All(looks.stars[1], s => Assert.False(s.Visible));
     }
 }
