@@ -34,9 +34,9 @@ public class AdventureSpotView : SimpleFloater
         {
             levelParent?.SetActive(false);
             if (button is not null) button.Interactable = false;
-            // The faintness sits on the backing so the name stays readable over the building.
-            if (bgImage is not null) bgImage.Alpha = 0.25f;
-            if (contentLabel is not null) contentLabel.Alpha = 1f;
+            // A closed name is drawn faint; the solid backing and the LOCKED tag keep it readable over the building.
+            if (bgImage is not null) bgImage.Alpha = 0.9f;
+            if (contentLabel is not null) contentLabel.Alpha = 0.25f;
             lockMark?.SetActive(true);
         }
     }

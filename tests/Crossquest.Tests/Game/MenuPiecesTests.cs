@@ -29,8 +29,8 @@ public sealed class MenuPiecesTests : GameWorld
 
         var closed = Spot("Windmill Hill");
         Assert.Equal("Windmill Hill", closed.contentLabel!.Text);
-        Assert.Equal(0.25f, closed.bgImage!.Alpha);
-        Assert.Equal(1f, closed.contentLabel.Alpha);
+        Assert.Equal(0.9f, closed.bgImage!.Alpha);
+        Assert.Equal(0.25f, closed.contentLabel.Alpha);
         Assert.True(closed.lockMark!.ActiveSelf);
         Assert.False(open.lockMark!.ActiveSelf);
         Assert.False(closed.button!.Click());
