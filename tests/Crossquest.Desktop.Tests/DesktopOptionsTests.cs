@@ -49,7 +49,7 @@ public sealed class DesktopOptionsTests
     public void TheHelpNamesEveryRegisteredScene()
     {
         using var world = new World();
-        SceneCatalog.RegisterAll(world.Scenes);
+        DesktopScenes.RegisterAll(world.Scenes);
 
         var run = WindowRun.Start(TimeSpan.FromSeconds(60), "--help");
 
