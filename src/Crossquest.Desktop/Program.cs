@@ -20,6 +20,11 @@ public static class Program
                 Console.WriteLine(DesktopOptions.HelpWithScenes(catalog.Scenes.Names));
                 return 0;
             }
+            if (options.Version)
+            {
+                Console.WriteLine($"crossquest {ProgramVersion.Text}");
+                return 0;
+            }
             dataDirectory = DataDirectory.Prepare(options.DataDir);
         }
         catch (OptionsException e)

@@ -19,6 +19,7 @@ public sealed class DesktopOptionsTests
             ServiceUrl = "https://127.0.0.1:5001", Autoplay = true, BenchmarkFrames = 300,
         }, options);
         Assert.True(DesktopOptions.Parse(new[] { "--help" }).Help);
+        Assert.True(DesktopOptions.Parse(new[] { "--version" }).Version);
     }
 
     [Theory]
@@ -40,7 +41,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void TheHelpListsEveryOption()
     {
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help", "--version" })
             Assert.Contains(option, DesktopOptions.HelpText);
     }
 

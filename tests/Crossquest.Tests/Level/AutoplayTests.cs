@@ -66,7 +66,7 @@ public class AutoplayTests
         Assert.Contains(lines, l => l.StartsWith("worst stage "));
 
         var bad = ToolsProgram.Run("autoplay", "--stages", "9-2");
-        Assert.Equal(1, bad.Exit);
+        Assert.Equal(2, bad.Exit);
         Assert.Contains("--stages 9-2 is not a range", bad.Error);
     }
 }
