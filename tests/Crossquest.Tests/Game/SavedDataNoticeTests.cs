@@ -18,7 +18,7 @@ public sealed class SavedDataNoticeTests : GameWorld
 
     private string MenuMessage()
     {
-        World.Scenes.Load(MainMenuScene.NAME);
+        World.Scenes.Load(SceneNames.MainMenu);
         Frame();
         return Find<GameMessage>().Current;
     }
