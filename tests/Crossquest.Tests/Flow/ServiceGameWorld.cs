@@ -34,7 +34,7 @@ public class ServiceGameWorld : GameWorld
 
     public void LoadMenuAndSignIn()
     {
-        World.Scenes.Load(MainMenuScene.NAME);
+        World.Scenes.Load(SceneNames.MainMenu);
         RunUntil(() => UserDataExtensions.Current is not null, "the menu's login");
     }
 

@@ -8,11 +8,10 @@ using Crossquest.Engine;
 /// The menu: the game manager's object, a small lit diorama of the adventure map under a perspective camera
 /// with a label over each spot, the adventure panel that starts the player's level, and the energy counter.
 /// </summary>
-public sealed class MainMenuScene : ISceneBuilder
+public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
-    public const string NAME = "MainMenu_Simple";
 
-    public string Name => NAME;
+    public string Name => SceneNames.MainMenu;
 
     public void Build(World world)
     {
@@ -118,12 +117,12 @@ public sealed class MainMenuScene : ISceneBuilder
         view.worldLabel = UiFactory.Text(c, "World", AdventureView.WORLD_NAME, new Vector2(0, 230), new Vector2(940, 90), 50, Color.White, bold: true, shadow: true);
         view.captionLabel = UiFactory.Text(c, "Caption", AdventureView.CAPTION, new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
         view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
-        var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, 80);
+        var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, fontSize: 80);
         UiFactory.Pulse(play.Transform);
         UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(-190, -225), new Vector2(340, 76), UiPalette.Plum,
-            () => World.Current?.Scenes.LoadAsync(WorldMapScene.NAME), 40);
+            () => World.Current?.Scenes.LoadAsync(SceneNames.WorldMap), fontSize: 40);
         UiFactory.Button(c, "Levels Button", "LEVELS", new Vector2(190, -225), new Vector2(340, 76), UiPalette.Orange,
-            () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), 40);
+            () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), fontSize: 40);
         return view;
     }
 
@@ -149,7 +148,7 @@ public sealed class MainMenuScene : ISceneBuilder
             var at = new Vector2((i % 5 - 2) * 160, 140 - i / 5 * 150);
             LevelButton? levelButton = null;
             var button = UiFactory.Button(grid, "Level Button " + (i + 1), "", at, new Vector2(130, 130), UiPalette.Plum,
-                () => levelButton?.Click(), 56, sprite: UiFactory.Badge);
+                () => levelButton?.Click(), fontSize: 56, sprite: UiFactory.Badge);
             levelButton = button.SceneObject.AddComponent<LevelButton>();
             levelButton.levelLabel = UiFactory.LabelOf(button);
             looks.stars.Add(Enumerable.Range(0, 3)
@@ -171,7 +170,7 @@ public sealed class MainMenuScene : ISceneBuilder
         picker.views.Add(view);
         picker.waypoints = new[] { new Vector2(0, -300) };
 
-        UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, 44);
+        UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44);
         return picker;
     }
 

@@ -1,5 +1,7 @@
 using Crossquest.Engine;
 
+namespace Crossquest.Desktop.Gallery;
+
 /// <summary>The gallery's own colours; everything else it shows in the game's palette (<see cref="UiPalette"/>).</summary>
 public static class GalleryPalette
 {

@@ -5,14 +5,13 @@ using Crossquest.Engine;
 
 /// <summary>The dungeon generator's showcase: a generated map in 3D over its heat map, an orbit camera, and the
 /// noise preview with its buttons in a corner.</summary>
-public sealed class WorldMapScene : ISceneBuilder
+public sealed class WorldMapSceneBuilder : ISceneBuilder
 {
-    public const string NAME = "WorldMap";
 
     /// <summary>The layer only the preview camera draws.</summary>
     public const int PREVIEW_LAYER = 8;
 
-    public string Name => NAME;
+    public string Name => SceneNames.WorldMap;
 
     public static MapParameters DungeonParameters() => new()
     {
@@ -83,7 +82,7 @@ public sealed class WorldMapScene : ISceneBuilder
             UiPalette.Sand, alignment: TextAlignment.Left, shadow: true);
         UiFactory.Text(canvas, "Preview Caption", "Noise preview", new Vector2(324, -510), new Vector2(390, 50), 32, UiPalette.Sand, shadow: true);
         UiFactory.Button(canvas, "Menu Button", "MENU", new Vector2(-370, -840), new Vector2(260, 100), UiPalette.Plum,
-            () => World.Current?.Scenes.LoadAsync(MainMenuScene.NAME), 44);
+            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44);
     }
 
     // The preview's picture sits on a quad far from the map, seen only by a small camera whose viewport is kept on a

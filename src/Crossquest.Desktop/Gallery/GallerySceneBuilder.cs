@@ -2,6 +2,8 @@ using System;
 using System.Numerics;
 using Crossquest.Engine;
 
+namespace Crossquest.Desktop.Gallery;
+
 /// <summary>
 /// The development gallery: one screen with every kind of visual the renderer draws (tiles, shapes, an image,
 /// world labels, animator feedback, particles, lit and unlit meshes with textures under a second camera, and the
@@ -9,7 +11,6 @@ using Crossquest.Engine;
 /// </summary>
 public sealed class GallerySceneBuilder : ISceneBuilder
 {
-    public const string SceneName = "Gallery";
 
     /// <summary>The layer only the mesh camera draws.</summary>
     public const int MeshLayer = 8;
@@ -20,7 +21,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
     public const string RedBoxName = "Red Box";
     public const string TileLabelName = "Tile Letter C";
 
-    public string Name => SceneName;
+    public string Name => DesktopScenes.Gallery;
 
     public void Build(World world)
     {
@@ -347,7 +348,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
 
     private static UIText Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color,
         bool bold = false, bool shadow = false, TextAlignment alignment = TextAlignment.Center) =>
-        UiFactory.Text(parent, name, text, position, size, fontSize, color, bold, alignment, shadow);
+        UiFactory.Text(parent, name, text, position, size, fontSize, color, bold: bold, alignment: alignment, shadow: shadow);
 
     private static UIText Text(UIImage parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color,
         bool bold = false, bool shadow = false, TextAlignment alignment = TextAlignment.Center) =>

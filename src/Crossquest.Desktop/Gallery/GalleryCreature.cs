@@ -1,5 +1,7 @@
 using Crossquest.Engine;
 
+namespace Crossquest.Desktop.Gallery;
+
 /// <summary>Plays one animator feedback over and over for the gallery: a hit now and then, a death and a new life, or walking speed.</summary>
 public sealed class GalleryCreature : Behaviour
 {

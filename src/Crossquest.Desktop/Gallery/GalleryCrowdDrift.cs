@@ -2,6 +2,8 @@ using System;
 using System.Numerics;
 using Crossquest.Engine;
 
+namespace Crossquest.Desktop.Gallery;
+
 /// <summary>Moves every child of its object along its own small circle, so each frame of the benchmark draws a changed scene.</summary>
 public sealed class GalleryCrowdDrift : Behaviour
 {

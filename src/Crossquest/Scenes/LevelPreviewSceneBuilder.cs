@@ -6,15 +6,14 @@ using Words;
 /// mid-play once some words are locked and the tray is refilling, so the board, the tray and the count can be seen.
 /// In the window it needs --autoplay, which leaves the pointer to the autoplayer.
 /// </summary>
-public sealed class LevelPreviewScene : ISceneBuilder
+public sealed class LevelPreviewSceneBuilder : ISceneBuilder
 {
-    public const string NAME = "LevelPreview";
     public const int STAGE = 14;
 
     /// <summary>Words locked before the scene holds still.</summary>
     public const int WORDS_BEFORE_PAUSE = 4;
 
-    public string Name => NAME;
+    public string Name => SceneNames.LevelPreview;
 
     public void Build(World world)
     {

@@ -1,6 +1,8 @@
 using System;
 using Crossquest.Engine;
 
+namespace Crossquest.Desktop.Gallery;
+
 /// <summary>A checkerboard made at run time; its two colours swap every second, so the texture is uploaded again.</summary>
 public sealed class GalleryChecker : Behaviour, IPixelSource
 {

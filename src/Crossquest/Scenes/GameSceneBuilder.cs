@@ -9,13 +9,12 @@ using Words;
 /// board (ribbon, score bar, word panel, move summary, flying letters, hint, shuffle and undo, the banner, the
 /// result screen and the debug panel). The top of the screen is kept free for the battle view.
 /// </summary>
-public sealed class GameSceneScene : ISceneBuilder
+public sealed class GameSceneBuilder : ISceneBuilder
 {
-    public const string NAME = "GameScene_Simple";
 
     private static readonly Vector2 ButtonSize = new(300, 150);
 
-    public string Name => NAME;
+    public string Name => SceneNames.GameScene;
 
     public void Build(World world) => BuildScene(StandardLevel(), new[] { Lexicon.Load("en") });
 
@@ -76,7 +75,7 @@ public sealed class GameSceneScene : ISceneBuilder
         var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
         var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
         ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
-        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, 42);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, fontSize: 42);
     }
 
     private static void ScoreBar(SceneObject canvas)
@@ -142,11 +141,11 @@ public sealed class GameSceneScene : ISceneBuilder
     private static void Controls(SceneObject canvas, LevelManager levelManager, Hints hints)
     {
         var row = UiFactory.Group(canvas, "Controls", new Vector2(0, -855), new Vector2(1000, 170)).SceneObject;
-        var hint = UiFactory.Button(row, "Hint Button", "", new Vector2(-330, 0), ButtonSize, UiPalette.Gold, hints.GetHint, 44, UiPalette.Ink);
+        var hint = UiFactory.Button(row, "Hint Button", "", new Vector2(-330, 0), ButtonSize, UiPalette.Gold, hints.GetHint, fontSize: 44, labelColor: UiPalette.Ink);
         hints.hintLabel = UiFactory.LabelOf(hint);
         hints.hintLabel.Text = "Hints";
-        UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, 46);
-        UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, 46);
+        UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
+        UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
     }
 
     private static void Banner(SceneObject canvas)
@@ -166,18 +165,18 @@ public sealed class GameSceneScene : ISceneBuilder
         var holder = UiFactory.Group(canvas, "Debug", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var debug = holder.AddComponent<DebugUi>();
         debug.levelManager = levelManager;
-        UiFactory.Button(holder, "Debug Toggle", "DBG", new Vector2(455, 880), new Vector2(110, 80), UiPalette.DeepPlum, debug.Toggle, 30);
+        UiFactory.Button(holder, "Debug Toggle", "DBG", new Vector2(455, 880), new Vector2(110, 80), UiPalette.DeepPlum, debug.Toggle, fontSize: 30);
         var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 760), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
         var size = new Vector2(420, 84);
         // Seven rows a hundred apart, centred, with the same margin above the first and below the last.
         Vector2 Row(int i) => new(0, 300 - i * 100);
-        debug.languageButton = UiFactory.Button(panel, "Language", "Language", Row(0), size, UiPalette.Sky, debug.ChangeLanguage, 38);
-        UiFactory.Button(panel, "Replay", "Replay", Row(1), size, UiPalette.Orange, levelManager.Replay, 38);
-        UiFactory.Button(panel, "Previous", "Previous level", Row(2), size, UiPalette.Orange, levelManager.PlayPrevious, 38);
-        UiFactory.Button(panel, "Next", "Next level", Row(3), size, UiPalette.Orange, levelManager.PlayNext, 38);
-        UiFactory.Button(panel, "Complete", "Complete level", Row(4), size, UiPalette.Leaf, levelManager.CompleteLevel, 38);
-        UiFactory.Button(panel, "Test Hint", "Show hint", Row(5), size, UiPalette.Gold, levelManager.TestHint, 38, UiPalette.Ink);
-        UiFactory.Button(panel, "Reset Save", "Reset save", Row(6), size, UiPalette.Berry, levelManager.ResetSave, 38);
+        debug.languageButton = UiFactory.Button(panel, "Language", "Language", Row(0), size, UiPalette.Sky, debug.ChangeLanguage, fontSize: 38);
+        UiFactory.Button(panel, "Replay", "Replay", Row(1), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
+        UiFactory.Button(panel, "Previous", "Previous level", Row(2), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
+        UiFactory.Button(panel, "Next", "Next level", Row(3), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
+        UiFactory.Button(panel, "Complete", "Complete level", Row(4), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
+        UiFactory.Button(panel, "Test Hint", "Show hint", Row(5), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
+        UiFactory.Button(panel, "Reset Save", "Reset save", Row(6), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
         debug.buttons = panel;
         panel.SetActive(false);
         // The result screen takes the whole screen; the tools fold away under it.
@@ -202,9 +201,9 @@ public sealed class GameSceneScene : ISceneBuilder
             return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
         }).ToArray();
         screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
-        var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, 50);
-        var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, 50);
-        UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, 46);
+        var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
+        var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
+        UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46);
         screen.RetryButtonLabel = UiFactory.LabelOf(retry);
         screen.NextButtonLabel = UiFactory.LabelOf(next);
         screen.OnMenu += levelManager.ReturnToMenu;

@@ -9,13 +9,12 @@ using Words;
 /// the start square as a move, so the squares' faces, the tiles' colours, the locking and the bonus labels can all be
 /// seen at once.
 /// </summary>
-public sealed class BoardPreviewScene : ISceneBuilder
+public sealed class BoardPreviewSceneBuilder : ISceneBuilder
 {
-    public const string NAME = "BoardPreview";
     // The largest board size, with bonus squares on the start square's run.
     public const int STAGE = 59;
 
-    public string Name => NAME;
+    public string Name => SceneNames.BoardPreview;
 
     public void Build(World world)
     {

@@ -1,5 +1,7 @@
 using Crossquest.Engine;
 
+namespace Crossquest.Desktop.Gallery;
+
 /// <summary>The gallery's immediate-mode controls: a button that counts its clicks and a label that shows the count.</summary>
 public sealed class GalleryGuiDemo : Behaviour
 {

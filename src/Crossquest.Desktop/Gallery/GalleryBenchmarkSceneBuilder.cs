@@ -2,14 +2,15 @@ using System;
 using System.Numerics;
 using Crossquest.Engine;
 
+namespace Crossquest.Desktop.Gallery;
+
 /// <summary>The gallery under load, for measuring frame time: 2,000 drifting sprites and 200 labels over the whole screen.</summary>
 public sealed class GalleryBenchmarkSceneBuilder : ISceneBuilder
 {
-    public const string SceneName = "GalleryBenchmark";
     public const int SpriteCount = 2000;
     public const int LabelCount = 200;
 
-    public string Name => SceneName;
+    public string Name => DesktopScenes.GalleryBenchmark;
 
     public void Build(World world)
     {
