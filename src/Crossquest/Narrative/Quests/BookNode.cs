@@ -30,6 +30,7 @@ public abstract class BookNode<TSelf, TChild> where TSelf : BookNode<TSelf, TChi
     {
         foreach (var old in m_children) if (old is not null) old.parent = null;
         foreach (var child in current) if (child is not null) child.parent = (TSelf)this;
-        m_children = current;
+        // A copy, so an entry replaced in place is still known as an old child at the next validation.
+        m_children = (TChild?[])current.Clone();
     }
 }
