@@ -1,4 +1,4 @@
-using Crossquest.AccountService.Embedding;
+using Crossquest.Desktop.Account;
 using Crossquest.Desktop.Platform;
 using Crossquest.Engine;
 

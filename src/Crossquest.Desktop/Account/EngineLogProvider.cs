@@ -1,4 +1,6 @@
-namespace Crossquest.AccountService.Embedding;
+using Microsoft.Extensions.Logging;
+
+namespace Crossquest.Desktop.Account;
 
 /// <summary>Sends the embedded service's warnings and errors to the game's console, where the player's log is.</summary>
 internal sealed class EngineLogProvider : ILoggerProvider

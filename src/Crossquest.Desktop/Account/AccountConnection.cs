@@ -1,10 +1,11 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Crossquest.AccountService;
 using Crossquest.Engine;
-using Microsoft.Data.Sqlite;
 using RestClient;
 
-namespace Crossquest.AccountService.Embedding;
+namespace Crossquest.Desktop.Account;
 
 /// <summary>
 /// The window's one call: the embedded service for the data folder, or a standalone one at a given address,
@@ -44,7 +45,7 @@ public sealed class AccountConnection : IAsyncDisposable
             return connection;
         }
         catch (Exception e) when (e is AccountServiceConfigurationException or IOException or UnauthorizedAccessException
-                                      or SqliteException or CryptographicException or UriFormatException or ArgumentException)
+                                      or DbException or CryptographicException or UriFormatException or ArgumentException)
         {
             Log.Error($"The account service is not available: {e.Message} The game runs without an account.");
             AccountServiceSettings.Current = null;

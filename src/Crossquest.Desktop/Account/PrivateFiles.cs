@@ -1,4 +1,4 @@
-namespace Crossquest.AccountService.Embedding;
+namespace Crossquest.Desktop.Account;
 
 /// <summary>Files only the player's own account may read: the service's private key and its shared key.</summary>
 internal static class PrivateFiles

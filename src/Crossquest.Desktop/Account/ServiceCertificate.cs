@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Crossquest.Engine;
 
-namespace Crossquest.AccountService.Embedding;
+namespace Crossquest.Desktop.Account;
 
 /// <summary>
 /// The embedded service's self-signed certificate, made once per data folder for 127.0.0.1 and localhost.

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Crossquest.Engine;
 
-namespace Crossquest.AccountService.Embedding;
+namespace Crossquest.Desktop.Account;
 
 /// <summary>The embedded service's shared key: 32 random letters and digits, made once per data folder.</summary>
 public static class SharedKeyFile
