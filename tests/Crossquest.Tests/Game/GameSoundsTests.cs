@@ -34,6 +34,7 @@ public sealed class GameSoundsTests : GameWorld
     [Fact]
     public void TheMenuPlaysItsMusicAndEveryButtonClicksUntilTheSceneGoes()
     {
+        World.Audio.Register(GameSounds.Make());
         GameAudio.Install(World);
         World.Scenes.Load(SceneNames.MainMenu);
         Frame();
