@@ -12,6 +12,7 @@ internal sealed record DesktopOptions
     public bool Debug { get; init; }
     public int? BenchmarkFrames { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     public const string HelpText =
         """
@@ -30,6 +31,7 @@ internal sealed record DesktopOptions
           --benchmark-frames N     run the gallery with 2,000 sprites and 200 labels for N frames,
                                    then print the median and 99th-percentile frame time
           --help                   list the options and the scenes
+          --version                print the version
 
         In the window, F1 shows and hides the log console.
         """;
@@ -87,6 +89,7 @@ internal sealed record DesktopOptions
                 "--autoplay" when inline is null => options with { Autoplay = true },
                 "--debug" when inline is null => options with { Debug = true },
                 "--help" or "-h" when inline is null => options with { Help = true },
+                "--version" when inline is null => options with { Version = true },
                 _ => throw new OptionsException($"Unknown option {args[i]}."),
             };
         }

@@ -15,11 +15,34 @@ public sealed class GameSceneTests : GameWorld
     {
         // A player reaches the level through the menu, which has read the lexicon by then.
         LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
-        World.Scenes.Load(GameSceneScene.NAME);
+        World.Scenes.Load(SceneNames.GameScene);
         Frame();
     }
 
     private void WaitForHint() => RunUntil(() => Levels.currentLevel?.puzzle?.LetterPouch?.CurrentHint.hasWord == true, "the pouch's first hint");
+
+    [Fact]
+    public void WithAutoplayEveryLevelThatBeginsIsPlayedByCodeUntilItsPlayerGoes()
+    {
+        Autoplayer.PlayEveryLevel(World);
+        LoadGameScene();
+        Frame();
+        Assert.NotNull(Levels.currentLevel!.SceneObject.GetComponentInChildren<Autoplayer>());
+        Assert.True(World.Input.DrivenByCode);
+
+        // The player goes with its level, and the next level gets its own.
+        Levels.PlayNext();
+        Frame();
+        Frame();
+        var player = Assert.Single(SceneObject.FindAll<Autoplayer>());
+        Assert.Same(Levels.currentLevel!.SceneObject, player.SceneObject.Transform.Parent!.SceneObject);
+        Assert.True(World.Input.DrivenByCode);
+
+        // Without a player the window feeds the mouse again.
+        SceneObject.Destroy(player.SceneObject);
+        Frame();
+        Assert.False(World.Input.DrivenByCode);
+    }
 
     [Fact]
     public void AloneTheSceneBeginsTheSavedStageAndTheDebugOperationsChangeIt()

@@ -11,7 +11,7 @@ public sealed class MenuPiecesTests : GameWorld
 {
     public MenuPiecesTests()
     {
-        World.Scenes.Load(MainMenuScene.NAME);
+        World.Scenes.Load(SceneNames.MainMenu);
         Frame();
     }
 
