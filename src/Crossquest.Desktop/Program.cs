@@ -34,6 +34,7 @@ public static class Program
             return 2;
         }
 
+        DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         using var world = new World();
         DesktopScenes.RegisterAll(world.Scenes);
