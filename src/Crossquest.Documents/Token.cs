@@ -1,9 +1,10 @@
 using System;
+using Crossquest.Engine;
 
 namespace VuzuziRavove
 {
     /// <summary>A session token. Its key goes out as the token of every request and is never logged.</summary>
-    public class Token : DocumentBase
+    public class Token : DocumentBase, ICheckedRecord
     {
         private DateTime validUntil;
 
@@ -22,6 +23,8 @@ namespace VuzuziRavove
         }
 
         /// <summary>Valid while its end lies after <paramref name="nowUtc"/>; at the end itself it has expired.</summary>
+        public string? FindFault() => Key.Length == 0 ? "Key is empty" : null;
+
         public bool IsValidAt(DateTime nowUtc) => ValidUntil > nowUtc.ToUniversalTime();
     }
 }
