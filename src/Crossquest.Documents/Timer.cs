@@ -10,7 +10,7 @@ namespace VuzuziRavove
     /// Only the start instant is stored, so the count keeps growing while the game is closed.
     /// Every method reads the given clock, else the running world's, else the system clock.
     /// </summary>
-    public class Timer
+    public class Timer : ICheckedRecord
     {
         /// <summary>Days since 1899-12-30 00:00 universal time (an OLE Automation date); may lie in the future after spending.</summary>
         public double startDate;
@@ -30,6 +30,10 @@ namespace VuzuziRavove
             span = spanHours;
             this.maxTicks = maxTicks;
         }
+
+        /// <summary>A timer that can count: a tick lasts longer than 0 and the maximum is not negative (the start may be anywhere).</summary>
+        public string? FindFault() =>
+            span > 0 ? (maxTicks >= 0 ? null : $"maxTicks is {maxTicks}") : $"span is {span}; a tick lasts longer than 0";
 
         public double GetTicks(TimeProvider? clock = null)
         {
