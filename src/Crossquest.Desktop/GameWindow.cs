@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crossquest.Desktop.Gallery;
 using Crossquest.Desktop.Platform;
 using Crossquest.Desktop.Rendering;
 using Crossquest.Engine;
@@ -81,8 +82,8 @@ internal sealed class GameWindow
     {
         ApplyTiming();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
-        // While an autoplayer plays it moves the pointer itself; the mouse would take it back every frame.
-        if (!options.Autoplay || SceneObject.FindFirst<Autoplayer>() is not { Finished: false }) InputBackend.Feed(world);
+        // While code plays through the pointer (an autoplayer) the mouse would take it back every frame.
+        if (!world.Input.DrivenByCode) InputBackend.Feed(world);
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);

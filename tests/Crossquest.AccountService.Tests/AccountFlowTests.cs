@@ -8,7 +8,7 @@ namespace Crossquest.AccountService.Tests;
 public sealed class AccountFlowTests
 {
     [Fact]
-    public async Task A_new_account_is_created_once_plays_a_level_and_advances()
+    public async Task ANewAccountIsCreatedOncePlaysALevelAndAdvances()
     {
         await using var service = await TestService.StartAsync();
         var account = Guid.NewGuid().ToString();
@@ -39,7 +39,7 @@ public sealed class AccountFlowTests
     }
 
     [Fact]
-    public async Task Without_energy_a_start_is_refused_and_spends_nothing_until_a_unit_refills()
+    public async Task WithoutEnergyAStartIsRefusedAndSpendsNothingUntilAUnitRefills()
     {
         await using var service = await TestService.StartAsync();
         var (account, key) = await service.NewPlayerAsync();
@@ -55,7 +55,7 @@ public sealed class AccountFlowTests
     }
 
     [Fact]
-    public async Task Fifty_concurrent_starts_for_one_user_spend_only_the_energy_it_has()
+    public async Task FiftyConcurrentStartsForOneUserSpendOnlyTheEnergyItHas()
     {
         await using var service = await TestService.StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "100" });
         var (account, key) = await service.NewPlayerAsync();
@@ -68,10 +68,10 @@ public sealed class AccountFlowTests
     }
 
     [Fact]
-    public async Task The_health_text_answers_a_plain_get()
+    public async Task TheHealthTextAnswersAPlainGet()
     {
         await using var service = await TestService.StartAsync();
-        Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.Service.BaseAddress));
+        Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
     }
 
     private static async Task<(HttpStatusCode Status, string Body)> Level(TestService service, string path, string account, string key)

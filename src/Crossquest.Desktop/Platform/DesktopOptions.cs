@@ -11,6 +11,7 @@ internal sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public int? BenchmarkFrames { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     public const string HelpText =
         """
@@ -28,6 +29,7 @@ internal sealed record DesktopOptions
           --benchmark-frames N     run the gallery with 2,000 sprites and 200 labels for N frames,
                                    then print the median and 99th-percentile frame time
           --help                   list the options and the scenes
+          --version                print the version
 
         In the window, F1 shows and hides the log console.
         """;
@@ -84,6 +86,7 @@ internal sealed record DesktopOptions
                 "--benchmark-frames" => options with { BenchmarkFrames = Count(arg, Value()) },
                 "--autoplay" when inline is null => options with { Autoplay = true },
                 "--help" or "-h" when inline is null => options with { Help = true },
+                "--version" when inline is null => options with { Version = true },
                 _ => throw new OptionsException($"Unknown option {args[i]}."),
             };
         }

@@ -8,10 +8,14 @@ namespace Crossquest.Engine;
 /// its copy, so a crash leaves each of them either old or new, never half written.
 /// A file that cannot be read is moved aside, never deleted, and the copy is loaded instead; the store starts empty
 /// only when the copy cannot be read either (it is then moved aside too).
+/// The copy is kept key by key: a key takes its new value there only once the game has written it or marked it as
+/// read back fine (<see cref="MarkGood"/>), so a record damaged in the file never replaces its good copy.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, string> values;
+    private Dictionary<string, string> lastGood = new(StringComparer.Ordinal);
+    private readonly HashSet<string> vouched = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
     public FileKeyValueStore(string path)
@@ -45,17 +49,31 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public void SetString(string key, string value)
     {
-        lock (gate) { values[key] = value; Save(); }
+        lock (gate) { values[key] = value; vouched.Add(key); Save(); }
     }
 
     public void DeleteKey(string key)
     {
-        lock (gate) { if (values.Remove(key)) Save(); }
+        lock (gate)
+        {
+            var known = lastGood.Remove(key);
+            if (values.Remove(key) || known) Save();
+        }
     }
 
     public void DeleteAll()
     {
-        lock (gate) { values.Clear(); Save(); }
+        lock (gate) { values.Clear(); lastGood.Clear(); Save(); }
+    }
+
+    public bool TryGetLastGood(string key, out string value)
+    {
+        lock (gate) return lastGood.TryGetValue(key, out value!);
+    }
+
+    public void MarkGood(string key)
+    {
+        lock (gate) vouched.Add(key);
     }
 
     public IReadOnlyCollection<string> Keys { get { lock (gate) return values.Keys.ToList(); } }
@@ -64,7 +82,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         // A missing file is a first start (or one the player asked for by deleting it): the copy is not consulted.
         if (!File.Exists(FilePath)) return new(StringComparer.Ordinal);
-        if (TryRead(FilePath, out var read, out var fault)) return read;
+        if (TryRead(FilePath, out var read, out var fault))
+        {
+            if (File.Exists(BackupPath) && TryRead(BackupPath, out var copy, out _)) lastGood = copy;
+            return read;
+        }
 
         SetAsidePath = SetAside(FilePath);
         var lost = $"The saved data in {FilePath} could not be read ({fault}); it was kept as {SetAsidePath}";
@@ -77,6 +99,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             RestoredFromBackup = true;
             Log.Warning($"{lost} and its last good copy {BackupPath} was loaded instead.");
+            lastGood = new Dictionary<string, string>(backup, StringComparer.Ordinal);
             return backup;
         }
         BackupSetAsidePath = SetAside(BackupPath);
@@ -88,9 +111,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllText(path))
                          ?? throw new JsonException("the file holds null");
-            read = new Dictionary<string, string>(parsed, StringComparer.Ordinal);
+            // A key whose value is null holds nothing readable: it reads as empty text, which no record parses.
+            read = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, value) in parsed) read[key] = value ?? "";
             fault = "";
             return true;
         }
@@ -124,10 +149,20 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private void Save()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(values);
-        WriteAtomically(FilePath, bytes);
+        WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(values));
         // The copy follows only a complete save, so it always holds one that was read back fine or written whole.
-        WriteAtomically(BackupPath, bytes);
+        var copy = GoodCopy();
+        WriteAtomically(BackupPath, JsonSerializer.SerializeToUtf8Bytes(copy));
+        lastGood = copy;
+    }
+
+    /// <summary>Every key of the save; one the game has not yet written or found sound keeps the value of the last good copy.</summary>
+    private Dictionary<string, string> GoodCopy()
+    {
+        var copy = new Dictionary<string, string>(values.Count, StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+            copy[key] = !vouched.Contains(key) && lastGood.TryGetValue(key, out var good) ? good : value;
+        return copy;
     }
 
     private void WriteAtomically(string path, byte[] bytes)

@@ -8,13 +8,11 @@ using RestClient;
 /// </summary>
 public static class LoadingScreen
 {
-    public const string GAME_DATA_KEY = "gameData";
-
     public static GameManager BuildManagerObject()
     {
         var root = new SceneObject("GameManager");
         var manager = root.AddComponent<GameManager>();
-        root.AddComponent<GameData>().saveName = GAME_DATA_KEY;
+        root.AddComponent<GameData>().saveName = SaveKeys.GAME_DATA;
 
         var overlay = UiFactory.Canvas("Overlay", sortingOrder: 100, parent: root).SceneObject;
         var clientObject = new SceneObject("Account Client", root);

@@ -11,7 +11,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     private string SavePath => Path.Combine(folder, "saves", "player.json");
 
     [Fact]
-    public void Values_survive_a_reopen_and_a_write_cut_off_before_its_rename_leaves_the_last_good_save()
+    public void ValuesSurviveAReopenAndAWriteCutOffBeforeItsRenameLeavesTheLastGoodSave()
     {
         var store = new FileKeyValueStore(SavePath);
         store.SetString("levelData", "{\"stage\":4}");
@@ -35,7 +35,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_cut_off_before_the_copy_is_renamed_leaves_the_new_save_and_the_previous_copy_both_readable()
+    public void AWriteCutOffBeforeTheCopyIsRenamedLeavesTheNewSaveAndThePreviousCopyBothReadable()
     {
         var store = new FileKeyValueStore(SavePath);
         store.SetString("levelData", "{\"stage\":4}");
@@ -50,7 +50,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_with_a_good_copy_is_kept_aside_and_every_key_comes_back_from_the_copy()
+    public void AnUnreadableFileWithAGoodCopyIsKeptAsideAndEveryKeyComesBackFromTheCopy()
     {
         var saved = new Dictionary<string, string>
         {
@@ -82,7 +82,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void When_the_file_and_its_copy_are_both_unreadable_both_are_kept_aside_and_the_store_starts_empty()
+    public void WhenTheFileAndItsCopyAreBothUnreadableBothAreKeptAsideAndTheStoreStartsEmpty()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, "garbage");
@@ -105,7 +105,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("{\"levelData\": 4}")]
-    public void An_unreadable_file_is_kept_aside_with_a_warning_naming_it_and_the_store_starts_empty(string content)
+    public void AnUnreadableFileIsKeptAsideWithAWarningNamingItAndTheStoreStartsEmpty(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, content);
@@ -124,7 +124,32 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_unreadable_file_does_not_replace_the_one_kept_before()
+    public void TheCopyTakesAKeysNewValueOnlyOnceTheGameWroteItOrFoundItSound()
+    {
+        var store = new FileKeyValueStore(SavePath);
+        store.SetString("gameData", "good");
+        store.SetString("levelData", "good");
+        var copy = File.ReadAllText(store.BackupPath);
+        File.WriteAllText(SavePath, File.ReadAllText(SavePath).Replace("good", "torn"));
+
+        var reopened = new FileKeyValueStore(SavePath);
+        reopened.SetString("accountId", "abc");
+        Assert.True(reopened.TryGetLastGood("gameData", out var good));
+        Assert.Equal("good", good);
+        Assert.Contains("\"gameData\":\"good\"", File.ReadAllText(reopened.BackupPath));
+
+        reopened.MarkGood("levelData");
+        reopened.SetString("accountId", "abcd");
+        Assert.Contains("\"levelData\":\"torn\"", File.ReadAllText(reopened.BackupPath));
+        Assert.Contains("\"gameData\":\"good\"", File.ReadAllText(reopened.BackupPath));
+        reopened.DeleteKey("gameData");
+        Assert.False(reopened.TryGetLastGood("gameData", out _));
+        Assert.DoesNotContain("gameData", File.ReadAllText(reopened.BackupPath));
+        Assert.NotEqual(copy, File.ReadAllText(reopened.BackupPath));
+    }
+
+    [Fact]
+    public void ASecondUnreadableFileDoesNotReplaceTheOneKeptBefore()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, "first");

@@ -12,14 +12,37 @@ public sealed class GameSceneTests : GameWorld
 
     private void LoadGameScene()
     {
-        World.Scenes.Load(GameSceneScene.NAME);
+        World.Scenes.Load(SceneNames.GameScene);
         Frame();
     }
 
     private void WaitForHint() => RunUntil(() => Levels.currentLevel?.puzzle?.LetterPouch?.CurrentHint.hasWord == true, "the pouch's first hint");
 
     [Fact]
-    public void Alone_the_scene_begins_the_saved_stage_and_the_debug_operations_change_it()
+    public void WithAutoplayEveryLevelThatBeginsIsPlayedByCodeUntilItsPlayerGoes()
+    {
+        Autoplayer.PlayEveryLevel(World);
+        LoadGameScene();
+        Frame();
+        Assert.NotNull(Levels.currentLevel!.SceneObject.GetComponentInChildren<Autoplayer>());
+        Assert.True(World.Input.DrivenByCode);
+
+        // The player goes with its level, and the next level gets its own.
+        Levels.PlayNext();
+        Frame();
+        Frame();
+        var player = Assert.Single(SceneObject.FindAll<Autoplayer>());
+        Assert.Same(Levels.currentLevel!.SceneObject, player.SceneObject.Transform.Parent!.SceneObject);
+        Assert.True(World.Input.DrivenByCode);
+
+        // Without a player the window feeds the mouse again.
+        SceneObject.Destroy(player.SceneObject);
+        Frame();
+        Assert.False(World.Input.DrivenByCode);
+    }
+
+    [Fact]
+    public void AloneTheSceneBeginsTheSavedStageAndTheDebugOperationsChangeIt()
     {
         KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":4,\"language\":1}");
         LoadGameScene();
@@ -45,7 +68,7 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void Every_debug_button_lies_inside_its_panel()
+    public void EveryDebugButtonLiesInsideItsPanel()
     {
         LoadGameScene();
         var debug = SceneObject.FindFirst<DebugUi>()!;
@@ -63,7 +86,7 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void A_hint_spent_from_a_full_stock_restarts_the_cycle_and_none_is_spent_without_charges()
+    public void AHintSpentFromAFullStockRestartsTheCycleAndNoneIsSpentWithoutCharges()
     {
         var stored = new HintData { amount = 3 };
         stored.timer.StartDate = Clock.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(7);
@@ -84,7 +107,7 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void Reset_save_begins_stage_one_and_gives_back_a_new_players_charges()
+    public void ResetSaveBeginsStageOneAndGivesBackANewPlayersCharges()
     {
         KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":9,\"language\":0}");
         LoadGameScene();

@@ -36,7 +36,7 @@ public sealed class WholeRoadTests : ServiceGameWorld
     private int Logins => Logs.Entries.Count(e => e.Message.StartsWith("<color=green>USER LOGGED IN:</color>", StringComparison.Ordinal));
 
     [Fact]
-    public void Menu_to_a_won_level_to_a_lost_one_and_back_to_the_menu()
+    public void MenuToAWonLevelToALostOneAndBackToTheMenu()
     {
         LoadMenuAndSignIn();
         Frame();
@@ -46,7 +46,7 @@ public sealed class WholeRoadTests : ServiceGameWorld
 
         Button("Play Button").Click();
         WaitForNewLevel("level 1 to begin");
-        Assert.Equal(GameSceneScene.NAME, World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.GameScene, World.Scenes.ActiveScene);
         Assert.Equal(1, Current!.Stage);
         Assert.IsType<MyBoard>(Current.puzzle);
         Assert.Equal("Level 1", Find<MenuRibbon>().levelLabel!.Text);
@@ -79,7 +79,7 @@ public sealed class WholeRoadTests : ServiceGameWorld
 
         var loginsBefore = Logins;
         Button("Menu Button").Click();
-        RunUntil(() => World.Scenes.ActiveScene == MainMenuScene.NAME && Logins > loginsBefore, "the menu's new login");
+        RunUntil(() => World.Scenes.ActiveScene == SceneNames.MainMenu && Logins > loginsBefore, "the menu's new login");
         Frame();
         Assert.Equal("Level 2", Find<AdventureView>().currentLevelLabel!.Text);
         Assert.Equal("1", Find<ResourcesView>().energyLabel!.Text);

@@ -77,7 +77,7 @@ public class GameWorld : IDisposable
 
     /// <summary>The game scene's screens around a scripted board, under the game scene's name.</summary>
     public void UseScriptedGameScene() =>
-        World.Scenes.Register(GameSceneScene.NAME, _ => GameSceneScene.BuildScene(ScriptedLevel(), new[] { new Lexicon() }));
+        World.Scenes.Register(SceneNames.GameScene, _ => GameSceneBuilder.BuildScene(ScriptedLevel(), new[] { new Lexicon() }));
 
     public static ScriptedBoard BoardOf(LevelManager manager) => (ScriptedBoard)manager.currentLevel!.puzzle!;
 

@@ -9,7 +9,7 @@ public sealed class MenuPiecesTests : GameWorld
 {
     public MenuPiecesTests()
     {
-        World.Scenes.Load(MainMenuScene.NAME);
+        World.Scenes.Load(SceneNames.MainMenu);
         Frame();
     }
 
@@ -17,7 +17,7 @@ public sealed class MenuPiecesTests : GameWorld
         SceneObject.FindAll<AdventureSpotView>().Single(v => v.building!.Name == building);
 
     [Fact]
-    public void An_open_spot_shows_the_saved_position_plus_one_and_a_closed_one_is_faint_and_cannot_be_pressed()
+    public void AnOpenSpotShowsTheSavedPositionPlusOneAndAClosedOneIsFaintAndCannotBePressed()
     {
         Find<GameData>().Data.world1Position = 0;
         Frame();
@@ -38,7 +38,7 @@ public sealed class MenuPiecesTests : GameWorld
     }
 
     [Fact]
-    public void The_picker_numbers_its_buttons_from_one_and_shows_the_best_saved_result_of_the_level_pressed()
+    public void ThePickerNumbersItsButtonsFromOneAndShowsTheBestSavedResultOfTheLevelPressed()
     {
         Find<GameData>().Data.records.Add(new LevelRecord(2, 140, 3));
         var picker = Find<CurrentLevelView>();
@@ -65,7 +65,7 @@ public sealed class MenuPiecesTests : GameWorld
     }
 
     [Fact]
-    public void Level_buttons_look_won_current_open_or_locked_from_the_saved_progress()
+    public void LevelButtonsLookWonCurrentOpenOrLockedFromTheSavedProgress()
     {
         var data = Find<GameData>().Data;
         data.world1Position = 3;

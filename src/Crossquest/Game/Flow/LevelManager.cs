@@ -20,16 +20,7 @@ public class LevelManager : Saveable<LevelData>
     public Template<Level>? levelPrefab;
     public Level? currentLevel;
 
-    public static LevelManager? instance
-    {
-        get
-        {
-            if (IsLiving(levelManager)) return levelManager;
-            levelManager = SceneObject.FindFirst<LevelManager>();
-            if (levelManager is null) Log.Error("Could not find levelManager.");
-            return levelManager;
-        }
-    }
+    public static LevelManager? instance => SceneSingleton.Find(ref levelManager, LogLevel.Error, "Could not find levelManager.");
 
     public override string saveKey => SaveKeys.LEVEL_DATA;
 
@@ -166,7 +157,4 @@ public class LevelManager : Saveable<LevelData>
         }
         return null;
     }
-
-    // A manager left behind by an earlier world (a test's) is not this world's.
-    private static bool IsLiving(LevelManager? candidate) => candidate is { IsDestroyed: false } && candidate.World == World.Current;
 }

@@ -14,16 +14,7 @@ public class PlayerInventory : Saveable<PlayerInventoryData>
     public static event Action<PlayerInventory>? OnInventoryUpdatedObservers;
 
     /// <summary>The scene's inventory, or none (with an error) when the scene has none; the search repeats next time.</summary>
-    public static PlayerInventory? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false } && instance.World == World.Current) return instance;
-            instance = SceneObject.FindFirst<PlayerInventory>();
-            if (instance is null) Log.Error("There is no playerInventory in the scene.");
-            return instance;
-        }
-    }
+    public static PlayerInventory? Instance => SceneSingleton.Find(ref instance, LogLevel.Error, "There is no playerInventory in the scene.");
 
     public override string saveKey => SaveKeys.INVENTORY_DATA;
 
