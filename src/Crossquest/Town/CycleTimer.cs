@@ -105,7 +105,7 @@ public class CycleTimer : ICheckedRecord
     }
 
     /// <summary>A stored cycle needs a length; its start may be anywhere, it reads as the nearest end of the calendar.</summary>
-    public string? FindFault() => hours > 0 ? null : $"hours is {hours}; a cycle lasts longer than 0";
+    public virtual string? FindFault() => hours > 0 ? null : $"hours is {hours}; a cycle lasts longer than 0";
 
     protected static DateTime Now => (World.Current?.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 

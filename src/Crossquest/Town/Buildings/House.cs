@@ -81,7 +81,11 @@ public class House : Saveable<HouseData>
     {
         var complete = Data.storyLeadsPool.IsComplete;
         if (complete && leadIndicator is null && leadIndicatorTemplate is not null)
+        {
             leadIndicator = leadIndicatorTemplate.Instantiate(infoPosition, Quaternion.Identity);
+            // The indicator floats above the roof: a tap on it counts as a tap on the house.
+            leadIndicator.GetComponent<Clickable>()?.OnClick.AddListener(OnClick);
+        }
         else if (!complete && leadIndicator is not null)
         {
             SceneObject.Destroy(leadIndicator);

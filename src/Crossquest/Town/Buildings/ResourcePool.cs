@@ -24,6 +24,9 @@ public class ResourcePool : CycleTimer
         }
     }
 
+    /// <summary>A pool needs a length of cycle and a rate that is not negative.</summary>
+    public override string? FindFault() => productionPerHour < 0 ? $"productionPerHour is {productionPerHour}; a pool cannot drain" : base.FindFault();
+
     /// <summary>Empties the pool and starts a new cycle; gives what it held.</summary>
     public int Collect()
     {
