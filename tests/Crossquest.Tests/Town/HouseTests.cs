@@ -66,7 +66,10 @@ public sealed class HouseTests : TownWorld
 
         var before = Inventory.Leads;
         var ribbon = Find<RibbonView>();
+        var clicks = 0;
+        Lantern.GetComponent<Clickable>()!.OnClick.AddListener(() => clicks++);
         TapHouse(Lantern);
+        Assert.Equal(1, clicks);
         Assert.Equal(before + 10, Inventory.Leads);
         Assert.Equal((before + 10).ToString(), ribbon.leadsField!.Text);
         Assert.Contains(SceneObject.FindAll<SimpleFloater>(), f => f.contentLabel?.Text == "+10");
@@ -169,5 +172,34 @@ public sealed class HouseTests : TownWorld
         Assert.True(Diagnostics.Contains("Collected 4 Bread, 4 in store."));
         Assert.Equal(leads, Inventory.Leads);
         Assert.False(bakery.Timer.IsComplete);
+    }
+
+    [Fact]
+    public void ABuildingNamedLikeAnotherOrLikeAFixedKeyIsRefusedItsSaveAndOverwritesNothing()
+    {
+        KeyValueStore.Current.SetString("Twin", "{\"populationLevel\":4,\"subscriptionLevel\":0,\"storyLeadsPool\":{\"startDate\":45000.5,\"hours\":1,\"name\":\"Story Leads\",\"productionPerHour\":60}}");
+        var levelData = KeyValueStore.Current.HasKey(SaveKeys.LEVEL_DATA) ? KeyValueStore.Current.GetString(SaveKeys.LEVEL_DATA) : null;
+        Scene(() =>
+        {
+            var town = new SceneObject("Town").AddComponent<global::Town>();
+            new SceneObject("Twin", town.SceneObject).AddComponent<House>();
+            new SceneObject("Twin", town.SceneObject).AddComponent<House>();
+            new SceneObject(SaveKeys.LEVEL_DATA, town.SceneObject).AddComponent<ResourceProducer>();
+            new SceneObject("Inventory").AddComponent<PlayerInventory>();
+        });
+        Frame();
+        var houses = Find<global::Town>().houses;
+        Assert.Equal(4, houses[0].houseData.populationLevel);
+        Assert.Equal(1, houses[1].houseData.populationLevel);
+        houses[1].houseData.populationLevel = 9;
+        houses[1].SaveGame();
+        Find<ResourceProducer>().SaveGame();
+        World.Scenes.Load(SceneNames.Town);
+        Frame();
+
+        Assert.StartsWith("{\"populationLevel\":4,", KeyValueStore.Current.GetString("Twin"));
+        Assert.Equal(levelData, KeyValueStore.Current.HasKey(SaveKeys.LEVEL_DATA) ? KeyValueStore.Current.GetString(SaveKeys.LEVEL_DATA) : null);
+        Assert.True(Diagnostics.ContainsFragment("The building \"Twin\" is not saved"));
+        Assert.True(Diagnostics.ContainsFragment("The building \"levelData\" is not saved"));
     }
 }

@@ -4,7 +4,11 @@ using System.Text.Json.Serialization;
 /// <summary>A cycle that fills with something at a rate per hour; the cycle only says when it may be collected.</summary>
 public class ResourcePool : CycleTimer
 {
+    // Saved after the cycle's own fields, in the record's order: startDate, hours, name, productionPerHour.
+    [JsonPropertyOrder(1)]
     public string name = "";
+
+    [JsonPropertyOrder(2)]
     public double productionPerHour;
 
     public ResourcePool() { }
