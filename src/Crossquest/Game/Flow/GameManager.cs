@@ -96,6 +96,12 @@ public class GameManager : Behaviour
     public IEnumerator LoadLevel(string sceneName, Action? callback)
     {
         loadingScreen?.SetActive(true);
+        if (sceneName == SceneNames.GameScene)
+        {
+            // The level's lexicon is read on a worker thread; the curtain's spinner keeps turning meanwhile.
+            var words = Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
+            while (!words.IsCompleted) yield return null;
+        }
         var load = World.Scenes.LoadAsync(sceneName);
         while (!load.IsDone) yield return null;
         loadingScreen?.SetActive(false);
@@ -125,8 +131,14 @@ public class GameManager : Behaviour
                 return;
             }
             Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
-            // The service's answer is the player's level now; the next login brings the same.
-            if (UserDataExtensions.Current is { } user) user.Progress = r;
+            // The service's answer is the player's level now; the next login brings the same. A completion that
+            // advances the player also gets back the unit its start spent, as the service does, so the counters show it.
+            if (UserDataExtensions.Current is { } user)
+            {
+                if (r > user.Progress) user.Energy.ModifyTicks(1, World.Clock);
+                user.Progress = r;
+                UserDataExtensions.Refresh();
+            }
         }
         catch (Exception e)
         {
