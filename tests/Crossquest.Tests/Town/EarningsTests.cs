@@ -5,6 +5,7 @@ public sealed class EarningsTests
     [Theory]
     [InlineData(1, 3, 18)]
     [InlineData(1, 4, 24)]
+    [InlineData(1, 15, 30)]
     [InlineData(10, 3, 45)]
     [InlineData(30, 3, 105)]
     [InlineData(5, 2, 0)]

@@ -32,7 +32,19 @@ public class Town : Behaviour
     protected override void Start()
     {
         canvas ??= SceneObject.FindFirst<Canvas>();
+        FillANewLeadStore();
         StartRoutine(RefreshEvery());
+    }
+
+    /// <summary>
+    /// An inventory first made outside the town (coins won in a level) has no lead store yet: the first visit gives
+    /// it the store a new player starts with, full.
+    /// </summary>
+    private void FillANewLeadStore()
+    {
+        if (houses.Count == 0 || PlayerInventory.Instance is not { LeadCap: 0 } inventory) return;
+        inventory.LeadCap = Economy.SampleProductionPerHour(inventory.InventoryLevel) * houses.Count;
+        inventory.Leads = System.Math.Max(inventory.Leads, inventory.LeadCap);
     }
 
     private IEnumerator RefreshEvery()

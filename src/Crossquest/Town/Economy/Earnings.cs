@@ -8,12 +8,15 @@ public static class Earnings
 {
     public const int MIN_WINNING_STARS = 3;
     public const int MONEY_PER_STAR = 5;
+
+    /// <summary>A final move can overshoot the three stars that end a level; the pay stops at five.</summary>
+    public const int MAX_PAID_STARS = 5;
     public const int LEADS_PER_COIN = 5;
     public const int SUBSCRIBERS_PER_DOUBLING = 100;
 
-    /// <summary>stars × (5 + stage) for a won level; nothing for a lost one.</summary>
+    /// <summary>stars × (5 + stage) for a won level, stars counted up to five; nothing for a lost one.</summary>
     public static int ForLevel(int stage, int stars) =>
-        stars < MIN_WINNING_STARS ? 0 : stars * (MONEY_PER_STAR + Math.Max(stage, 0));
+        stars < MIN_WINNING_STARS ? 0 : Math.Min(stars, MAX_PAID_STARS) * (MONEY_PER_STAR + Math.Clamp(stage, 0, 1_000_000));
 
     /// <summary>A coin for every five leads, times (1 + subscribers / 100), rounded up; nothing for no leads.</summary>
     public static int ForNews(int leads, int subscribers)
