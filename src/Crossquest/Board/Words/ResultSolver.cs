@@ -98,34 +98,19 @@ public sealed class ResultSolver
     }
 
     /// <summary>Columns right to left, each read from every start slot down to the bottom.</summary>
-    public void FindVerticalHints()
-    {
-        if (lineWidth <= 0) return;
-        var topRowStart = squares.Length - lineWidth;
-        for (lineStart = squares.Length - 1; lineStart >= topRowStart && lineStart >= 0; lineStart--)
-        {
-            for (mainIndex = lineStart; mainIndex >= 0; mainIndex -= lineWidth)
-            {
-                StartRun();
-                for (scanIndex = mainIndex; scanIndex >= 0 && char.IsLetter(squares[scanIndex]); scanIndex -= lineWidth)
-                    Extend(scanIndex);
-            }
-        }
-    }
+    public void FindVerticalHints() => Read(rows: false);
 
     /// <summary>Rows bottom to top, each read from every start slot to the row's end.</summary>
-    public void FindHorizontalHints()
+    public void FindHorizontalHints() => Read(rows: true);
+
+    /// <summary>Every run of the lines (<see cref="BoardLines"/>), read letter by letter up to the first square without one.</summary>
+    private void Read(bool rows)
     {
-        if (lineWidth <= 0) return;
-        for (lineStart = 0; lineStart < squares.Length; lineStart += lineWidth)
+        foreach (var run in BoardLines.Of(squares.Length, lineWidth).Runs(rows))
         {
-            lineEnd = lineStart + lineWidth;
-            for (mainIndex = lineStart; mainIndex < lineEnd; mainIndex++)
-            {
-                StartRun();
-                for (scanIndex = mainIndex; scanIndex < lineEnd && scanIndex < squares.Length && char.IsLetter(squares[scanIndex]); scanIndex++)
-                    Extend(scanIndex);
-            }
+            (lineStart, lineEnd, mainIndex) = run.Place;
+            StartRun();
+            for (var k = 0; k < run.Length && char.IsLetter(squares[scanIndex = run[k]]); k++) Extend(scanIndex);
         }
     }
 
