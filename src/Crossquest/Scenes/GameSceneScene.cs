@@ -20,9 +20,9 @@ public sealed class GameSceneScene : ISceneBuilder
     public void Build(World world) => BuildScene(StandardLevel(), new[] { Lexicon.Load("en") });
 
     /// <summary>The level template: the generated board with its pouch and tray, and the level on its root.</summary>
-    public static Template<Level> StandardLevel() => new("Level", () =>
+    public static Template<Level> StandardLevel(int randomSeed = LevelTemplate.RANDOM_SEED) => new("Level", () =>
     {
-        var root = LevelTemplate.Build("Level");
+        var root = LevelTemplate.Build("Level", randomSeed);
         var level = root.AddComponent<Level>();
         BattleStrip.Attach(root, level);
         return root;

@@ -30,6 +30,9 @@ public class Adventure : Behaviour
     /// <summary>Battles won so far: battles that had enemies and completed.</summary>
     public int BattlesWon { get; private set; }
 
+    /// <summary>Encounters with a rating of their own (index 1 to the number of ratings - 1) completed so far.</summary>
+    public int RatedEncountersCleared { get; private set; }
+
     public event Action? OnCompletedObservers;
     public event Action? OnFailedObservers;
     public event Action<IEncounter>? OnEncounterCompletedObservers;
@@ -91,6 +94,7 @@ public class Adventure : Behaviour
         party?.Remove(encounter);
         ChallengeLeft -= encounter.ChallengeRating;
         if (encounter is BattleEncounter && encounter.ChallengeRating > 0) BattlesWon++;
+        if (encounter.Index >= 1 && encounter.Index < ChallengeRatings.Length) RatedEncountersCleared++;
         OnEncounterCompletedObservers?.Invoke(encounter);
         activeEncounters.Remove(encounter);
         StartEncounter(encounter);
