@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crossquest.Desktop.Gallery;
 using Crossquest.Desktop.Platform;
 using Crossquest.Desktop.Rendering;
 using Crossquest.Engine;
@@ -21,6 +22,7 @@ internal sealed class GameWindow
 
     private readonly World world;
     private readonly DesktopOptions options;
+    private AudioBackend? audio;
     private int appliedFrameRate = -1;
     private bool? appliedVSync;
 
@@ -55,6 +57,8 @@ internal sealed class GameWindow
         try
         {
             using var renderer = new SceneRenderer(world);
+            using var audio = new AudioBackend(world.Audio);
+            this.audio = audio;
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
             {
@@ -81,11 +85,12 @@ internal sealed class GameWindow
     {
         ApplyTiming();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
-        // While an autoplayer plays it moves the pointer itself; the mouse would take it back every frame.
-        if (!options.Autoplay || SceneObject.FindFirst<Autoplayer>() is not { Finished: false }) InputBackend.Feed(world);
+        // While code plays through the pointer (an autoplayer) the mouse would take it back every frame.
+        if (!world.Input.DrivenByCode) InputBackend.Feed(world);
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);
+        audio?.Update();
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();
     }

@@ -1,4 +1,4 @@
-using Crossquest.AccountService.Embedding;
+using Crossquest.Desktop.Account;
 using Crossquest.Desktop.Platform;
 using Crossquest.Engine;
 
@@ -16,8 +16,13 @@ public static class Program
             if (options.Help)
             {
                 using var catalog = new World();
-                SceneCatalog.RegisterAll(catalog.Scenes);
+                DesktopScenes.RegisterAll(catalog.Scenes);
                 Console.WriteLine(DesktopOptions.HelpWithScenes(catalog.Scenes.Names));
+                return 0;
+            }
+            if (options.Version)
+            {
+                Console.WriteLine($"crossquest {ProgramVersion.Text}");
                 return 0;
             }
             dataDirectory = DataDirectory.Prepare(options.DataDir);
@@ -29,9 +34,11 @@ public static class Program
             return 2;
         }
 
+        DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         using var world = new World();
-        SceneCatalog.RegisterAll(world.Scenes);
+        DesktopScenes.RegisterAll(world.Scenes);
+        GameAudio.Install(world);
         string startScene;
         try
         {
@@ -45,7 +52,7 @@ public static class Program
 
         // Services the game talks to start here: the data folder and the world exist, no scene has loaded yet.
         var account = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl).GetAwaiter().GetResult();
-        if (options.Autoplay) world.Scenes.SceneLoaded += _ => AutoplayEveryLevel();
+        if (options.Autoplay) Autoplayer.PlayEveryLevel(world);
         try
         {
             return new GameWindow(world, options).Run(startScene);
@@ -56,26 +63,15 @@ public static class Program
         }
     }
 
-    /// <summary>With --autoplay every level that begins gets an autoplayer, which goes with its level.</summary>
-    private static void AutoplayEveryLevel()
-    {
-        if (SceneObject.FindFirst<LevelManager>() is not { } levels) return;
-        levels.OnLevelStarted += level =>
-        {
-            var player = new SceneObject("Autoplayer", level.SceneObject).AddComponent<Autoplayer>();
-            player.board = level.puzzle as MyBoard;
-        };
-    }
-
     /// <summary>The benchmark scene, else the scene asked for, else the main menu when the game has one, else the gallery.</summary>
     internal static string StartScene(DesktopOptions options, SceneManager scenes)
     {
-        if (options.BenchmarkFrames is not null) return GalleryBenchmarkSceneBuilder.SceneName;
+        if (options.BenchmarkFrames is not null) return DesktopScenes.GalleryBenchmark;
         if (options.Scene is { } asked)
         {
             if (scenes.Has(asked)) return asked;
             throw new OptionsException($"There is no scene named \"{asked}\". Scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
         }
-        return scenes.Has(SceneCatalog.MainMenu) ? SceneCatalog.MainMenu : GallerySceneBuilder.SceneName;
+        return scenes.Has(SceneNames.MainMenu) ? SceneNames.MainMenu : DesktopScenes.Gallery;
     }
 }

@@ -7,7 +7,7 @@ namespace Crossquest.AccountService.Tests;
 public sealed class AccessTests
 {
     [Fact]
-    public async Task Authentication_needs_the_proof_of_this_very_account()
+    public async Task AuthenticationNeedsTheProofOfThisVeryAccount()
     {
         await using var service = await TestService.StartAsync();
         var account = Guid.NewGuid().ToString();
@@ -28,7 +28,7 @@ public sealed class AccessTests
     }
 
     [Fact]
-    public async Task A_session_key_opens_only_its_own_account_and_only_until_it_expires()
+    public async Task ASessionKeyOpensOnlyItsOwnAccountAndOnlyUntilItExpires()
     {
         await using var service = await TestService.StartAsync();
         var (account, key) = await service.NewPlayerAsync();
@@ -57,7 +57,7 @@ public sealed class AccessTests
     }
 
     [Fact]
-    public async Task Hostile_or_oversized_account_ids_are_refused_and_change_nothing()
+    public async Task HostileOrOversizedAccountIdsAreRefusedAndChangeNothing()
     {
         await using var service = await TestService.StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "100" });
         var (account, key) = await service.NewPlayerAsync();
@@ -85,7 +85,7 @@ public sealed class AccessTests
     }
 
     [Fact]
-    public async Task Each_account_is_held_to_its_rate_while_others_go_on()
+    public async Task EachAccountIsHeldToItsRateWhileOthersGoOn()
     {
         await using var service = await TestService.StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "4", ["RequestsPerSecond"] = "1" });
         var (account, key) = await service.NewPlayerAsync(); // two requests of the burst
@@ -106,7 +106,7 @@ public sealed class AccessTests
     }
 
     [Fact]
-    public async Task Request_logs_name_the_request_but_never_its_query_or_keys()
+    public async Task RequestLogsNameTheRequestButNeverItsQueryOrKeys()
     {
         await using var service = await TestService.StartAsync();
         var (account, key) = await service.NewPlayerAsync();
@@ -116,7 +116,7 @@ public sealed class AccessTests
         var lines = service.Logs.Lines.ToList();
         Assert.Contains(lines, l => l.Contains("POST /api/StartGame 200"));
         Assert.Contains(lines, l => l.Contains("POST /api/GetUser 401"));
-        foreach (var secret in new[] { "token=", "userId=", key, service.ProofFor(account), service.Service.SharedKey, "wrong-key" })
+        foreach (var secret in new[] { "token=", "userId=", key, service.ProofFor(account), service.SharedKey, "wrong-key" })
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
     }
 }

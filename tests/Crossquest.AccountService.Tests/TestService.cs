@@ -1,8 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
-using Crossquest.AccountService;
-using Crossquest.AccountService.Embedding;
 using Crossquest.Engine;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
@@ -13,42 +11,48 @@ using VuzuziRavove;
 
 namespace Crossquest.AccountService.Tests;
 
-/// <summary>A real service on a loopback port in a fresh data folder, with a fake clock and every log line kept.</summary>
+/// <summary>A real service on a loopback port over a test database, with a fake clock and every log line kept.</summary>
 public sealed class TestService : IAsyncDisposable
 {
-    private readonly bool ownsFolder;
+    private readonly bool ownsDatabase;
 
-    private TestService(EmbeddedAccountService service, FakeTimeProvider clock, string folder, bool ownsFolder, LogLines logs)
+    private TestService(LoopbackAccountService service, TestDatabase database, bool ownsDatabase, FakeTimeProvider clock, LogLines logs)
     {
-        this.ownsFolder = ownsFolder;
         Service = service;
+        Database = database;
+        this.ownsDatabase = ownsDatabase;
         Clock = clock;
-        Folder = folder;
         Logs = logs;
-        Http = service.ClientSettings.CreateHttpClient();
+        Http = new HttpClient();
     }
 
-    public EmbeddedAccountService Service { get; }
+    public static readonly DateTimeOffset StartTime = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    public LoopbackAccountService Service { get; }
+    public TestDatabase Database { get; }
+    public Uri BaseAddress => Service.BaseAddress;
+    public string SharedKey => Database.SharedKey;
     public FakeTimeProvider Clock { get; }
-    public string Folder { get; }
     public LogLines Logs { get; }
     public HttpClient Http { get; }
 
-    public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, string? folder = null)
+    /// <summary>A service over <paramref name="database"/> (which the caller keeps), or over a fresh SQLite one of its own.</summary>
+    public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, TestDatabase? database = null)
     {
-        var ownsFolder = folder is null;
-        folder ??= Directory.CreateTempSubdirectory("cq-service-").FullName;
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var ownsDatabase = database is null;
+        database ??= await TestDatabase.CreateAsync(AccountServiceOptions.SqliteStore);
+        var clock = new FakeTimeProvider(StartTime);
         var logs = new LogLines();
-        var service = await EmbeddedAccountService.StartAsync(folder, builder =>
+        var all = new Dictionary<string, string?>(database.Settings);
+        foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) all[key] = value;
+        var service = await LoopbackAccountService.StartAsync(all, adjust: builder =>
         {
             builder.Services.AddSingleton<TimeProvider>(clock);
-            if (settings is not null)
-                builder.Configuration.AddInMemoryCollection(settings.ToDictionary(s => "AccountService:" + s.Key, s => s.Value));
+            builder.Logging.ClearProviders();
             builder.Logging.AddProvider(logs);
             builder.Logging.SetMinimumLevel(LogLevel.Trace);
         });
-        return new TestService(service, clock, folder, ownsFolder, logs);
+        return new TestService(service, database, ownsDatabase, clock, logs);
     }
 
     public Task<HttpResponseMessage> PostAsync(string path, string? userId, string? token)
@@ -56,10 +60,10 @@ public sealed class TestService : IAsyncDisposable
         var query = new List<string>();
         if (userId is not null) query.Add("userId=" + Uri.EscapeDataString(userId));
         if (token is not null) query.Add("token=" + Uri.EscapeDataString(token));
-        return Http.PostAsync(new Uri(Service.BaseAddress, path + "?" + string.Join("&", query)), new StringContent(""));
+        return Http.PostAsync(new Uri(BaseAddress, path + "?" + string.Join("&", query)), new StringContent(""));
     }
 
-    public string ProofFor(string accountId) => HashUtils.GetHashString(accountId + Service.SharedKey);
+    public string ProofFor(string accountId) => HashUtils.GetHashString(accountId + SharedKey);
 
     /// <summary>A new account with a session key and a user.</summary>
     public async Task<(string Account, string Key)> NewPlayerAsync()
@@ -89,7 +93,7 @@ public sealed class TestService : IAsyncDisposable
     {
         Http.Dispose();
         await Service.DisposeAsync();
-        if (ownsFolder) Directory.Delete(Folder, recursive: true);
+        if (ownsDatabase) await Database.DisposeAsync();
     }
 
     public sealed class LogLines : ILoggerProvider

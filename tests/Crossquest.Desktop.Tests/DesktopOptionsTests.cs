@@ -6,7 +6,7 @@ namespace Crossquest.Desktop.Tests;
 public sealed class DesktopOptionsTests
 {
     [Fact]
-    public void Every_option_is_read_in_both_spellings()
+    public void EveryOptionIsReadInBothSpellings()
     {
         var options = DesktopOptions.Parse(new[]
         {
@@ -19,6 +19,7 @@ public sealed class DesktopOptionsTests
             ServiceUrl = "https://127.0.0.1:5001", Autoplay = true, BenchmarkFrames = 300,
         }, options);
         Assert.True(DesktopOptions.Parse(new[] { "--help" }).Help);
+        Assert.True(DesktopOptions.Parse(new[] { "--version" }).Version);
     }
 
     [Theory]
@@ -31,24 +32,24 @@ public sealed class DesktopOptionsTests
     [InlineData("--service-url needs an absolute http or https address, not \"ftp://x\".", "--service-url", "ftp://x")]
     [InlineData("--screenshot writes the last of a fixed number of frames: give --frames N too.", "--screenshot", "a.png")]
     [InlineData("Unknown option --autoplay=yes.", "--autoplay=yes")]
-    public void A_bad_command_line_is_refused_with_what_to_change(string message, params string[] args)
+    public void ABadCommandLineIsRefusedWithWhatToChange(string message, params string[] args)
     {
         var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
         Assert.Equal(message, error.Message);
     }
 
     [Fact]
-    public void The_help_lists_every_option()
+    public void TheHelpListsEveryOption()
     {
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help", "--version" })
             Assert.Contains(option, DesktopOptions.HelpText);
     }
 
     [Fact]
-    public void The_help_names_every_registered_scene()
+    public void TheHelpNamesEveryRegisteredScene()
     {
         using var world = new World();
-        SceneCatalog.RegisterAll(world.Scenes);
+        DesktopScenes.RegisterAll(world.Scenes);
 
         var run = WindowRun.Start(TimeSpan.FromSeconds(60), "--help");
 
@@ -64,7 +65,7 @@ public sealed class DesktopOptionsTests
     [InlineData(null, "/xdg", "/home/ann", "/xdg/crossquest")]
     [InlineData(null, "relative/xdg", "/home/ann", "/home/ann/.local/share/crossquest")]
     [InlineData(null, "", "/home/ann", "/home/ann/.local/share/crossquest")]
-    public void The_data_folder_is_the_option_else_the_desktop_data_home(string? option, string xdg, string home, string expected)
+    public void TheDataFolderIsTheOptionElseTheDesktopDataHome(string? option, string xdg, string home, string expected)
     {
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name)));

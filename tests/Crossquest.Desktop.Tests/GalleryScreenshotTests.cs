@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crossquest.Desktop.Gallery;
 using Crossquest.Engine;
 using Raylib_cs;
 using Color = Crossquest.Engine.Color;
@@ -13,10 +14,10 @@ public sealed class GalleryScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [DisplayFact]
-    public void The_gallery_draws_its_cameras_meshes_and_labels_where_the_scene_puts_them()
+    public void TheGalleryDrawsItsCamerasMeshesAndLabelsWhereTheScenePutsThem()
     {
         var png = Path.Combine(folder, "gallery.png");
-        var run = WindowRun.Start(TimeSpan.FromMinutes(2), "--scene", GallerySceneBuilder.SceneName, "--frames", "20", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"));
+        var run = WindowRun.Start(TimeSpan.FromMinutes(2), "--scene", DesktopScenes.Gallery, "--frames", "20", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(run.ExitCode == 0, $"The window exited with {run.ExitCode}:\n{run.Output}");
         Assert.True(File.Exists(png), $"No screenshot was written:\n{run.Output}");
 
@@ -54,8 +55,8 @@ public sealed class GalleryScreenshotTests : IDisposable
         {
             using var world = new World();
             world.Screen.Resize(width, height);
-            SceneCatalog.RegisterAll(world.Scenes);
-            world.Scenes.Load(GallerySceneBuilder.SceneName);
+            DesktopScenes.RegisterAll(world.Scenes);
+            world.Scenes.Load(DesktopScenes.Gallery);
             var cameras = Camera.AllInDrawOrder();
             var main = cameras.Single(c => c.IsMain);
             var meshes = cameras.Single(c => !c.IsMain);

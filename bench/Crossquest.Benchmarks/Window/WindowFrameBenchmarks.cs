@@ -25,12 +25,12 @@ public class WindowFrameBenchmarks
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("The window benchmark needs a display: run it under xvfb-run.");
         world = new World();
-        SceneCatalog.RegisterAll(world.Scenes);
+        DesktopScenes.RegisterAll(world.Scenes);
         if (!GameWindow.Open()) throw new InvalidOperationException("The window could not be opened.");
         window = new GameWindow(world, new DesktopOptions { BenchmarkFrames = 1 });
         renderer = new SceneRenderer(world);
         world.Screen.Resize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        world.Scenes.Load(GalleryBenchmarkSceneBuilder.SceneName);
+        world.Scenes.Load(DesktopScenes.GalleryBenchmark);
         for (var i = 0; i < 30; i++) window.Frame(renderer, FrameTime);
     }
 

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> keysHeld = new();
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysUp = new();
+    private readonly HashSet<object> drivers = new(ReferenceEqualityComparer.Instance);
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -20,6 +21,20 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
     public float Scroll { get; private set; }
+
+    /// <summary>
+    /// Whether code plays through the pointer itself (an autoplayer): then the window feeds no device input, which
+    /// would take the pointer back every frame.
+    /// </summary>
+    public bool DrivenByCode => drivers.Count > 0;
+
+    /// <summary>Claims the input for code, or gives it back. Each driver claims for itself, so one that leaves
+    /// does not take the input from one that has just come (a new level's player arriving as the old one goes).</summary>
+    public void DriveByCode(object driver, bool driving)
+    {
+        if (driving) drivers.Add(driver);
+        else drivers.Remove(driver);
+    }
 
     /// <summary>Set by the UI model each frame: whether the pointer is over a UI element that takes it.</summary>
     public bool PointerOverUI { get; internal set; }

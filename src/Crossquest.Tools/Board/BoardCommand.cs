@@ -1,6 +1,5 @@
 using System.Globalization;
 using Crossquest.Engine;
-using Crossquest.Tools.Lexicon;
 
 namespace Crossquest.Tools.Board;
 

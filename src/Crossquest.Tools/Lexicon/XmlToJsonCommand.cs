@@ -13,8 +13,8 @@ public sealed class XmlToJsonCommand : IToolCommand
     {
         var arguments = new ToolArguments(args, Usage, "--words", "--frequencies", "--percentage", "--out");
         var percentageText = arguments.Optional("--percentage") ?? "0";
-        if (!float.TryParse(percentageText, NumberStyles.Float, CultureInfo.InvariantCulture, out var percentage))
-            throw arguments.Fault($"{percentageText} is not a number");
+        if (!float.TryParse(percentageText, NumberStyles.Float, CultureInfo.InvariantCulture, out var percentage) || percentage is < 0 or > 1)
+            throw arguments.Fault($"--percentage {percentageText} is not a number from 0 to 1");
         var tool = new XmlToJson
         {
             wordSource = TextSource.FromFile(arguments.Required("--words")),

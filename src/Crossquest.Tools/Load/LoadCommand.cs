@@ -20,10 +20,10 @@ public sealed class LoadCommand : IToolCommand
 
     public int Run(string[] args)
     {
-        var options = LoadOptions.Parse(args);
+        var options = LoadOptions.Parse(args, Usage);
         var key = Environment.GetEnvironmentVariable(LoadOptions.SharedKeyVariable);
         if (string.IsNullOrEmpty(key) && options.Endpoint != "noop")
-            throw new ArgumentException($"Set the service's shared key in the environment variable {LoadOptions.SharedKeyVariable}.");
+            throw new UsageException($"Set the service's shared key in the environment variable {LoadOptions.SharedKeyVariable}.");
         var pinned = options.CertificatePath is null ? null : X509CertificateLoader.LoadCertificateFromFile(options.CertificatePath);
         var settings = new AccountServiceSettings(options.Url, string.IsNullOrEmpty(key) ? "unused" : key, pinned);
 

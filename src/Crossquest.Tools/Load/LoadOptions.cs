@@ -12,32 +12,25 @@ public sealed record LoadOptions(Uri Url, int Clients, int Requests, string Endp
     /// <summary>The endpoints it can drive; "noop" is the service's health text, which touches no account.</summary>
     public static readonly string[] Endpoints = ["GetUser", "StartGame", "CompleteLevel", "noop"];
 
-    public static LoadOptions Parse(string[] args)
+    public static LoadOptions Parse(string[] args, string usage)
     {
-        string? url = null, certificate = null, endpoint = "GetUser";
-        int clients = 4, requests = 1000;
-        for (var i = 0; i < args.Length; i++)
-        {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
-            switch (args[i])
-            {
-                case "--url": url = Value(); break;
-                case "--clients": clients = Number(Value(), "--clients", MaxClients); break;
-                case "--requests": requests = Number(Value(), "--requests", MaxRequests); break;
-                case "--endpoint": endpoint = Value(); break;
-                case "--cert": certificate = Value(); break;
-                default: throw new ArgumentException($"Unknown option '{args[i]}'.");
-            }
-        }
-        if (url is null) throw new ArgumentException("--url is required.");
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address)) throw new ArgumentException($"'{url}' is not an address.");
+        var arguments = new ToolArguments(args, usage, "--url", "--clients", "--requests", "--endpoint", "--cert");
+        if (arguments.Inputs.Count > 0) throw arguments.Fault($"unexpected argument {arguments.Inputs[0]}");
+        var url = arguments.Required("--url");
+        var clients = Number(arguments, "--clients", 4, MaxClients);
+        var requests = Number(arguments, "--requests", 1000, MaxRequests);
+        var endpoint = arguments.Optional("--endpoint") ?? "GetUser";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address)) throw arguments.Fault($"'{url}' is not an address");
         if (!Loopback.IsLoopbackHost(address.Host))
-            throw new ArgumentException($"The load tool drives only a service on this machine; '{address.Host}' is not a loopback address.");
-        if (!Endpoints.Contains(endpoint)) throw new ArgumentException($"--endpoint must be one of {string.Join(", ", Endpoints)}.");
-        if (requests < clients) throw new ArgumentException("--requests must be at least --clients.");
-        return new LoadOptions(address, clients, requests, endpoint, certificate);
+            throw arguments.Fault($"the load tool drives only a service on this machine; '{address.Host}' is not a loopback address");
+        if (!Endpoints.Contains(endpoint)) throw arguments.Fault($"--endpoint must be one of {string.Join(", ", Endpoints)}");
+        if (requests < clients) throw arguments.Fault("--requests must be at least --clients");
+        return new LoadOptions(address, clients, requests, endpoint, arguments.Optional("--cert"));
     }
 
-    private static int Number(string text, string option, int max) =>
-        int.TryParse(text, out var n) && n >= 1 && n <= max ? n : throw new ArgumentException($"{option} must be a whole number from 1 to {max}.");
+    private static int Number(ToolArguments arguments, string option, int fallback, int max)
+    {
+        if (arguments.Optional(option) is not { } text) return fallback;
+        return int.TryParse(text, out var n) && n >= 1 && n <= max ? n : throw arguments.Fault($"{option} must be a whole number from 1 to {max}");
+    }
 }

@@ -24,7 +24,7 @@ public static class AutoplayRunner
         if (battles)
         {
             var canvas = UiFactory.Canvas("Level Canvas", 10);
-            var level = GameSceneScene.StandardLevel(seed).Instantiate();
+            var level = GameSceneBuilder.StandardLevel(seed).Instantiate();
             board = level.GetComponent<MyBoard>()!;
             adventure = level.adventure;
             if (adventure is not null) adventure.canvas = canvas;

@@ -32,6 +32,20 @@ public class Autoplayer : Behaviour
     private string lastView = "";
     private readonly StringBuilder view = new();
 
+    /// <summary>From now on every level that begins in a scene with a level controller gets an autoplayer, which goes with its level.</summary>
+    public static void PlayEveryLevel(World world)
+    {
+        world.Scenes.SceneLoaded += _ =>
+        {
+            if (SceneObject.FindFirst<LevelManager>() is not { } levels) return;
+            levels.OnLevelStarted += level =>
+            {
+                var player = new SceneObject("Autoplayer", level.SceneObject).AddComponent<Autoplayer>();
+                player.board = level.puzzle as MyBoard;
+            };
+        };
+    }
+
     protected override void Start()
     {
         board ??= SceneObject.FindFirst<MyBoard>();
@@ -44,17 +58,29 @@ public class Autoplayer : Behaviour
         }
         board.OnCompletedObservers += Stop;
         board.OnFailedObservers += Stop;
+        Input.DriveByCode(this, true);
         StartRoutine(Play());
     }
 
+    protected override void OnDisable() => ReleaseInput();
+
     protected override void OnDestroy()
     {
+        ReleaseInput();
         if (board is null) return;
         board.OnCompletedObservers -= Stop;
         board.OnFailedObservers -= Stop;
     }
 
-    private void Stop() => Finished = true;
+    private void Stop()
+    {
+        Finished = true;
+        ReleaseInput();
+    }
+
+    // The pointer goes back to the player's device once this player no longer plays (a disabled one plays no more:
+    // its routine has stopped).
+    private void ReleaseInput() => Input.DriveByCode(this, false);
 
     private IEnumerator Play()
     {

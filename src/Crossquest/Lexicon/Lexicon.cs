@@ -1,8 +1,10 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
+using System.Threading;
 using Crossquest.Engine;
 
 namespace Words;
@@ -15,7 +17,7 @@ public sealed class Lexicon
 {
     private static readonly Regex wordPattern = new(@"\b[\w']*\b", RegexOptions.Compiled);
     private static readonly Regex languagePattern = new("^[a-z]{2,3}(-[A-Za-z0-9]{1,8})*$", RegexOptions.Compiled);
-    private static readonly Dictionary<string, Lexicon> loaded = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Lexicon>> loaded = new(StringComparer.Ordinal);
 
     public string name = "";
     public TextSource? sourceText;
@@ -34,10 +36,17 @@ public sealed class Lexicon
     public static Lexicon Load(string language)
     {
         var path = AssetPathOf(language);
-        lock (loaded)
+        // One read per language, and two languages read side by side.
+        var load = loaded.GetOrAdd(language, _ => new Lazy<Lexicon>(() => FromAsset(path), LazyThreadSafetyMode.ExecutionAndPublication));
+        try
         {
-            if (!loaded.TryGetValue(language, out var lexicon)) loaded[language] = lexicon = FromAsset(path);
-            return lexicon;
+            return load.Value;
+        }
+        catch
+        {
+            // A failed read is not kept: the next call reads the file again.
+            loaded.TryRemove(new KeyValuePair<string, Lazy<Lexicon>>(language, load));
+            throw;
         }
     }
 
@@ -151,15 +160,19 @@ public sealed class Lexicon
     // An iterator: the index is taken when the walk begins, so every walk sees the arrays as they are then.
     private IEnumerable<DictionaryEntry> Options(string partialWord, WordClass? myClass)
     {
-        var current = Index;
-        var entries = current.Values;
-        foreach (var i in current.Candidates(partialWord, out var exact))
+        var words = Index.OfLength(partialWord.Length);
+        // The candidates all have the pattern's letter at one place; with at most one letter given, they all fit.
+        var exact = partialWord.Count(char.IsLetter) <= 1;
+        foreach (var i in words.Candidates(partialWord, out _))
         {
-            var entry = entries[i];
+            var entry = words.entries[i];
             if (myClass is { } wanted && entry.wordClass != wanted) continue;
             if (exact || GetMatch(entry.Value, partialWord)) yield return entry;
         }
     }
+
+    /// <summary>The words of one length with their letter sets, for the hint search; made with the lexicon's index.</summary>
+    internal WordTable WordsOfLength(int length) => Index.OfLength(length);
 
     /// <summary>Whether the word fits the pattern: same length, and equal wherever the pattern has a letter.</summary>
     public bool GetMatch(string targetWord, string partialWord)
@@ -206,10 +219,9 @@ public sealed class Lexicon
     /// <summary>The letter at a position (clamped into the word) of a random word of the given length.</summary>
     public char GetLetterForPosition(int position, int lenght, Random rnd)
     {
-        var current = Index;
-        var candidates = current.OfLength(lenght);
+        var candidates = Index.OfLength(lenght).entries;
         var k = rnd.Next(candidates.Length);
-        var word = candidates.Length == 0 ? "" : current.Values[candidates[k]].Value;
+        var word = candidates.Length == 0 ? "" : candidates[k].Value;
         if (!string.IsNullOrEmpty(word)) return word[Math.Clamp(position, 0, word.Length - 1)];
         Log.Error("Error selecting word.");
         return ' ';

@@ -1,15 +1,16 @@
 using System;
 using System.Linq;
+using System.Reflection;
 using Crossquest.Engine;
 
-/// <summary>Registers every scene builder of the game with a world's scene manager.</summary>
+/// <summary>Registers every scene builder of the game (or of another assembly, such as the window's) with a world's scene manager.</summary>
 public static class SceneCatalog
 {
-    public const string MainMenu = "MainMenu_Simple";
+    public static void RegisterAll(SceneManager scenes) => RegisterFrom(typeof(SceneCatalog).Assembly, scenes);
 
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterFrom(Assembly assembly, SceneManager scenes)
     {
-        var builders = typeof(SceneCatalog).Assembly.GetTypes()
+        var builders = assembly.GetTypes()
             .Where(t => typeof(ISceneBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal);

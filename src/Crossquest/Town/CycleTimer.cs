@@ -6,7 +6,7 @@ using Crossquest.Engine;
 /// A repeating real-time cycle that stores only its start instant and its length, so it keeps counting
 /// while the game is closed. Everything else is computed from the world's clock at each use.
 /// </summary>
-public class CycleTimer
+public class CycleTimer : ICheckedRecord
 {
     private static readonly DateTime Epoch = new DateTime(1899, 12, 30, 0, 0, 0, DateTimeKind.Utc);
     private const double MillisecondsPerDay = 86_400_000d;
@@ -76,6 +76,9 @@ public class CycleTimer
         TickCount = TimeFromStart.TotalHours / hours - full;
         return full;
     }
+
+    /// <summary>A stored cycle needs a length; its start may be anywhere, it reads as the nearest end of the calendar.</summary>
+    public string? FindFault() => hours > 0 ? null : $"hours is {hours}; a cycle lasts longer than 0";
 
     protected static DateTime Now => (World.Current?.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 

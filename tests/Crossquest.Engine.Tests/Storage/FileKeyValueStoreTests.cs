@@ -11,16 +11,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
     private string SavePath => Path.Combine(folder, "saves", "player.json");
 
     [Fact]
-    public void Values_survive_a_reopen_and_a_write_cut_off_before_its_rename_leaves_the_last_good_save()
+    public void ValuesSurviveAReopenAndAWriteThatFailsBeforeItsRenameLeavesTheLastGoodSave()
     {
-        var store = new FileKeyValueStore(SavePath);
+        var cut = false;
+        var store = new FileKeyValueStore(SavePath, (operation, _) => { if (cut && operation == "move") throw new IOException("power cut"); });
         store.SetString("levelData", "{\"stage\":4}");
         store.SetString("hintData", "{\"charges\":5}");
         store.DeleteKey("hintData");
 
-        store.BeforeRename = _ => throw new IOException("power cut");
-        Assert.Throws<IOException>(() => store.SetString("levelData", "{\"stage\":5}"));
-        Assert.True(File.Exists(SavePath + ".tmp"), "the cut-off write leaves its temporary file behind");
+        cut = true;
+        store.SetString("levelData", "{\"stage\":5}");
+        Assert.NotNull(store.SaveFault);
+        Assert.False(File.Exists(SavePath + ".tmp"), "a failed write takes its temporary file away");
 
         var reopened = new FileKeyValueStore(SavePath);
         Assert.Null(reopened.SetAsidePath);
@@ -28,6 +30,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("{\"stage\":4}", reopened.GetString("levelData"));
         Assert.False(reopened.HasKey("hintData"));
 
+        // A temporary file left by a crash is cleared by the next save.
+        File.WriteAllText(SavePath + ".tmp", "{\"levelData\": \"{\\\"st");
         reopened.SetString("levelData", "{\"stage\":6}");
         Assert.False(File.Exists(SavePath + ".tmp"));
         Assert.False(File.Exists(SavePath + ".bak.tmp"));
@@ -35,12 +39,13 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_cut_off_before_the_copy_is_renamed_leaves_the_new_save_and_the_previous_copy_both_readable()
+    public void AWriteCutOffBeforeTheCopyIsRenamedLeavesTheNewSaveAndThePreviousCopyBothReadable()
     {
-        var store = new FileKeyValueStore(SavePath);
+        var cut = false;
+        var store = new FileKeyValueStore(SavePath, (operation, path) => { if (cut && operation == "move" && path.EndsWith(".bak")) throw new IOException("power cut"); });
         store.SetString("levelData", "{\"stage\":4}");
-        store.BeforeRename = path => { if (path == store.BackupPath) throw new IOException("power cut"); };
-        Assert.Throws<IOException>(() => store.SetString("levelData", "{\"stage\":5}"));
+        cut = true;
+        store.SetString("levelData", "{\"stage\":5}");
 
         Assert.Equal("{\"stage\":5}", new FileKeyValueStore(SavePath).GetString("levelData"));
         File.WriteAllText(SavePath, "{ torn");
@@ -50,7 +55,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_with_a_good_copy_is_kept_aside_and_every_key_comes_back_from_the_copy()
+    public void AnUnreadableFileWithAGoodCopyIsKeptAsideAndEveryKeyComesBackFromTheCopy()
     {
         var saved = new Dictionary<string, string>
         {
@@ -82,7 +87,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void When_the_file_and_its_copy_are_both_unreadable_both_are_kept_aside_and_the_store_starts_empty()
+    public void WhenTheFileAndItsCopyAreBothUnreadableBothAreKeptAsideAndTheStoreStartsEmpty()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, "garbage");
@@ -105,7 +110,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("{\"levelData\": 4}")]
-    public void An_unreadable_file_is_kept_aside_with_a_warning_naming_it_and_the_store_starts_empty(string content)
+    public void AnUnreadableFileIsKeptAsideWithAWarningNamingItAndTheStoreStartsEmpty(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, content);
@@ -124,7 +129,32 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_unreadable_file_does_not_replace_the_one_kept_before()
+    public void TheCopyTakesAKeysNewValueOnlyOnceTheGameWroteItOrFoundItSound()
+    {
+        var store = new FileKeyValueStore(SavePath);
+        store.SetString("gameData", "good");
+        store.SetString("levelData", "good");
+        var copy = File.ReadAllText(store.BackupPath);
+        File.WriteAllText(SavePath, File.ReadAllText(SavePath).Replace("good", "torn"));
+
+        var reopened = new FileKeyValueStore(SavePath);
+        reopened.SetString("accountId", "abc");
+        Assert.True(reopened.TryGetLastGood("gameData", out var good));
+        Assert.Equal("good", good);
+        Assert.Contains("\"gameData\":\"good\"", File.ReadAllText(reopened.BackupPath));
+
+        reopened.MarkGood("levelData");
+        reopened.SetString("accountId", "abcd");
+        Assert.Contains("\"levelData\":\"torn\"", File.ReadAllText(reopened.BackupPath));
+        Assert.Contains("\"gameData\":\"good\"", File.ReadAllText(reopened.BackupPath));
+        reopened.DeleteKey("gameData");
+        Assert.False(reopened.TryGetLastGood("gameData", out _));
+        Assert.DoesNotContain("gameData", File.ReadAllText(reopened.BackupPath));
+        Assert.NotEqual(copy, File.ReadAllText(reopened.BackupPath));
+    }
+
+    [Fact]
+    public void ASecondUnreadableFileDoesNotReplaceTheOneKeptBefore()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, "first");

@@ -1,4 +1,5 @@
 using Crossquest.Engine;
+using Crossquest.Tools;
 using Crossquest.Tools.Board;
 
 namespace Crossquest.Tests.Board;
@@ -51,7 +52,7 @@ public class BoardCommandTests
     [InlineData("--stage", "3", "extra")]
     public void BadArgumentsAreRefusedWithTheUsage(params string[] args)
     {
-        var fault = Assert.Throws<ArgumentException>(() => new BoardCommand().Run(args));
+        var fault = Assert.Throws<UsageException>(() => new BoardCommand().Run(args));
         Assert.Contains("Usage: board --stage N", fault.Message);
     }
 }

@@ -9,7 +9,7 @@ public class BoardPreviewSceneTests
     {
         using var world = new World();
         SceneCatalog.RegisterAll(world.Scenes);
-        world.Scenes.Load(BoardPreviewScene.NAME);
+        world.Scenes.Load(SceneNames.BoardPreview);
         var floated = false;
         for (var i = 0; i < 900; i++)
         {
@@ -18,7 +18,7 @@ public class BoardPreviewSceneTests
         }
 
         var board = SceneObject.FindFirst<MyBoard>()!;
-        Assert.Equal(BoardPreviewScene.STAGE, board.stage);
+        Assert.Equal(BoardPreviewSceneBuilder.STAGE, board.stage);
         // The whole run through the start square holds a word, and the words inside it count too.
         var found = board.resultSolver!.foundWords;
         Assert.True(found.Count >= 2);

@@ -1,6 +1,7 @@
 using System;
 using Crossquest.Engine;
 using Crossquest.Tests.Game;
+using Words;
 
 namespace Crossquest.Tests.Flow;
 
@@ -12,24 +13,46 @@ public sealed class GameSceneTests : GameWorld
 
     private void LoadGameScene()
     {
-        World.Scenes.Load(GameSceneScene.NAME);
+        // A player reaches the level through the menu, which has read the lexicon by then.
+        LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
+        World.Scenes.Load(SceneNames.GameScene);
         Frame();
     }
 
     private void WaitForHint() => RunUntil(() => Levels.currentLevel?.puzzle?.LetterPouch?.CurrentHint.hasWord == true, "the pouch's first hint");
 
     [Fact]
-    public void Alone_the_scene_begins_the_saved_stage_and_the_debug_operations_change_it()
+    public void WithAutoplayEveryLevelThatBeginsIsPlayedByCodeUntilItsPlayerGoes()
+    {
+        Autoplayer.PlayEveryLevel(World);
+        LoadGameScene();
+        Frame();
+        Assert.NotNull(Levels.currentLevel!.SceneObject.GetComponentInChildren<Autoplayer>());
+        Assert.True(World.Input.DrivenByCode);
+
+        // The player goes with its level, and the next level gets its own.
+        Levels.PlayNext();
+        Frame();
+        Frame();
+        var player = Assert.Single(SceneObject.FindAll<Autoplayer>());
+        Assert.Same(Levels.currentLevel!.SceneObject, player.SceneObject.Transform.Parent!.SceneObject);
+        Assert.True(World.Input.DrivenByCode);
+
+        // Without a player the window feeds the mouse again.
+        SceneObject.Destroy(player.SceneObject);
+        Frame();
+        Assert.False(World.Input.DrivenByCode);
+    }
+
+    [Fact]
+    public void AloneTheSceneBeginsTheSavedStageAndTheDebugOperationsChangeIt()
     {
         KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":4,\"language\":1}");
         LoadGameScene();
         Assert.Equal(4, Levels.currentLevel!.Stage);
         Assert.Equal(60, World.TargetFrameRate);
 
-        Levels.ChangeLanguage();
-        Assert.Equal(Language.Finnish, Levels.currentLanguage);
-        Frame();
-        Assert.Equal(4, Levels.currentLevel!.Stage);
+        Assert.Equal(Language.English, Levels.currentLanguage);
         Levels.PlayNext();
         Frame();
         Assert.Equal(5, Levels.currentLevel!.Stage);
@@ -45,15 +68,25 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void Every_debug_button_lies_inside_its_panel()
+    public void TheDebugPanelIsADesignersToolAndEveryButtonLiesInsideIt()
     {
         LoadGameScene();
+        Assert.Null(SceneObject.FindFirst<DebugUi>(includeInactive: true));
+        DesignerTools.Enabled = true;
+        try
+        {
+            LoadGameScene();
+        }
+        finally
+        {
+            DesignerTools.Enabled = false;
+        }
         var debug = SceneObject.FindFirst<DebugUi>()!;
         debug.Toggle();
         Frame();
         var panel = debug.buttons!.GetComponent<UITransform>()!.CanvasRect;
         var buttons = debug.buttons.GetComponentsInChildren<UIButton>();
-        Assert.Equal(7, buttons.Count);
+        Assert.Equal(6, buttons.Count);
         foreach (var button in buttons)
         {
             var r = button.SceneObject.GetComponent<UITransform>()!.CanvasRect;
@@ -63,7 +96,7 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void A_hint_spent_from_a_full_stock_restarts_the_cycle_and_none_is_spent_without_charges()
+    public void AHintSpentFromAFullStockRestartsTheCycleAndNoneIsSpentWithoutCharges()
     {
         var stored = new HintData { amount = 3 };
         stored.timer.StartDate = Clock.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(7);
@@ -84,7 +117,7 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void Reset_save_begins_stage_one_and_gives_back_a_new_players_charges()
+    public void ResetSaveBeginsStageOneAndGivesBackANewPlayersCharges()
     {
         KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":9,\"language\":0}");
         LoadGameScene();

@@ -22,9 +22,9 @@ public sealed class OfflineMenuTests : GameWorld
     private int UserRequests => Diagnostics.Entries.Count(e => e.Message.Contains("URI:</color> /api/GetUser?", StringComparison.Ordinal));
 
     [Fact]
-    public void A_failed_sign_in_is_shown_and_PLAY_tries_it_again_without_starting_anything()
+    public void AFailedSignInIsShownAndPLAYTriesItAgainWithoutStartingAnything()
     {
-        World.Scenes.Load(MainMenuScene.NAME);
+        World.Scenes.Load(SceneNames.MainMenu);
         RunUntil(() => Caption == AdventureView.SIGN_IN_FAILED, "the failed sign-in");
         var attempts = UserRequests;
         Assert.True(attempts >= 1);

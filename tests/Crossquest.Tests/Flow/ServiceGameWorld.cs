@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Threading.Tasks;
-using Crossquest.AccountService.Embedding;
+using Crossquest.Tests.Service;
 using Crossquest.Engine;
 using Crossquest.Tests.Game;
 using Microsoft.Extensions.DependencyInjection;
@@ -13,19 +13,15 @@ namespace Crossquest.Tests.Flow;
 /// <summary>A game world with the embedded account service on a loopback port, both on the same fake clock.</summary>
 public class ServiceGameWorld : GameWorld
 {
-    private readonly string folder;
-
     public ServiceGameWorld()
     {
-        folder = Directory.CreateTempSubdirectory("cq-flow-").FullName;
         // Started off the world's main-thread context, which only runs when frames are stepped.
-        Service = Task.Run(() => EmbeddedAccountService.StartAsync(folder,
-            builder => builder.Services.AddSingleton<TimeProvider>(Clock))).GetAwaiter().GetResult();
+        Service = TestAccountService.StartAsync(Clock).GetAwaiter().GetResult();
         AccountServiceSettings.Current = Service.ClientSettings;
         Logs = new LogCapture();
     }
 
-    public EmbeddedAccountService Service { get; }
+    public TestAccountService Service { get; }
     public LogCapture Logs { get; }
 
     /// <summary>How many requests the game's clients sent to a path (their request lines).</summary>
@@ -34,7 +30,7 @@ public class ServiceGameWorld : GameWorld
 
     public void LoadMenuAndSignIn()
     {
-        World.Scenes.Load(MainMenuScene.NAME);
+        World.Scenes.Load(SceneNames.MainMenu);
         RunUntil(() => UserDataExtensions.Current is not null, "the menu's login");
     }
 
@@ -44,6 +40,5 @@ public class ServiceGameWorld : GameWorld
         Logs.Dispose();
         AccountServiceSettings.Current = null;
         Task.Run(async () => await Service.DisposeAsync()).GetAwaiter().GetResult();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

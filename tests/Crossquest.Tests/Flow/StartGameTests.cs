@@ -18,7 +18,7 @@ public sealed class StartGameTests : ServiceGameWorld
     private static double Energy => UserDataExtensions.Current!.Energy.GetTicks(World.Current!.Clock);
 
     [Fact]
-    public void Two_starts_in_one_frame_send_one_request_spend_one_unit_and_begin_the_services_level()
+    public void TwoStartsInOneFrameSendOneRequestSpendOneUnitAndBeginTheServicesLevel()
     {
         var manager = GameManager.instance!;
         Assert.Equal(3, Energy, 3);
@@ -36,13 +36,13 @@ public sealed class StartGameTests : ServiceGameWorld
     }
 
     [Fact]
-    public void A_start_beyond_the_players_level_is_denied_on_screen_and_costs_nothing()
+    public void AStartBeyondThePlayersLevelIsDeniedOnScreenAndCostsNothing()
     {
         GameManager.instance!.StartGame(5);
         RunUntil(() => Logs.Contains("Denied"), "the refusal");
 
         Assert.Equal(3, Energy, 3);
-        Assert.Equal(MainMenuScene.NAME, World.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.MainMenu, World.Scenes.ActiveScene);
         Assert.Equal("Level 5 is still locked. Win level 1 first.", Find<GameMessage>().Current);
         Run(GameMessage.SHOWN_SECONDS + 0.5f);
         Assert.Equal("", Find<GameMessage>().Current);
@@ -51,7 +51,7 @@ public sealed class StartGameTests : ServiceGameWorld
     [Theory]
     [InlineData(3.1, 1.1)]
     [InlineData(2.6, 0.6)]
-    public void Without_a_whole_unit_of_energy_or_without_a_user_nothing_is_sent_and_the_player_is_told_why(double spent, double spansToWait)
+    public void WithoutAWholeUnitOfEnergyOrWithoutAUserNothingIsSentAndThePlayerIsToldWhy(double spent, double spansToWait)
     {
         var manager = GameManager.instance!;
         var energy = UserDataExtensions.Current!.Energy;

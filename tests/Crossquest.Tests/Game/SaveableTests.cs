@@ -27,7 +27,7 @@ public sealed class SaveableTests : IDisposable
     private static T Add<T>(string name) where T : Behaviour, new() => new SceneObject(name).AddComponent<T>();
 
     [Fact]
-    public void First_use_makes_the_new_record_and_writes_it_at_once()
+    public void FirstUseMakesTheNewRecordAndWritesItAtOnce()
     {
         var save = Add<LevelSave>("Levels");
         Assert.False(store.HasKey("levelData"));
@@ -37,7 +37,7 @@ public sealed class SaveableTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_record_is_read_back_and_saved_when_the_component_is_disabled()
+    public void AStoredRecordIsReadBackAndSavedWhenTheComponentIsDisabled()
     {
         store.SetString("levelData", """{"currentLevel":7,"language":1}""");
         var save = Add<LevelSave>("Levels");
@@ -53,7 +53,7 @@ public sealed class SaveableTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("""{"currentLevel":"seven"}""")]
-    public void Unreadable_text_gives_a_new_record_with_a_warning_and_is_replaced_at_the_next_save(string unreadable)
+    public void UnreadableTextGivesANewRecordWithAWarningAndIsReplacedAtTheNextSave(string unreadable)
     {
         store.SetString("levelData", unreadable);
         var save = Add<LevelSave>("LevelManager");
@@ -67,7 +67,7 @@ public sealed class SaveableTests : IDisposable
     }
 
     [Fact]
-    public void Disabling_or_quitting_without_a_read_still_writes_a_record()
+    public void DisablingOrQuittingWithoutAReadStillWritesARecord()
     {
         var fresh = Add<LevelSave>("A");
         fresh.Enabled = false;
@@ -81,7 +81,7 @@ public sealed class SaveableTests : IDisposable
     }
 
     [Fact]
-    public void Two_components_with_one_key_share_the_text_and_the_last_save_wins()
+    public void TwoComponentsWithOneKeyShareTheTextAndTheLastSaveWins()
     {
         var first = Add<LevelSave>("First");
         var second = Add<LevelSave>("Second");
@@ -94,7 +94,7 @@ public sealed class SaveableTests : IDisposable
     }
 
     [Fact]
-    public void Reset_writes_the_new_record_immediately()
+    public void ResetWritesTheNewRecordImmediately()
     {
         var save = Add<LevelSave>("Levels");
         save.Data.currentLevel = 9;
@@ -106,7 +106,7 @@ public sealed class SaveableTests : IDisposable
     }
 
     [Fact]
-    public void Game_data_saves_under_its_scene_name_with_its_level_records()
+    public void GameDataSavesUnderItsSceneNameWithItsLevelRecords()
     {
         var gameData = Add<GameData>("GameManager");
         gameData.saveName = "mySave";
@@ -122,7 +122,7 @@ public sealed class SaveableTests : IDisposable
     }
 
     [Fact]
-    public void A_level_record_reports_itself_and_is_copied_on_assignment()
+    public void ALevelRecordReportsItselfAndIsCopiedOnAssignment()
     {
         var record = new LevelRecord(5, 340, 3);
         var copy = record;
@@ -134,7 +134,7 @@ public sealed class SaveableTests : IDisposable
     }
 
     [Fact]
-    public void Without_game_data_in_the_scene_the_instance_is_none()
+    public void WithoutGameDataInTheSceneTheInstanceIsNone()
     {
         Assert.Null(GameData.Instance);
         Assert.True(log.ContainsFragment("no gameData"));

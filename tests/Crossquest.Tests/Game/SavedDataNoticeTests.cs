@@ -18,7 +18,7 @@ public sealed class SavedDataNoticeTests : GameWorld
 
     private string MenuMessage()
     {
-        World.Scenes.Load(MainMenuScene.NAME);
+        World.Scenes.Load(SceneNames.MainMenu);
         Frame();
         return Find<GameMessage>().Current;
     }
@@ -26,7 +26,7 @@ public sealed class SavedDataNoticeTests : GameWorld
     [Theory]
     [InlineData(true, "Your saved game could not be read. It was restored from the last good copy.")]
     [InlineData(false, "Your saved game could not be read and was kept as saves.json.unreadable-")]
-    public void The_first_menu_says_whether_an_unreadable_save_came_back_from_its_copy_and_a_later_menu_does_not_repeat_it(bool goodCopy, string expected)
+    public void TheFirstMenuSaysWhetherAnUnreadableSaveCameBackFromItsCopyAndALaterMenuDoesNotRepeatIt(bool goodCopy, string expected)
     {
         var before = new FileKeyValueStore(SavePath);
         before.SetString("accountId", "5b0e2f7c-9d41-4c1e-8a3b-2f6d7e8c9a10");
@@ -43,7 +43,7 @@ public sealed class SavedDataNoticeTests : GameWorld
     }
 
     [Fact]
-    public void A_save_read_as_it_was_brings_no_notice()
+    public void ASaveReadAsItWasBringsNoNotice()
     {
         new FileKeyValueStore(SavePath).SetString("accountId", "5b0e2f7c-9d41-4c1e-8a3b-2f6d7e8c9a10");
         KeyValueStore.Current = new FileKeyValueStore(SavePath);

@@ -39,15 +39,17 @@ public class AutoplayTests
         EngineRandom.Seed(14);
         using var world = new World();
         SceneCatalog.RegisterAll(world.Scenes);
-        world.Scenes.Load(LevelPreviewScene.NAME);
-        for (var frame = 0; frame < 20000 && SceneObject.FindFirst<LevelPreviewScene.Preview>() is not { paused: true }; frame++)
+        world.Scenes.Load(SceneNames.LevelPreview);
+        for (var frame = 0; frame < 20000 && SceneObject.FindFirst<LevelPreviewSceneBuilder.Preview>() is not { paused: true }; frame++)
             world.Step(1f / world.TargetFrameRate);
 
         var board = SceneObject.FindFirst<MyBoard>()!;
-        Assert.True(SceneObject.FindFirst<LevelPreviewScene.Preview>()!.paused);
+        Assert.True(SceneObject.FindFirst<LevelPreviewSceneBuilder.Preview>()!.paused);
         Assert.InRange(board.letterTray!.spawners.Count(s => s.Piece is not null), 3, 4);
-        Assert.True(board.resultSolver!.foundWords.Count > LevelPreviewScene.WORDS_BEFORE_PAUSE);
+        Assert.True(board.resultSolver!.foundWords.Count > LevelPreviewSceneBuilder.WORDS_BEFORE_PAUSE);
         Assert.DoesNotContain(board.tiles, s => s?.Piece is { IsMovable: true });
+        // Held still, the preview's autoplayer is gone and the pointer is the player's again.
+        Assert.False(world.Input.DrivenByCode);
     }
 
     [Fact]
@@ -64,7 +66,7 @@ public class AutoplayTests
         Assert.Contains(lines, l => l.StartsWith("worst stage "));
 
         var bad = ToolsProgram.Run("autoplay", "--stages", "9-2");
-        Assert.Equal(1, bad.Exit);
+        Assert.Equal(2, bad.Exit);
         Assert.Contains("--stages 9-2 is not a range", bad.Error);
     }
 }

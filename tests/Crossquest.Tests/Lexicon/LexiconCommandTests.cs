@@ -72,7 +72,7 @@ public class LexiconCommandTests
 
         var (exit, _, error) = ToolsProgram.Run(paths);
 
-        Assert.Equal(1, exit);
+        Assert.Equal(2, exit);
         Assert.StartsWith(args[0] + ": ", error);
         Assert.DoesNotContain("   at ", error);
     }

@@ -9,7 +9,7 @@ public sealed class ClientDataTests : ClientHarness
     private ClientData Data() => new(null, World.Clock);
 
     [Fact]
-    public void The_account_id_is_made_once_as_a_lower_case_guid_and_kept()
+    public void TheAccountIdIsMadeOnceAsALowerCaseGuidAndKept()
     {
         var id = ClientData.LocalAccountId;
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", id);
@@ -22,7 +22,7 @@ public sealed class ClientDataTests : ClientHarness
     }
 
     [Fact]
-    public void A_stored_token_that_is_not_json_is_deleted_and_an_expired_placeholder_held_instead()
+    public void AStoredTokenThatIsNotJsonIsDeletedAndAnExpiredPlaceholderHeldInstead()
     {
         Store.SetString(ClientData.TOKEN_NAME, "{oops");
         var data = Data();
@@ -35,7 +35,31 @@ public sealed class ClientDataTests : ClientHarness
     }
 
     [Fact]
-    public void Setting_the_token_stores_it_and_clearing_it_deletes_it()
+    public void AnAccountIdAndTokenDamagedInTheSaveComeBackFromTheLastGoodCopy()
+    {
+        var folder = Directory.CreateTempSubdirectory("crossquest-client-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "saves.json");
+            const string token = "{\"Key\":\"abc\",\"ValidUntil\":\"2030-01-01T00:00:00Z\"}";
+            File.WriteAllText(path + ".bak", "{\"accountId\":\"5b0e2f7c-9d41-4c1e-8a3b-2f6d7e8c9a10\",\"myGameAuthenticationToken\":" + System.Text.Json.JsonSerializer.Serialize(token) + "}");
+            File.WriteAllText(path, "{\"accountId\":null,\"myGameAuthenticationToken\":null}");
+            KeyValueStore.Current = new FileKeyValueStore(path);
+
+            Assert.Equal("5b0e2f7c-9d41-4c1e-8a3b-2f6d7e8c9a10", ClientData.LocalAccountId);
+            Assert.Equal("abc", Data().currentSessionToken.Key);
+            var reopened = new FileKeyValueStore(path);
+            Assert.Equal(("5b0e2f7c-9d41-4c1e-8a3b-2f6d7e8c9a10", token), (reopened.GetString(SaveKeys.ACCOUNT_ID), reopened.GetString(ClientData.TOKEN_NAME)));
+        }
+        finally
+        {
+            KeyValueStore.Current = Store;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void SettingTheTokenStoresItAndClearingItDeletesIt()
     {
         var data = Data();
         var token = new Token { id = "t", Key = "abc", ValidUntil = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc) };
@@ -57,7 +81,7 @@ public sealed class ClientDataTests : ClientHarness
     [InlineData("http://accounts.example.org", false)]
     [InlineData("http://10.0.0.2:5000", false)]
     [InlineData("ftp://127.0.0.1", false)]
-    public void Plain_http_is_used_only_on_this_machine(string address, bool accepted)
+    public void PlainHttpIsUsedOnlyOnThisMachine(string address, bool accepted)
     {
         var make = () => new AccountServiceSettings(new Uri(address), "key");
         if (accepted) Assert.Equal(TimeSpan.FromSeconds(10), make().Timeout);

@@ -1,4 +1,3 @@
-using Crossquest.AccountService.Embedding;
 using Crossquest.Engine;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -8,16 +7,16 @@ using VuzuziRavove;
 
 namespace Crossquest.Tests.Service;
 
-/// <summary>The client against the real embedded service, over HTTPS with the pinned certificate.</summary>
+/// <summary>The client against the real service on a loopback port.</summary>
 public sealed class LoginTests : ClientHarness
 {
     private readonly string folder = Directory.CreateTempSubdirectory("cq-login-").FullName;
-    private readonly EmbeddedAccountService service;
+    private readonly TestAccountService service;
     private readonly List<string> writes = new();
 
     public LoginTests()
     {
-        service = OffMainThread(() => EmbeddedAccountService.StartAsync(folder));
+        service = OffMainThread(() => TestAccountService.StartAsync());
         KeyValueStore.Current = new RecordingStore(Store, writes);
     }
 
@@ -29,7 +28,7 @@ public sealed class LoginTests : ClientHarness
     }
 
     [Fact]
-    public void A_new_device_makes_its_account_fetches_a_token_and_creates_its_user_then_finds_it_again_after_a_restart()
+    public void ANewDeviceMakesItsAccountFetchesATokenAndCreatesItsUserThenFindsItAgainAfterARestart()
     {
         var announced = new List<UserData?>();
         Action<UserData?> listener = announced.Add;
@@ -83,7 +82,7 @@ public sealed class LoginTests : ClientHarness
     }
 
     [Fact]
-    public void A_login_without_a_service_fails_and_keeps_the_current_user()
+    public void ALoginWithoutAServiceFailsAndKeepsTheCurrentUser()
     {
         var earlier = new UserData { Name = "Earlier" };
         UserDataExtensions.Current = earlier;
@@ -97,7 +96,7 @@ public sealed class LoginTests : ClientHarness
     }
 
     [Fact]
-    public void A_standalone_service_answers_the_same_client()
+    public void AStandaloneServiceAnswersTheSameClient()
     {
         const string key = "standalone-key-of-32-characters!";
         var database = Path.Combine(folder, "standalone.db");
@@ -116,34 +115,6 @@ public sealed class LoginTests : ClientHarness
             OffMainThread(async () => { await app.StopAsync(); await app.DisposeAsync(); });
         }
     }
-
-    [Fact]
-    public void The_window_may_wait_for_its_connection_on_the_main_thread()
-    {
-        var second = Path.Combine(folder, "window");
-        var opening = AccountConnection.OpenAsync(second);
-        Assert.True(WaitBlocking(opening), "opening the connection needs the main thread it is waited on");
-        var connection = Run(opening);
-        Assert.Same(connection.Settings, AccountServiceSettings.Current);
-        Assert.Equal(connection.Embedded!.ClientSettings, connection.Settings);
-
-        var client = Client<BasicClient>(null);
-        Assert.Equal(1, Run(client.LogInAsync())!.Progress);
-        Assert.True(WaitBlocking(connection.DisposeAsync().AsTask()));
-    }
-
-    [Fact]
-    public void A_standalone_address_without_its_key_leaves_the_game_without_an_account_and_says_why()
-    {
-        Environment.SetEnvironmentVariable(AccountConnection.SharedKeyVariable, null);
-        var connection = Run(AccountConnection.OpenAsync(folder, "https://127.0.0.1:1"));
-        Assert.Null(connection.Settings);
-        Assert.Null(AccountServiceSettings.Current);
-        Assert.True(Log.ContainsFragment(AccountConnection.SharedKeyVariable));
-    }
-
-    // What the window does when it blocks on start-up work; a deadlock shows as a time-out here.
-    private static bool WaitBlocking(Task task) => task.Wait(TimeSpan.FromSeconds(20));
 
     private static void InOrder(List<string> lines, params string[] expected)
     {

@@ -17,7 +17,7 @@ public sealed class WorldMapSceneTests : IDisposable
         // The preview writes beside the assets folder; point that at a scratch folder.
         Assets.Root = Path.Combine(folder, "assets");
         SceneCatalog.RegisterAll(world.Scenes);
-        world.Scenes.Load(WorldMapScene.NAME);
+        world.Scenes.Load(SceneNames.WorldMap);
         world.Step(Frame);
     }
 
@@ -177,7 +177,7 @@ public sealed class WorldMapSceneTests : IDisposable
         world.Input.SetPointer(centre + new Vector2(20, 0), held: false);
         for (var i = 0; i < 3; i++) world.Step(Frame);
 
-        Assert.Equal(MainMenuScene.NAME, world.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.MainMenu, world.Scenes.ActiveScene);
     }
 
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>

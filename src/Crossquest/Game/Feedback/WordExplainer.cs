@@ -17,16 +17,7 @@ public class WordExplainer : Behaviour
     // The panel sliding in, shown or sliding out; the others stay parked off the window, whatever its size now.
     private readonly HashSet<UITransform> moving = new();
 
-    public static WordExplainer? instance
-    {
-        get
-        {
-            if (IsLiving(wordExplainer)) return wordExplainer;
-            wordExplainer = SceneObject.FindFirst<WordExplainer>();
-            if (wordExplainer is null) Log.Error("No wordExplainer in the scene.");
-            return wordExplainer;
-        }
-    }
+    public static WordExplainer? instance => SceneSingleton.Find(ref wordExplainer, LogLevel.Error, "No wordExplainer in the scene.");
 
     protected override void Awake()
     {
@@ -109,7 +100,4 @@ public class WordExplainer : Behaviour
     }
 
     private static UIText? LabelOf(UITransform panel) => panel.SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
-
-    // A manager left behind by an earlier world (a test's) is not this world's.
-    private static bool IsLiving(WordExplainer? candidate) => candidate is { IsDestroyed: false } && candidate.World == World.Current;
 }

@@ -10,9 +10,6 @@ using RestClient;
 /// </summary>
 public class GameManager : Behaviour
 {
-    public const string GAME_SCENE = "GameScene_Simple";
-    public const string MENU_SCENE = "MainMenu_Simple";
-
     private static GameManager? gameManager;
 
     public SceneObject? loadingScreen;
@@ -24,20 +21,11 @@ public class GameManager : Behaviour
     private int reportsInFlight;
 
     /// <summary>The living manager; else the first one in the scene; else none, with a warning.</summary>
-    public static GameManager? instance
-    {
-        get
-        {
-            if (IsLiving(gameManager)) return gameManager;
-            gameManager = SceneObject.FindFirst<GameManager>();
-            if (gameManager is null) Log.Warning("No gamemanagers in the scene!");
-            return gameManager;
-        }
-    }
+    public static GameManager? instance => SceneSingleton.Find(ref gameManager, LogLevel.Warning, "No gamemanagers in the scene!");
 
     protected override void Awake()
     {
-        if (IsLiving(gameManager) && gameManager != this)
+        if (SceneSingleton.IsLiving(gameManager) && gameManager != this)
         {
             // A menu loaded again brings a second copy: its game data and client stay and log in afresh.
             SceneObject.DestroyImmediate(this);
@@ -92,7 +80,7 @@ public class GameManager : Behaviour
             }
             user.Energy.ModifyTicks(-1, World.Clock);
             UserDataExtensions.Refresh();
-            StartRoutine(LoadLevel(GAME_SCENE, () => BeginServiceLevel(r)));
+            StartRoutine(LoadLevel(SceneNames.GameScene, () => BeginServiceLevel(r)));
         }
         catch (Exception e)
         {
@@ -108,13 +96,19 @@ public class GameManager : Behaviour
     public IEnumerator LoadLevel(string sceneName, Action? callback)
     {
         loadingScreen?.SetActive(true);
+        if (sceneName == SceneNames.GameScene)
+        {
+            // The level's lexicon is read on a worker thread; the curtain's spinner keeps turning meanwhile.
+            var words = Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
+            while (!words.IsCompleted) yield return null;
+        }
         var load = World.Scenes.LoadAsync(sceneName);
         while (!load.IsDone) yield return null;
         loadingScreen?.SetActive(false);
         callback?.Invoke();
     }
 
-    public void LoadMenu() => StartRoutine(LoadLevel(MENU_SCENE, null));
+    public void LoadMenu() => StartRoutine(LoadLevel(SceneNames.MainMenu, null));
 
     /// <summary>Reports a finished level; returns at once. The service knows the player's level, so the record is not sent.</summary>
     public void OnLevelCompleted(LevelRecord record) => _ = OnLevelCompletedAsync(record);
@@ -137,8 +131,14 @@ public class GameManager : Behaviour
                 return;
             }
             Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
-            // The service's answer is the player's level now; the next login brings the same.
-            if (UserDataExtensions.Current is { } user) user.Progress = r;
+            // The service's answer is the player's level now; the next login brings the same. A completion that
+            // advances the player also gets back the unit its start spent, as the service does, so the counters show it.
+            if (UserDataExtensions.Current is { } user)
+            {
+                if (r > user.Progress) user.Energy.ModifyTicks(1, World.Clock);
+                user.Progress = r;
+                UserDataExtensions.Refresh();
+            }
         }
         catch (Exception e)
         {
@@ -189,7 +189,4 @@ public class GameManager : Behaviour
         // Stored dates carry about a millisecond of rounding; the player is told whole seconds.
         return wait < TimeSpan.Zero ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Round(wait.TotalSeconds));
     }
-
-    // A manager left behind by an earlier world (a test's) is not this world's.
-    private static bool IsLiving(GameManager? candidate) => candidate is { IsDestroyed: false } && candidate.World == World.Current;
 }

@@ -3,7 +3,7 @@ using Crossquest.Engine;
 /// <summary>The saved game data on the game manager's object; its key is a scene setting.</summary>
 public class GameData : Saveable<SaveData>
 {
-    public string saveName = "gameData";
+    public string saveName = SaveKeys.GAME_DATA;
 
     public override string saveKey => saveName;
 

@@ -1,10 +1,11 @@
 /// <summary>
 /// Every fixed key the game writes in the key-value store. Two more are chosen at run time: the
-/// <c>saveName</c> of <see cref="GameData"/> (a scene setting), and the scene object's name for each house
-/// and producer.
+/// <c>saveName</c> of <see cref="GameData"/> (a scene setting, <see cref="GAME_DATA"/> unless a scene says
+/// otherwise), and the scene object's name for each house and producer.
 /// </summary>
 public static class SaveKeys
 {
+    public const string GAME_DATA = "gameData";
     public const string LEVEL_DATA = "levelData";
     public const string HINT_DATA = "hintData";
     public const string INVENTORY_DATA = "inventoryData";

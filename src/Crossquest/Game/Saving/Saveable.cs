@@ -2,7 +2,9 @@ using Crossquest.Engine;
 
 /// <summary>
 /// A component that owns one saved record: loaded from its key on first use, a new record when there is
-/// none or the stored text cannot be read, written back when the component is disabled and at quit.
+/// none or the stored record cannot be used (taken from the last good copy when that copy holds a sound one),
+/// written back when the component is disabled and at quit. A record type checks its own ranges through
+/// <see cref="ICheckedRecord"/>.
 /// </summary>
 public abstract class Saveable<T> : Behaviour where T : class
 {
@@ -26,16 +28,21 @@ public abstract class Saveable<T> : Behaviour where T : class
             store.SetString(saveKey, Json.ToRecord(fresh));
             return fresh;
         }
-        try
+        switch (StoredRecord.Load<T>(store, saveKey, Json.Records, out var record, out var fault))
         {
-            return Json.FromRecord<T>(store.GetString(saveKey), saveKey);
-        }
-        catch (JsonDataException e)
-        {
-            // The unreadable text stays until the next save replaces it.
-            Log.Warning("Failed loading data with " + Name);
-            Log.Info(e.Message);
-            return GetNew();
+            case StoredRecordState.Sound:
+                return record!;
+            case StoredRecordState.Restored:
+                Log.Warning("Failed loading data with " + Name);
+                Log.Info(fault + "; it was restored from the last good copy.");
+                SavedDataNotice.Tell(SavedDataNotice.RECORD_RESTORED);
+                return record!;
+            default:
+                // The unreadable text stays until the next save replaces it; the copy of the last good save keeps its own.
+                Log.Warning("Failed loading data with " + Name);
+                Log.Info(fault);
+                SavedDataNotice.Tell(SavedDataNotice.RECORD_LOST);
+                return GetNew();
         }
     }
 

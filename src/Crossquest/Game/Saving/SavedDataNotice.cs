@@ -1,7 +1,7 @@
 using System.IO;
 using Crossquest.Engine;
 
-/// <summary>Tells the player, once per save store, that their saved game could not be read at start-up.</summary>
+/// <summary>Tells the player, once per save store, that their saved game could not be read at start-up, and of any record that had to be restored or started afresh.</summary>
 public static class SavedDataNotice
 {
     public const float SHOWN_SECONDS = 8f;
@@ -9,7 +9,22 @@ public static class SavedDataNotice
     // Small enough that the notice, with the set-aside file's long name, stays inside the message panel.
     private const float FONT_SIZE = 36f;
 
+    public const string RECORD_RESTORED = "Part of your saved game could not be read. It was restored from the last good copy.";
+    public const string RECORD_LOST = "Part of your saved game could not be read and was started afresh.";
+
     private static IKeyValueStore? told;
+
+    /// <summary>A notice about one record that no message view has shown yet, or empty.</summary>
+    public static string Pending { get; private set; } = "";
+
+    /// <summary>Tells the player now when the scene has a message view, else at the next menu.</summary>
+    public static void Tell(string notice)
+    {
+        Pending = notice;
+        if (SceneObject.FindFirst<GameMessage>() is null) return;
+        Pending = "";
+        GameMessage.Show(notice, SHOWN_SECONDS, FONT_SIZE);
+    }
 
     /// <summary>The notice for this store, or none when its saved data was read as it was.</summary>
     public static string? For(IKeyValueStore store)
@@ -20,12 +35,14 @@ public static class SavedDataNotice
             : $"Your saved game could not be read and was kept as {Path.GetFileName(aside)}; a new game was started.";
     }
 
-    /// <summary>Shows the notice for the current store the first time a menu asks.</summary>
+    /// <summary>Shows the notice for the current store the first time a menu asks, else a record's notice not yet shown.</summary>
     public static void ShowOnce()
     {
         var store = KeyValueStore.Current;
-        if (ReferenceEquals(store, told) || For(store) is not { } notice) return;
+        var notice = ReferenceEquals(store, told) ? null : For(store);
         told = store;
-        GameMessage.Show(notice, SHOWN_SECONDS, FONT_SIZE);
+        notice ??= Pending.Length > 0 ? Pending : null;
+        Pending = "";
+        if (notice is not null) GameMessage.Show(notice, SHOWN_SECONDS, FONT_SIZE);
     }
 }

@@ -32,7 +32,18 @@ namespace RestClient
                 if (accountId is not null) return accountId;
                 var store = KeyValueStore.Current;
                 var stored = store.HasKey(SaveKeys.ACCOUNT_ID) ? store.GetString(SaveKeys.ACCOUNT_ID) : "";
-                if (string.IsNullOrWhiteSpace(stored))
+                if (!string.IsNullOrWhiteSpace(stored))
+                {
+                    store.MarkGood(SaveKeys.ACCOUNT_ID);
+                }
+                else if (store.TryGetLastGood(SaveKeys.ACCOUNT_ID, out var good) && !string.IsNullOrWhiteSpace(good))
+                {
+                    // A damaged id would make a second account on the service; the copy still knows the player's.
+                    Crossquest.Engine.Log.Warning("The saved account id could not be read; it was restored from the last good copy.");
+                    stored = good;
+                    store.SetString(SaveKeys.ACCOUNT_ID, stored);
+                }
+                else
                 {
                     stored = Guid.NewGuid().ToString("D");
                     store.SetString(SaveKeys.ACCOUNT_ID, stored);
@@ -57,15 +68,13 @@ namespace RestClient
                 var store = KeyValueStore.Current;
                 if (store.HasKey(TOKEN_NAME))
                 {
-                    try
+                    // A token that cannot be used comes from the last good copy, else it is dropped and a new one fetched.
+                    if (StoredRecord.Load<Token>(store, TOKEN_NAME, Json.Documents, out var stored, out _) != StoredRecordState.Unreadable)
                     {
-                        sessionToken = Json.FromDocument<Token>(store.GetString(TOKEN_NAME), TOKEN_NAME);
+                        sessionToken = stored!;
                         return sessionToken;
                     }
-                    catch (JsonDataException)
-                    {
-                        store.DeleteKey(TOKEN_NAME);
-                    }
+                    store.DeleteKey(TOKEN_NAME);
                 }
                 sessionToken = new Token
                 {

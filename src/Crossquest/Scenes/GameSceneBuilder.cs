@@ -1,0 +1,217 @@
+using System;
+using System.Linq;
+using System.Numerics;
+using Crossquest.Engine;
+using Words;
+
+/// <summary>
+/// The level screen: the level controller with its template, the board's camera, and the canvas around the
+/// board (ribbon, score bar, word panel, move summary, flying letters, hint, shuffle and undo, the banner, the
+/// result screen and the debug panel). The battle strip runs between the score bar and the board.
+/// </summary>
+public sealed class GameSceneBuilder : ISceneBuilder
+{
+
+    private static readonly Vector2 ButtonSize = new(300, 150);
+
+    public string Name => SceneNames.GameScene;
+
+    public void Build(World world) => BuildScene(StandardLevel());
+
+    /// <summary>The level template: the generated board with its pouch and tray, and the level on its root.</summary>
+    public static Template<Level> StandardLevel(int randomSeed = LevelTemplate.RANDOM_SEED) => new("Level", () =>
+    {
+        var root = LevelTemplate.Build("Level", randomSeed);
+        var level = root.AddComponent<Level>();
+        BattleStrip.Attach(root, level);
+        return root;
+    });
+
+    /// <summary>The scene around a level template; without a lexicon the levels take the loader's.</summary>
+    public static LevelManager BuildScene(Template<Level> levelTemplate, Lexicon? lexicon = null)
+    {
+        BoardCamera();
+
+        var managerObject = new SceneObject("LevelManager");
+        var levelManager = managerObject.AddComponent<LevelManager>();
+        levelManager.levelPrefab = levelTemplate;
+        levelManager.lexicon = lexicon;
+        var hints = managerObject.AddComponent<Hints>();
+
+        var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
+        levelManager.levelCanvas = canvas.GetComponent<Canvas>();
+        WordLetters(canvas);
+        Ribbon(canvas, levelManager);
+        ScoreBar(canvas);
+        WordPanel(canvas);
+        MoveSummary(canvas);
+        Controls(canvas, levelManager, hints);
+        Banner(canvas);
+        if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
+        Result(canvas, levelManager);
+        return levelManager;
+    }
+
+    private static void BoardCamera()
+    {
+        var o = new SceneObject("Main Camera");
+        o.Transform.Position = new Vector3(0.5f, 1.6f, -10f);
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 9.5f;
+        camera.IsMain = true;
+        camera.BackgroundColor = UiPalette.Cream;
+        camera.CullingMask = ~(1 << BattleStrip.BATTLE_LAYER);
+        o.AddComponent<CameraSafeArea>();
+        var framing = o.AddComponent<BoardFraming>();
+        // Below the battle strip and the word panel under it.
+        framing.region = new RectF(-500, -770, 1000, 1050);
+        var backdrop = new SceneObject("Board Backdrop");
+        framing.backdrop = backdrop.AddComponent(new SpriteRenderer
+        {
+            Sprite = new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.08f, Shadow: true),
+            Color = UiPalette.Sand,
+            SortingOrder = -5,
+            Visible = false,
+        });
+    }
+
+    private static void Ribbon(SceneObject canvas, LevelManager levelManager)
+    {
+        var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
+        var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
+        ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, fontSize: 42);
+    }
+
+    private static void ScoreBar(SceneObject canvas)
+    {
+        var holder = UiFactory.Image(canvas, "Score Bar", new Vector2(0, 745), new Vector2(1000, 120), UiPalette.DeepPlum.WithAlpha(0.92f), UiFactory.Pill).SceneObject;
+        var track = UiFactory.Group(holder, "Progress", new Vector2(-10, 0), new Vector2(600, 40)).SceneObject;
+        var slider = track.AddComponent<UISlider>();
+        slider.TrackColor = Color.FromHex("#2A1830");
+        slider.FillColor = UiPalette.Orange;
+        slider.HandleColor = Color.Clear;
+        track.AddComponent<ProgressView>();
+        var view = track.AddComponent<ProgressViewObjects>();
+        view.starInactiveColor = UiPalette.StarOff;
+        view.currentScoreLabel = UiFactory.Text(holder, "Score", "0 pts", new Vector2(-410, 0), new Vector2(170, 70), 44, Color.White, bold: true);
+        view.targetScoreLabel = UiFactory.Text(holder, "Target", "0 pts", new Vector2(410, 0), new Vector2(170, 70), 40, UiPalette.Peach, bold: true);
+        // Each star sits on the bar where its third of the target is reached.
+        view.stars = Enumerable.Range(1, 3)
+            .Select(i => UiFactory.Image(track, "Star " + i, new Vector2(-300 + 600 * i / 3f - (i == 3 ? 18 : 0), 0), new Vector2(80, 80), UiPalette.StarOff, UiFactory.Star))
+            .ToArray();
+    }
+
+    private static void WordPanel(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Word Panel", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var explainer = holder.AddComponent<WordExplainer>();
+        explainer.waypoints = new[] { new Vector2(-1200, 340), new Vector2(0, 340), new Vector2(1200, 340) };
+        for (var i = 0; i < 3; i++)
+        {
+            var panel = UiFactory.Image(holder, "Word Info " + (i + 1), explainer.waypoints[0], new Vector2(760, 110), UiPalette.Gold, UiFactory.Pill);
+            UiFactory.Text(panel.SceneObject, "Word", "", Vector2.Zero, new Vector2(720, 100), 54, UiPalette.Ink, bold: true);
+            explainer.wordInfos.Add(panel.SceneObject.GetComponent<UITransform>()!);
+        }
+    }
+
+    private static void MoveSummary(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -470), new Vector2(10, 10)).SceneObject;
+        var combo = holder.AddComponent<ComboView>();
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(800, 150), 60, UiPalette.DeepOrange, bold: true, shadow: true);
+    }
+
+    private static void WordLetters(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Flying Letters", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var view = holder.AddComponent<WordGfxView>();
+        var canvasComponent = canvas.GetComponent<Canvas>();
+        view.letterFloaterPrefab = new Template<SimpleFloater>("Letter Floater", () =>
+        {
+            var tile = new SceneObject("Letter Floater");
+            var ui = tile.AddComponent<UITransform>();
+            ui.Size = new Vector2(96, 96);
+            var floater = tile.AddComponent<SimpleFloater>();
+            floater.Canvas = canvasComponent;
+            floater.bgImage = tile.AddComponent<UIImage>();
+            floater.bgImage.Sprite = UiFactory.Panel;
+            floater.bgImage.Color = UiPalette.Gold;
+            floater.bgImage.RaycastTarget = false;
+            floater.contentLabel = UiFactory.Text(tile, "Letter", "", Vector2.Zero, ui.Size, 64, UiPalette.Ink, bold: true);
+            return tile;
+        });
+    }
+
+    private static void Controls(SceneObject canvas, LevelManager levelManager, Hints hints)
+    {
+        var row = UiFactory.Group(canvas, "Controls", new Vector2(0, -855), new Vector2(1000, 170)).SceneObject;
+        var hint = UiFactory.Button(row, "Hint Button", "", new Vector2(-330, 0), ButtonSize, UiPalette.Gold, hints.GetHint, fontSize: 44, labelColor: UiPalette.Ink);
+        hints.hintLabel = UiFactory.LabelOf(hint);
+        hints.hintLabel.Text = "Hints";
+        UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
+        UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
+    }
+
+    private static void Banner(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Level Banner", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var banner = holder.AddComponent<StartScreen>();
+        banner.waypoints = new[] { new Vector2(-1300, 120), new Vector2(0, 120), new Vector2(1300, 120) };
+        var panel = UiFactory.Image(holder, "Banner", banner.waypoints[0], new Vector2(900, 300), UiPalette.Orange, UiFactory.Panel);
+        UiFactory.Image(panel.SceneObject, "Banner Band", new Vector2(0, -92), new Vector2(800, 74), UiPalette.DeepOrange, UiFactory.FlatPill);
+        banner.levelLabel = UiFactory.Text(panel.SceneObject, "Level", "", new Vector2(0, 30), new Vector2(860, 170), 130, Color.White, bold: true, shadow: true);
+        UiFactory.Text(panel.SceneObject, "Hint", "Make words from your letters!", new Vector2(0, -92), new Vector2(860, 60), 40, UiPalette.Cream, bold: true);
+        banner.root = panel.SceneObject.GetComponent<UITransform>();
+    }
+
+    private static void DebugPanel(SceneObject canvas, LevelManager levelManager)
+    {
+        var holder = UiFactory.Group(canvas, "Debug", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var debug = holder.AddComponent<DebugUi>();
+        debug.levelManager = levelManager;
+        UiFactory.Button(holder, "Debug Toggle", "DBG", new Vector2(455, 880), new Vector2(110, 80), UiPalette.DeepPlum, debug.Toggle, fontSize: 30);
+        var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 660), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
+        var size = new Vector2(420, 84);
+        // Six rows a hundred apart, centred, with the same margin above the first and below the last.
+        Vector2 Row(int i) => new(0, 250 - i * 100);
+        UiFactory.Button(panel, "Replay", "Replay", Row(0), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
+        UiFactory.Button(panel, "Previous", "Previous level", Row(1), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
+        UiFactory.Button(panel, "Next", "Next level", Row(2), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
+        UiFactory.Button(panel, "Complete", "Complete level", Row(3), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
+        UiFactory.Button(panel, "Test Hint", "Show hint", Row(4), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
+        UiFactory.Button(panel, "Reset Save", "Reset save", Row(5), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
+        debug.buttons = panel;
+        panel.SetActive(false);
+        // The result screen takes the whole screen; the tools fold away under it.
+        levelManager.OnLevelCompleted += _ => panel.SetActive(false);
+    }
+
+    private static void Result(SceneObject canvas, LevelManager levelManager)
+    {
+        var holder = UiFactory.Group(canvas, "Result Screen", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var screen = holder.AddComponent<ResultScreen>();
+        var root = UiFactory.Image(holder, "Result", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        screen.root = root;
+        var card = UiFactory.Image(root, "Result Card", new Vector2(0, 60), new Vector2(920, 1060), UiPalette.Cream, UiFactory.Panel).SceneObject;
+        UiFactory.Image(card, "Header", new Vector2(0, 440), new Vector2(920, 180), UiPalette.Orange, UiFactory.Panel);
+        screen.levelLabel = UiFactory.Text(card, "Level", "Level 0", new Vector2(0, 440), new Vector2(860, 150), 96, Color.White, bold: true, shadow: true);
+        screen.levelMessage = UiFactory.Text(card, "Message", "", new Vector2(0, 285), new Vector2(860, 110), 72, UiPalette.DeepOrange, bold: true);
+        screen.starInactiveColor = UiPalette.StarOff;
+        screen.stars = Enumerable.Range(0, 3).Select(i =>
+        {
+            var x = (i - 1) * 250f;
+            var badge = UiFactory.Image(card, "Star Slot " + (i + 1), new Vector2(x, i == 1 ? 110 : 80), new Vector2(210, 210), UiPalette.Plum, UiFactory.Badge);
+            return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
+        }).ToArray();
+        screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
+        var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
+        var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
+        UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46);
+        screen.RetryButtonLabel = UiFactory.LabelOf(retry);
+        screen.NextButtonLabel = UiFactory.LabelOf(next);
+        screen.OnMenu += levelManager.ReturnToMenu;
+        root.SetActive(false);
+    }
+}

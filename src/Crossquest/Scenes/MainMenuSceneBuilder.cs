@@ -1,0 +1,303 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// The menu: the game manager's object, a small lit diorama of the adventure map under a perspective camera
+/// with a label over each spot, the adventure panel that starts the player's level, and the energy counter.
+/// </summary>
+public sealed class MainMenuSceneBuilder : ISceneBuilder
+{
+
+    public string Name => SceneNames.MainMenu;
+
+    public void Build(World world)
+    {
+        LoadingScreen.BuildManagerObject();
+
+        var camera = MapCamera();
+        var spots = BuildDiorama();
+
+        var canvas = UiFactory.Canvas("Menu Canvas", sortingOrder: 0).SceneObject;
+        canvas.AddComponent<MenuManager>();
+        canvas.AddComponent<MusicCue>();
+        var panel = AdventurePanel(canvas);
+        SpotLabels(canvas, spots, camera, panel);
+        TopBar(canvas);
+        LevelPicker(canvas);
+        Settings(canvas);
+    }
+
+    /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>
+    private static void Settings(SceneObject canvas)
+    {
+        var settings = SettingsPanel.Build(canvas);
+        settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
+    }
+
+    /// <summary>The signed-in player's name under the title, with a round face beside it.</summary>
+    private static void PlayerName(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Player", new Vector2(-290, 730), new Vector2(10, 10)).SceneObject;
+        var view = holder.AddComponent<PlayerNameView>();
+        var pill = UiFactory.Image(holder, "Player Name", Vector2.Zero, new Vector2(440, 96), UiPalette.DeepPlum.WithAlpha(0.9f), UiFactory.Pill).SceneObject;
+        UiFactory.Image(pill, "Face", new Vector2(-172, 0), new Vector2(72, 72), UiPalette.Peach, UiFactory.Badge);
+        view.nameLabel = UiFactory.Text(pill, "Name", "", new Vector2(40, 0), new Vector2(340, 80), 44, Color.White, bold: true);
+        view.pill = pill;
+    }
+
+    /// <summary>A round button with a sliders icon: three tracks, each with its knob somewhere else.</summary>
+    private static void SettingsButton(SceneObject canvas)
+    {
+        var button = UiFactory.Button(canvas, "Settings Button", "", new Vector2(440, 730), new Vector2(120, 120), UiPalette.DeepPlum,
+            () => SceneObject.FindFirst<SettingsPanel>()?.Open(), sprite: UiFactory.Badge);
+        var knobs = new[] { 14f, -16f, 6f };
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 24 - i * 24;
+            UiFactory.Image(button.SceneObject, "Track " + (i + 1), new Vector2(0, y), new Vector2(64, 8), UiPalette.Cream, UiFactory.FlatPill);
+            UiFactory.Image(button.SceneObject, "Knob " + (i + 1), new Vector2(knobs[i], y), new Vector2(20, 20), UiPalette.Gold, Sprite.Round);
+        }
+    }
+
+    private static Camera MapCamera()
+    {
+        var o = new SceneObject("Main Camera");
+        o.Transform.Position = new Vector3(0, 20f, -18f);
+        o.Transform.LookAt(new Vector3(0, 0, 0.9f));
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 44f;
+        camera.IsMain = true;
+        camera.BackgroundColor = UiPalette.Sky;
+        return camera;
+    }
+
+    /// <summary>Ground, a river, a path, trees, and the three spot buildings; gives the buildings.</summary>
+    private static List<SceneObject> BuildDiorama()
+    {
+        var map = new SceneObject("Adventure Map");
+        Box(map, "Ground", new Vector3(0, -0.25f, 2.5f), new Vector3(13, 0.5f, 11), Color.FromHex("#8CCB6A"));
+        Box(map, "Meadow", new Vector3(-3.2f, 0.01f, 4.8f), new Vector3(5.6f, 0.04f, 4.4f), Color.FromHex("#A5D97C"));
+        Box(map, "River", new Vector3(4.4f, 0.02f, 2.5f), new Vector3(1.6f, 0.05f, 11), Color.FromHex("#5FB4E0"));
+        Box(map, "Path", new Vector3(-0.4f, 0.03f, 2.2f), new Vector3(1f, 0.05f, 9.4f), Color.FromHex("#E9C98F"));
+        Box(map, "Crossing", new Vector3(2f, 0.04f, 3.4f), new Vector3(4.8f, 0.05f, 0.9f), Color.FromHex("#E9C98F"));
+        Box(map, "Bridge", new Vector3(4.4f, 0.12f, 3.4f), new Vector3(2f, 0.16f, 1.1f), Color.FromHex("#B07A4F"));
+
+        var trees = new[] { (-5.4f, -2.2f), (-4.1f, -2.6f), (-5.7f, 1.6f), (-1.6f, 7.3f), (0.9f, 7.4f), (5.7f, 6.9f), (5.8f, -1.9f), (2.2f, -2.3f), (-5.6f, 6.9f), (3.1f, 0.6f), (1.6f, 1.2f) };
+        for (var i = 0; i < trees.Length; i++) Tree(map, "Tree " + (i + 1), new Vector3(trees[i].Item1, 0, trees[i].Item2), 0.8f + (i % 3) * 0.2f);
+
+        var clouds = new[] { (-4.2f, 2.6f, 11.5f), (3.9f, 3.3f, 12.5f), (0.6f, 1.6f, 14.5f) };
+        foreach (var (x, y, z) in clouds) Cloud(map, new Vector3(x, y, z));
+
+        var library = House(map, "Word Library", new Vector3(-2.6f, 0, 0.6f), new Vector3(2.4f, 1.5f, 1.9f), Color.FromHex("#FBE9C9"), Color.FromHex("#D9534F"));
+        var mill = Windmill(map, "Windmill Hill", new Vector3(2.3f, 0, 5.6f));
+        var tower = Tower(map, "Lantern Tower", new Vector3(-3.3f, 0, 5.6f));
+        return new List<SceneObject> { library, mill, tower };
+    }
+
+    private static void SpotLabels(SceneObject canvas, List<SceneObject> buildings, Camera camera, AdventureView panel)
+    {
+        var layer = UiFactory.Group(canvas, "Spot Labels", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        for (var i = 0; i < buildings.Count; i++)
+        {
+            var building = buildings[i];
+            var spot = building.AddComponent<AdventureSpot>();
+            var isOpen = i == 0;
+            var bg = UiFactory.Image(layer, "AdventureSpotView_" + building.Name, Vector2.Zero, new Vector2(380, 96),
+                isOpen ? UiPalette.DeepPlum : UiPalette.Cream, UiFactory.Pill, takesPointer: true);
+            var view = bg.SceneObject.AddComponent<AdventureSpotView>();
+            view.building = building;
+            view.isOpen = isOpen;
+            view.displacement = new Vector3(0, 3.1f, 0);
+            view.myCamera = camera;
+            view.Canvas = canvas.GetComponent<Canvas>();
+            view.bgImage = bg;
+            // A closed spot's backing is faint, so its name is dark ink that reads over the sky and the building.
+            view.contentLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, Vector2.Zero, new Vector2(360, 80), 42,
+                isOpen ? UiPalette.Cream : UiPalette.DeepPlum, bold: true);
+            var badge = UiFactory.Image(bg.SceneObject, "Level Badge", new Vector2(0, -78), new Vector2(220, 70), UiPalette.Gold, UiFactory.Pill);
+            view.levelLabel = UiFactory.Text(badge.SceneObject, "Level", "", Vector2.Zero, new Vector2(210, 64), 38, UiPalette.Ink, bold: true);
+            // Closed spots carry a solid tag that says why they cannot be pressed.
+            var lockTag = UiFactory.Image(bg.SceneObject, "Locked Tag", new Vector2(0, -72), new Vector2(180, 54), UiPalette.DeepPlum, UiFactory.Pill);
+            UiFactory.Text(lockTag.SceneObject, "Locked", "LOCKED", Vector2.Zero, new Vector2(170, 48), 30, UiPalette.Peach, bold: true);
+            view.lockMark = lockTag.SceneObject;
+            var button = bg.SceneObject.AddComponent<UIButton>();
+            // The faint backing and the tag already mark a closed spot; no further fading, so its name stays legible.
+            button.DisabledTint = Color.White;
+            button.OnClick.AddListener(spot.OnClick);
+            button.OnClick.AddListener(() => ShowPanel(panel));
+            view.button = button;
+            if (isOpen) UiFactory.Pulse(badge.Transform, 0.08f, 0.7f);
+        }
+    }
+
+    private static void ShowPanel(AdventureView panel)
+    {
+        panel.SetActive(true);
+        panel.container?.Transform.PunchScale(new Vector3(0.06f, 0.06f, 0), 0.35f);
+    }
+
+    private static AdventureView AdventurePanel(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Adventure View", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var view = holder.AddComponent<AdventureView>();
+        var card = UiFactory.Image(holder, "Adventure Panel", new Vector2(0, -640), new Vector2(980, 560), UiPalette.Cream, UiFactory.Panel, takesPointer: true);
+        view.container = card.SceneObject;
+        var c = card.SceneObject;
+        UiFactory.Image(c, "Header", new Vector2(0, 230), new Vector2(980, 100), UiPalette.Orange, UiFactory.Panel);
+        view.worldLabel = UiFactory.Text(c, "World", AdventureView.WORLD_NAME, new Vector2(0, 230), new Vector2(940, 90), 50, Color.White, bold: true, shadow: true);
+        view.captionLabel = UiFactory.Text(c, "Caption", AdventureView.CAPTION, new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
+        view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
+        var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, fontSize: 80);
+        UiFactory.Pulse(play.Transform);
+        // The noise viewer is a designers' tool; players get the level picker alone.
+        if (DesignerTools.Enabled)
+            UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(-190, -225), new Vector2(340, 76), UiPalette.Plum,
+                () => World.Current?.Scenes.LoadAsync(SceneNames.WorldMap), fontSize: 40);
+        UiFactory.Button(c, "Levels Button", "LEVELS", new Vector2(DesignerTools.Enabled ? 190 : 0, -225), new Vector2(340, 76), UiPalette.Orange,
+            () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), fontSize: 40);
+        return view;
+    }
+
+    /// <summary>Numbered buttons of the levels and a card with the best result of the one pressed; swipes step between levels.</summary>
+    private static CurrentLevelView LevelPicker(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Level Picker", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        holder.AddComponent<GestureInput>();
+        var picker = holder.AddComponent<CurrentLevelView>();
+        var root = UiFactory.Image(holder, "Picker", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        picker.root = root;
+        var card = UiFactory.Image(root, "Picker Card", new Vector2(0, 40), new Vector2(940, 1300), UiPalette.Cream, UiFactory.Panel).SceneObject;
+        UiFactory.Image(card, "Header", new Vector2(0, 560), new Vector2(940, 180), UiPalette.Orange, UiFactory.Panel);
+        UiFactory.Text(card, "Title", "Levels", new Vector2(0, 560), new Vector2(900, 150), 90, Color.White, bold: true, shadow: true);
+
+        var grid = UiFactory.Group(card, "Level Buttons", new Vector2(0, 240), new Vector2(800, 420)).SceneObject;
+        var looks = grid.AddComponent<LevelButtonLooks>();
+        looks.levelButtons = grid.AddComponent<LevelButtons>();
+        (looks.wonColor, looks.currentColor, looks.openColor, looks.lockedColor) = (UiPalette.Gold, UiPalette.Orange, UiPalette.Plum, UiPalette.StarOff.WithAlpha(0.45f));
+        (looks.starOnColor, looks.starOffColor, looks.lightLabel, looks.darkLabel) = (Color.White, UiPalette.Ink.WithAlpha(0.35f), Color.White, UiPalette.Ink);
+        for (var i = 0; i < 15; i++)
+        {
+            var at = new Vector2((i % 5 - 2) * 160, 140 - i / 5 * 150);
+            LevelButton? levelButton = null;
+            var button = UiFactory.Button(grid, "Level Button " + (i + 1), "", at, new Vector2(130, 130), UiPalette.Plum,
+                () => levelButton?.Click(), fontSize: 56, sprite: UiFactory.Badge);
+            levelButton = button.SceneObject.AddComponent<LevelButton>();
+            levelButton.levelLabel = UiFactory.LabelOf(button);
+            looks.locks.Add(LockMark(button.SceneObject));
+            looks.stars.Add(Enumerable.Range(0, 3)
+                .Select(s => UiFactory.Image(button.SceneObject, "Star " + (s + 1), new Vector2((s - 1) * 34, -44), new Vector2(34, 34), UiPalette.StarOff, FlatStar))
+                .ToArray());
+        }
+
+        var viewObject = UiFactory.Group(card, "Level Card", new Vector2(0, -300), new Vector2(760, 420)).SceneObject;
+        var view = viewObject.AddComponent<LevelView>();
+        var face = UiFactory.Image(viewObject, "Card", Vector2.Zero, new Vector2(760, 400), UiPalette.Sand, UiFactory.Panel).SceneObject;
+        view.root = face;
+        view.starInactiveColor = UiPalette.StarOff;
+        view.levelLabel = UiFactory.Text(face, "Level", "", new Vector2(0, 130), new Vector2(700, 100), 72, UiPalette.Ink, bold: true);
+        view.stars = Enumerable.Range(0, 3)
+            .Select(i => UiFactory.Image(face, "Star " + (i + 1), new Vector2((i - 1) * 150, 10), new Vector2(120, 120), UiPalette.StarOff, UiFactory.Star))
+            .ToArray();
+        view.highScoreLabel = UiFactory.Text(face, "Best", "", new Vector2(0, -120), new Vector2(700, 90), 60, UiPalette.Plum, bold: true);
+        picker.noteLabel = UiFactory.Text(face, "Not Played", CurrentLevelView.NOT_PLAYED, new Vector2(0, -120), new Vector2(700, 90), 52, UiPalette.Plum.WithAlpha(0.7f), bold: true);
+        picker.views.Add(view);
+        picker.waypoints = new[] { new Vector2(0, -300) };
+
+        UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44);
+        return picker;
+    }
+
+    private static readonly Sprite FlatStar = new Sprite(SpriteShape.Star);
+
+    /// <summary>A small padlock under a level's number: a ring for the shackle over a rounded body.</summary>
+    private static SceneObject LockMark(SceneObject button)
+    {
+        var mark = UiFactory.Group(button, "Lock", new Vector2(0, -47), new Vector2(44, 44)).SceneObject;
+        UiFactory.Image(mark, "Shackle", new Vector2(0, 7), new Vector2(24, 26), UiPalette.Cream, new Sprite(SpriteShape.Ring));
+        UiFactory.Image(mark, "Body", new Vector2(0, -5), new Vector2(32, 22), UiPalette.Cream, UiFactory.FlatPill);
+        return mark;
+    }
+
+    private static void TopBar(SceneObject canvas)
+    {
+        UiFactory.Text(canvas, "Title", "Crossquest", new Vector2(-220, 860), new Vector2(620, 140), 104, Color.White, bold: true, shadow: true);
+        var pill = UiFactory.Image(canvas, "Energy", new Vector2(340, 860), new Vector2(330, 120), UiPalette.DeepPlum.WithAlpha(0.9f), UiFactory.Pill);
+        var view = pill.SceneObject.AddComponent<ResourcesView>();
+        UiFactory.Image(pill.SceneObject, "Energy Icon", new Vector2(-115, 0), new Vector2(78, 78), UiPalette.Gold, new Sprite(SpriteShape.Diamond, Shadow: true));
+        view.energyLabel = UiFactory.Text(pill.SceneObject, "Energy Count", "–", new Vector2(-35, 0), new Vector2(90, 90), 64, Color.White, bold: true);
+        view.energyTimer = UiFactory.Text(pill.SceneObject, "Energy Timer", "", new Vector2(80, 0), new Vector2(170, 60), 34, UiPalette.Peach, bold: true);
+        SettingsButton(canvas);
+        PlayerName(canvas);
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color, MeshKind mesh = MeshKind.Box)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        o.AddComponent<MeshRenderer>().Mesh = mesh;
+        o.GetComponent<MeshRenderer>()!.Material = new Material(color);
+        return o;
+    }
+
+    private static void Tree(SceneObject parent, string name, Vector3 at, float size)
+    {
+        var tree = new SceneObject(name, parent);
+        tree.Transform.LocalPosition = at;
+        Box(tree, "Trunk", new Vector3(0, 0.4f * size, 0), new Vector3(0.25f, 0.8f, 0.25f) * size, Color.FromHex("#8A5A3B"), MeshKind.Cylinder);
+        Box(tree, "Crown", new Vector3(0, 1.15f * size, 0), new Vector3(1.1f, 1.2f, 1.1f) * size, Color.FromHex("#4E9E4F"), MeshKind.Sphere);
+    }
+
+    private static void Cloud(SceneObject parent, Vector3 at)
+    {
+        var cloud = new SceneObject("Cloud", parent);
+        cloud.Transform.LocalPosition = at;
+        var white = Color.FromHex("#FFFFFF");
+        Box(cloud, "Puff A", new Vector3(0, 0, 0), new Vector3(2.2f, 1.1f, 1.2f), white, MeshKind.Sphere);
+        Box(cloud, "Puff B", new Vector3(1.1f, -0.2f, 0), new Vector3(1.6f, 0.9f, 1f), white, MeshKind.Sphere);
+        Box(cloud, "Puff C", new Vector3(-1.1f, -0.25f, 0), new Vector3(1.5f, 0.8f, 1f), white, MeshKind.Sphere);
+        cloud.Transform.LocalMoveTo(at + new Vector3(1.2f, 0, 0), 6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private static SceneObject House(SceneObject parent, string name, Vector3 at, Vector3 size, Color walls, Color roof)
+    {
+        var house = new SceneObject(name, parent);
+        house.Transform.LocalPosition = at;
+        Box(house, "Walls", new Vector3(0, size.Y / 2, 0), size, walls);
+        var top = Box(house, "Roof", new Vector3(0, size.Y + 0.05f, 0), new Vector3(size.X * 0.78f, size.X * 0.78f, size.Z * 1.08f), roof);
+        top.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        Box(house, "Door", new Vector3(0, 0.4f, -size.Z / 2 - 0.01f), new Vector3(0.5f, 0.8f, 0.05f), Color.FromHex("#8A5A3B"));
+        Box(house, "Window L", new Vector3(-0.8f, 1f, -size.Z / 2 - 0.01f), new Vector3(0.42f, 0.42f, 0.05f), Color.FromHex("#FFD66E"));
+        Box(house, "Window R", new Vector3(0.8f, 1f, -size.Z / 2 - 0.01f), new Vector3(0.42f, 0.42f, 0.05f), Color.FromHex("#FFD66E"));
+        house.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y * 2, size.Z);
+        return house;
+    }
+
+    private static SceneObject Windmill(SceneObject parent, string name, Vector3 at)
+    {
+        var mill = new SceneObject(name, parent);
+        mill.Transform.LocalPosition = at;
+        Box(mill, "Tower", new Vector3(0, 1.3f, 0), new Vector3(1.4f, 1.3f, 1.4f), Color.FromHex("#F3DDB3"), MeshKind.Cylinder);
+        Box(mill, "Cap", new Vector3(0, 2.75f, 0), new Vector3(1.5f, 0.9f, 1.5f), Color.FromHex("#7A4E86"), MeshKind.Sphere);
+        var hub = new SceneObject("Sails", mill);
+        hub.Transform.LocalPosition = new Vector3(0, 2.3f, -0.85f);
+        Box(hub, "Sail A", Vector3.Zero, new Vector3(0.32f, 3.4f, 0.06f), Color.FromHex("#FFF7EA"));
+        Box(hub, "Sail B", Vector3.Zero, new Vector3(3.4f, 0.32f, 0.06f), Color.FromHex("#FFF7EA"));
+        hub.AddComponent<Spinner>().degreesPerSecond = -45f;
+        return mill;
+    }
+
+    private static SceneObject Tower(SceneObject parent, string name, Vector3 at)
+    {
+        var tower = new SceneObject(name, parent);
+        tower.Transform.LocalPosition = at;
+        Box(tower, "Base", new Vector3(0, 1.5f, 0), new Vector3(1.2f, 1.5f, 1.2f), Color.FromHex("#C9B8A6"), MeshKind.Cylinder);
+        Box(tower, "Lantern", new Vector3(0, 3.25f, 0), new Vector3(0.9f, 0.5f, 0.9f), Color.FromHex("#FFD66E"), MeshKind.Cylinder);
+        Box(tower, "Top", new Vector3(0, 3.8f, 0), new Vector3(1.1f, 0.7f, 1.1f), Color.FromHex("#C9405E"), MeshKind.Sphere);
+        return tower;
+    }
+}

@@ -1,0 +1,84 @@
+using System;
+using Crossquest.Engine;
+
+/// <summary>
+/// The player's money, diamonds and story leads, with the lead capacity and the inventory level. Several
+/// scenes carry one (the town, the quest book, the level's result screen), so every change is written at once
+/// and the next scene reads what the last one left.
+/// </summary>
+public class PlayerInventory : Saveable<PlayerInventoryData>
+{
+    private static PlayerInventory? instance;
+
+    /// <summary>Raised with the inventory whenever money, diamonds, leads or the capacity change.</summary>
+    public static event Action<PlayerInventory>? OnInventoryUpdatedObservers;
+
+    /// <summary>The scene's inventory, or none (with an error) when the scene has none; the search repeats next time.</summary>
+    public static PlayerInventory? Instance => SceneSingleton.Find(ref instance, LogLevel.Error, "There is no playerInventory in the scene.");
+
+    public override string saveKey => SaveKeys.INVENTORY_DATA;
+
+    public int Money
+    {
+        get => Data.money;
+        set => Change(() => Data.money = value);
+    }
+
+    public int Diamonds
+    {
+        get => Data.diamonds;
+        set => Change(() => Data.diamonds = value);
+    }
+
+    /// <summary>Stored as given: leads above the capacity stay and are only logged.</summary>
+    public int Leads
+    {
+        get => Data.leads;
+        set => Change(() =>
+        {
+            Data.leads = value;
+            if (value > Data.leadCap) Log.Info("Leads exceed space available. " + value + "/" + Data.leadCap);
+        });
+    }
+
+    public int LeadCap
+    {
+        get => Data.leadCap;
+        set => Change(() => Data.leadCap = value);
+    }
+
+    /// <summary>Raises nothing: the capacity that comes with a level is set right after.</summary>
+    public int InventoryLevel
+    {
+        get => Data.inventoryLevel;
+        set
+        {
+            Data.inventoryLevel = value;
+            SaveGame();
+        }
+    }
+
+    /// <summary>The price of the next inventory level.</summary>
+    public int UpgradeCost => Economy.SampleUpgradeCost(InventoryLevel);
+
+    public override PlayerInventoryData GetNew() => new PlayerInventoryData();
+
+    protected override void Awake()
+    {
+        if (instance is not { IsDestroyed: false } || instance.World != World.Current) instance = this;
+    }
+
+    protected override void Start() => OnInventoryUpdatedObservers?.Invoke(this);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private void Change(Action change)
+    {
+        change();
+        SaveGame();
+        OnInventoryUpdatedObservers?.Invoke(this);
+    }
+}
