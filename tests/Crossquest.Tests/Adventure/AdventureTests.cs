@@ -129,4 +129,25 @@ public class AdventureTests
         Assert.True(f.adventure.IsFailed);
         Assert.False(((BattleEncounter)f.adventure.activeEncounters.Single()).IsBusy);
     }
+
+    [Fact]
+    public void AnAutoplayedLevelWinsBattlesWithItsWordsAndPlacesTheNextEncounter()
+    {
+        var consoleWasOn = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            var english = Words.Lexicon.Load("en");
+            var result = AutoplayRunner.PlayStage(10, LevelTemplate.RANDOM_SEED, english, battles: true);
+            Assert.True(result.Ended);
+            Assert.True(result.Battle.BattlesWon >= 1, result.ToString());
+            // Every cleared rated encounter placed the one after it, up to the rated ones' end.
+            Assert.InRange(result.Battle.RatedCleared, result.Battle.BattlesWon, result.Battle.Rated);
+            Assert.Equal(3, result.Battle.Heroes);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = consoleWasOn;
+        }
+    }
 }
