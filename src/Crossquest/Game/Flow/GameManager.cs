@@ -164,7 +164,9 @@ public class GameManager : Behaviour
     private static void Deny(int asked, int allowed)
     {
         Log.Info("Denied");
-        GameMessage.Show(allowed < 1
+        GameMessage.Show(allowed == 0
+            ? "The account service answered wrongly. Try again in a moment."
+            : allowed < 1
             ? "The account service did not let the level start. Try again in a moment."
             : "Level " + asked + " is still locked. Win level " + allowed + " first.");
     }
