@@ -22,6 +22,9 @@ public class QuestView : Behaviour
     /// <summary>Shown once the quest is completed, in place of the control and the cost.</summary>
     public SceneObject? doneMark;
     public SceneObject? costMark;
+
+    /// <summary>Shown on a card whose quest began while the player was looking.</summary>
+    public SceneObject? newMark;
     public UIImage? card;
 
     /// <summary>The reason a quest cannot be activated now, or none when it can. Set by the screen.</summary>
@@ -33,6 +36,9 @@ public class QuestView : Behaviour
     public bool QuestIsRunning => quest is { IsDestroyed: false, IsCompleted: false } && !quest.SceneObject.IsDestroyed;
 
     public bool ShowsDone { get; private set; }
+
+    /// <summary>The id of the quest a done card stands for, kept after the running copy is gone.</summary>
+    public string? doneId;
 
     public void Draw(Quest myQuest)
     {
@@ -48,6 +54,7 @@ public class QuestView : Behaviour
     public void DrawDone(Quest template)
     {
         Draw(template);
+        doneId = template.uniqueId;
         quest = null;
         MarkDone();
     }
@@ -77,6 +84,8 @@ public class QuestView : Behaviour
     private void MarkDone()
     {
         ShowsDone = true;
+        doneId ??= quest?.uniqueId;
+        newMark?.SetActive(false);
         activateButton?.SceneObject.SetActive(false);
         costMark?.SetActive(false);
         doneMark?.SetActive(true);
