@@ -34,9 +34,11 @@ public static class Program
             return 2;
         }
 
+        DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         using var world = new World();
         DesktopScenes.RegisterAll(world.Scenes);
+        GameAudio.Install(world);
         string startScene;
         try
         {

@@ -9,6 +9,7 @@ internal sealed record DesktopOptions
     public string? DataDir { get; init; }
     public string? ServiceUrl { get; init; }
     public bool Autoplay { get; init; }
+    public bool Debug { get; init; }
     public int? BenchmarkFrames { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
@@ -26,6 +27,7 @@ internal sealed record DesktopOptions
                                    (default: $XDG_DATA_HOME/crossquest, else ~/.local/share/crossquest)
           --service-url URL        use a standalone account service instead of the embedded one
           --autoplay               let the autoplayer play the level
+          --debug                  show the designers' tools (the level's debug panel, the world map)
           --benchmark-frames N     run the gallery with 2,000 sprites and 200 labels for N frames,
                                    then print the median and 99th-percentile frame time
           --help                   list the options and the scenes
@@ -85,6 +87,7 @@ internal sealed record DesktopOptions
                 "--service-url" => options with { ServiceUrl = Url(arg, Value()) },
                 "--benchmark-frames" => options with { BenchmarkFrames = Count(arg, Value()) },
                 "--autoplay" when inline is null => options with { Autoplay = true },
+                "--debug" when inline is null => options with { Debug = true },
                 "--help" or "-h" when inline is null => options with { Help = true },
                 "--version" when inline is null => options with { Version = true },
                 _ => throw new OptionsException($"Unknown option {args[i]}."),

@@ -24,7 +24,7 @@ public class AdventureSpotView : SimpleFloater
         if (isOpen)
         {
             levelParent?.SetActive(true);
-            if (levelLabel is not null) levelLabel.Text = "Level " + ((SceneObject.FindFirst<GameData>()?.Data.world1Position ?? 0) + 1);
+            if (levelLabel is not null) levelLabel.Text = "Level " + PlayerProgress.CurrentLevel;
             if (button is not null) button.Interactable = true;
             if (contentLabel is not null) contentLabel.Alpha = 1f;
             if (bgImage is not null) bgImage.Alpha = 0.9f;

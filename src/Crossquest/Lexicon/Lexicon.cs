@@ -1,8 +1,10 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
+using System.Threading;
 using Crossquest.Engine;
 
 namespace Words;
@@ -15,7 +17,7 @@ public sealed class Lexicon
 {
     private static readonly Regex wordPattern = new(@"\b[\w']*\b", RegexOptions.Compiled);
     private static readonly Regex languagePattern = new("^[a-z]{2,3}(-[A-Za-z0-9]{1,8})*$", RegexOptions.Compiled);
-    private static readonly Dictionary<string, Lexicon> loaded = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Lexicon>> loaded = new(StringComparer.Ordinal);
 
     public string name = "";
     public TextSource? sourceText;
@@ -34,10 +36,17 @@ public sealed class Lexicon
     public static Lexicon Load(string language)
     {
         var path = AssetPathOf(language);
-        lock (loaded)
+        // One read per language, and two languages read side by side.
+        var load = loaded.GetOrAdd(language, _ => new Lazy<Lexicon>(() => FromAsset(path), LazyThreadSafetyMode.ExecutionAndPublication));
+        try
         {
-            if (!loaded.TryGetValue(language, out var lexicon)) loaded[language] = lexicon = FromAsset(path);
-            return lexicon;
+            return load.Value;
+        }
+        catch
+        {
+            // A failed read is not kept: the next call reads the file again.
+            loaded.TryRemove(new KeyValuePair<string, Lazy<Lexicon>>(language, load));
+            throw;
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     public string Name => SceneNames.GameScene;
 
-    public void Build(World world) => BuildScene(StandardLevel(), new[] { Lexicon.Load("en") });
+    public void Build(World world) => BuildScene(StandardLevel());
 
     /// <summary>The level template: the generated board with its pouch and tray, and the level on its root.</summary>
     public static Template<Level> StandardLevel() => new("Level", () =>
@@ -26,14 +26,15 @@ public sealed class GameSceneBuilder : ISceneBuilder
         return root;
     });
 
-    public static LevelManager BuildScene(Template<Level> levelTemplate, Lexicon[] lexicons)
+    /// <summary>The scene around a level template; without a lexicon the levels take the loader's.</summary>
+    public static LevelManager BuildScene(Template<Level> levelTemplate, Lexicon? lexicon = null)
     {
         BoardCamera();
 
         var managerObject = new SceneObject("LevelManager");
         var levelManager = managerObject.AddComponent<LevelManager>();
         levelManager.levelPrefab = levelTemplate;
-        levelManager.lexicons = lexicons;
+        levelManager.lexicon = lexicon;
         var hints = managerObject.AddComponent<Hints>();
 
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
@@ -44,7 +45,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         MoveSummary(canvas);
         Controls(canvas, levelManager, hints);
         Banner(canvas);
-        DebugPanel(canvas, levelManager);
+        if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
         return levelManager;
     }
@@ -166,17 +167,16 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var debug = holder.AddComponent<DebugUi>();
         debug.levelManager = levelManager;
         UiFactory.Button(holder, "Debug Toggle", "DBG", new Vector2(455, 880), new Vector2(110, 80), UiPalette.DeepPlum, debug.Toggle, fontSize: 30);
-        var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 760), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
+        var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 660), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
         var size = new Vector2(420, 84);
-        // Seven rows a hundred apart, centred, with the same margin above the first and below the last.
-        Vector2 Row(int i) => new(0, 300 - i * 100);
-        debug.languageButton = UiFactory.Button(panel, "Language", "Language", Row(0), size, UiPalette.Sky, debug.ChangeLanguage, fontSize: 38);
-        UiFactory.Button(panel, "Replay", "Replay", Row(1), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
-        UiFactory.Button(panel, "Previous", "Previous level", Row(2), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
-        UiFactory.Button(panel, "Next", "Next level", Row(3), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
-        UiFactory.Button(panel, "Complete", "Complete level", Row(4), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
-        UiFactory.Button(panel, "Test Hint", "Show hint", Row(5), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
-        UiFactory.Button(panel, "Reset Save", "Reset save", Row(6), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
+        // Six rows a hundred apart, centred, with the same margin above the first and below the last.
+        Vector2 Row(int i) => new(0, 250 - i * 100);
+        UiFactory.Button(panel, "Replay", "Replay", Row(0), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
+        UiFactory.Button(panel, "Previous", "Previous level", Row(1), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
+        UiFactory.Button(panel, "Next", "Next level", Row(2), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
+        UiFactory.Button(panel, "Complete", "Complete level", Row(3), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
+        UiFactory.Button(panel, "Test Hint", "Show hint", Row(4), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
+        UiFactory.Button(panel, "Reset Save", "Reset save", Row(5), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
         debug.buttons = panel;
         panel.SetActive(false);
         // The result screen takes the whole screen; the tools fold away under it.

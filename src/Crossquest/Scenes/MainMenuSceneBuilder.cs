@@ -22,10 +22,44 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var canvas = UiFactory.Canvas("Menu Canvas", sortingOrder: 0).SceneObject;
         canvas.AddComponent<MenuManager>();
+        canvas.AddComponent<MusicCue>();
         var panel = AdventurePanel(canvas);
         SpotLabels(canvas, spots, camera, panel);
         TopBar(canvas);
         LevelPicker(canvas);
+        Settings(canvas);
+    }
+
+    /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>
+    private static void Settings(SceneObject canvas)
+    {
+        var settings = SettingsPanel.Build(canvas);
+        settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
+    }
+
+    /// <summary>The signed-in player's name under the title, with a round face beside it.</summary>
+    private static void PlayerName(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Player", new Vector2(-290, 730), new Vector2(10, 10)).SceneObject;
+        var view = holder.AddComponent<PlayerNameView>();
+        var pill = UiFactory.Image(holder, "Player Name", Vector2.Zero, new Vector2(440, 96), UiPalette.DeepPlum.WithAlpha(0.9f), UiFactory.Pill).SceneObject;
+        UiFactory.Image(pill, "Face", new Vector2(-172, 0), new Vector2(72, 72), UiPalette.Peach, UiFactory.Badge);
+        view.nameLabel = UiFactory.Text(pill, "Name", "", new Vector2(40, 0), new Vector2(340, 80), 44, Color.White, bold: true);
+        view.pill = pill;
+    }
+
+    /// <summary>A round button with a sliders icon: three tracks, each with its knob somewhere else.</summary>
+    private static void SettingsButton(SceneObject canvas)
+    {
+        var button = UiFactory.Button(canvas, "Settings Button", "", new Vector2(440, 730), new Vector2(120, 120), UiPalette.DeepPlum,
+            () => SceneObject.FindFirst<SettingsPanel>()?.Open(), sprite: UiFactory.Badge);
+        var knobs = new[] { 14f, -16f, 6f };
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 24 - i * 24;
+            UiFactory.Image(button.SceneObject, "Track " + (i + 1), new Vector2(0, y), new Vector2(64, 8), UiPalette.Cream, UiFactory.FlatPill);
+            UiFactory.Image(button.SceneObject, "Knob " + (i + 1), new Vector2(knobs[i], y), new Vector2(20, 20), UiPalette.Gold, Sprite.Round);
+        }
     }
 
     private static Camera MapCamera()
@@ -119,9 +153,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
         var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, fontSize: 80);
         UiFactory.Pulse(play.Transform);
-        UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(-190, -225), new Vector2(340, 76), UiPalette.Plum,
-            () => World.Current?.Scenes.LoadAsync(SceneNames.WorldMap), fontSize: 40);
-        UiFactory.Button(c, "Levels Button", "LEVELS", new Vector2(190, -225), new Vector2(340, 76), UiPalette.Orange,
+        // The noise viewer is a designers' tool; players get the level picker alone.
+        if (DesignerTools.Enabled)
+            UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(-190, -225), new Vector2(340, 76), UiPalette.Plum,
+                () => World.Current?.Scenes.LoadAsync(SceneNames.WorldMap), fontSize: 40);
+        UiFactory.Button(c, "Levels Button", "LEVELS", new Vector2(DesignerTools.Enabled ? 190 : 0, -225), new Vector2(340, 76), UiPalette.Orange,
             () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), fontSize: 40);
         return view;
     }
@@ -151,6 +187,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
                 () => levelButton?.Click(), fontSize: 56, sprite: UiFactory.Badge);
             levelButton = button.SceneObject.AddComponent<LevelButton>();
             levelButton.levelLabel = UiFactory.LabelOf(button);
+            looks.locks.Add(LockMark(button.SceneObject));
             looks.stars.Add(Enumerable.Range(0, 3)
                 .Select(s => UiFactory.Image(button.SceneObject, "Star " + (s + 1), new Vector2((s - 1) * 34, -44), new Vector2(34, 34), UiPalette.StarOff, FlatStar))
                 .ToArray());
@@ -176,6 +213,15 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
     private static readonly Sprite FlatStar = new Sprite(SpriteShape.Star);
 
+    /// <summary>A small padlock under a level's number: a ring for the shackle over a rounded body.</summary>
+    private static SceneObject LockMark(SceneObject button)
+    {
+        var mark = UiFactory.Group(button, "Lock", new Vector2(0, -47), new Vector2(44, 44)).SceneObject;
+        UiFactory.Image(mark, "Shackle", new Vector2(0, 7), new Vector2(24, 26), UiPalette.Cream, new Sprite(SpriteShape.Ring));
+        UiFactory.Image(mark, "Body", new Vector2(0, -5), new Vector2(32, 22), UiPalette.Cream, UiFactory.FlatPill);
+        return mark;
+    }
+
     private static void TopBar(SceneObject canvas)
     {
         UiFactory.Text(canvas, "Title", "Crossquest", new Vector2(-220, 860), new Vector2(620, 140), 104, Color.White, bold: true, shadow: true);
@@ -184,6 +230,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         UiFactory.Image(pill.SceneObject, "Energy Icon", new Vector2(-115, 0), new Vector2(78, 78), UiPalette.Gold, new Sprite(SpriteShape.Diamond, Shadow: true));
         view.energyLabel = UiFactory.Text(pill.SceneObject, "Energy Count", "–", new Vector2(-35, 0), new Vector2(90, 90), 64, Color.White, bold: true);
         view.energyTimer = UiFactory.Text(pill.SceneObject, "Energy Timer", "", new Vector2(80, 0), new Vector2(170, 60), 34, UiPalette.Peach, bold: true);
+        SettingsButton(canvas);
+        PlayerName(canvas);
     }
 
     private static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color, MeshKind mesh = MeshKind.Box)

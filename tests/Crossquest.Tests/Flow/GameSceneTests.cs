@@ -1,6 +1,7 @@
 using System;
 using Crossquest.Engine;
 using Crossquest.Tests.Game;
+using Words;
 
 namespace Crossquest.Tests.Flow;
 
@@ -12,6 +13,8 @@ public sealed class GameSceneTests : GameWorld
 
     private void LoadGameScene()
     {
+        // A player reaches the level through the menu, which has read the lexicon by then.
+        LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
         World.Scenes.Load(SceneNames.GameScene);
         Frame();
     }
@@ -49,10 +52,7 @@ public sealed class GameSceneTests : GameWorld
         Assert.Equal(4, Levels.currentLevel!.Stage);
         Assert.Equal(60, World.TargetFrameRate);
 
-        Levels.ChangeLanguage();
-        Assert.Equal(Language.Finnish, Levels.currentLanguage);
-        Frame();
-        Assert.Equal(4, Levels.currentLevel!.Stage);
+        Assert.Equal(Language.English, Levels.currentLanguage);
         Levels.PlayNext();
         Frame();
         Assert.Equal(5, Levels.currentLevel!.Stage);
@@ -68,15 +68,25 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void EveryDebugButtonLiesInsideItsPanel()
+    public void TheDebugPanelIsADesignersToolAndEveryButtonLiesInsideIt()
     {
         LoadGameScene();
+        Assert.Null(SceneObject.FindFirst<DebugUi>(includeInactive: true));
+        DesignerTools.Enabled = true;
+        try
+        {
+            LoadGameScene();
+        }
+        finally
+        {
+            DesignerTools.Enabled = false;
+        }
         var debug = SceneObject.FindFirst<DebugUi>()!;
         debug.Toggle();
         Frame();
         var panel = debug.buttons!.GetComponent<UITransform>()!.CanvasRect;
         var buttons = debug.buttons.GetComponentsInChildren<UIButton>();
-        Assert.Equal(7, buttons.Count);
+        Assert.Equal(6, buttons.Count);
         foreach (var button in buttons)
         {
             var r = button.SceneObject.GetComponent<UITransform>()!.CanvasRect;

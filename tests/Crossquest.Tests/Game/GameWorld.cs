@@ -70,14 +70,14 @@ public class GameWorld : IDisposable
     public LevelManager ScriptedLevelManager()
     {
         var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        manager.lexicons = new[] { new Lexicon() };
+        manager.lexicon = new Lexicon();
         manager.levelPrefab = ScriptedLevel();
         return manager;
     }
 
     /// <summary>The game scene's screens around a scripted board, under the game scene's name.</summary>
     public void UseScriptedGameScene() =>
-        World.Scenes.Register(SceneNames.GameScene, _ => GameSceneBuilder.BuildScene(ScriptedLevel(), new[] { new Lexicon() }));
+        World.Scenes.Register(SceneNames.GameScene, _ => GameSceneBuilder.BuildScene(ScriptedLevel(), new Lexicon()));
 
     public static ScriptedBoard BoardOf(LevelManager manager) => (ScriptedBoard)manager.currentLevel!.puzzle!;
 

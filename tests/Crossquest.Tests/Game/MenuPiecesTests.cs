@@ -1,6 +1,8 @@
 using System.Linq;
 using System.Numerics;
 using Crossquest.Engine;
+using RestClient;
+using VuzuziRavove;
 
 namespace Crossquest.Tests.Game;
 
@@ -13,17 +15,24 @@ public sealed class MenuPiecesTests : GameWorld
         Frame();
     }
 
+    private static T Named<T>(string name) where T : class => SceneObject.Find(name)!.GetComponent<T>()!;
+
     private static AdventureSpotView Spot(string building) =>
         SceneObject.FindAll<AdventureSpotView>().Single(v => v.building!.Name == building);
 
     [Fact]
-    public void AnOpenSpotShowsTheSavedPositionPlusOneAndAClosedOneIsFaintAndCannotBePressed()
+    public void AnOpenSpotShowsThePlayersLevelAndAClosedOneIsFaintAndCannotBePressed()
     {
-        Find<GameData>().Data.world1Position = 0;
+        // A new player, before the first sign-in, starts at level 1 whatever the stored position says.
         Frame();
         var open = Spot("Word Library");
         Assert.Equal("AdventureSpotView_Word Library", open.Name);
         Assert.Equal("Level 1", open.levelLabel!.Text);
+        UserDataExtensions.Current = new UserData { Name = "Quiet Owl", Progress = 4 };
+        Frame();
+        Assert.Equal("Level 4", open.levelLabel!.Text);
+        Assert.Equal("Quiet Owl", Find<PlayerNameView>().nameLabel!.Text);
+        Assert.True(Find<PlayerNameView>().pill!.ActiveSelf);
         Assert.True(open.button!.Interactable);
         Assert.Equal(1f, open.contentLabel!.Alpha);
 
@@ -65,10 +74,10 @@ public sealed class MenuPiecesTests : GameWorld
     }
 
     [Fact]
-    public void LevelButtonsLookWonCurrentOpenOrLockedFromTheSavedProgress()
+    public void LevelButtonsLookWonCurrentOpenOrLockedFromTheAccountsProgress()
     {
         var data = Find<GameData>().Data;
-        data.world1Position = 3;
+        UserDataExtensions.Current = new UserData { Progress = 4 };
         data.records.Add(new LevelRecord(1, 80, 2));
         Find<CurrentLevelView>().Open();
         Frame();
@@ -80,5 +89,61 @@ public sealed class MenuPiecesTests : GameWorld
         Assert.Equal(looks.lockedColor, faces[4]);
         Assert.Equal(new[] { looks.starOnColor, looks.starOnColor, looks.starOffColor }, looks.stars[0].Select(s => s.Color));
         Assert.All(looks.stars[1], s => Assert.False(s.Visible));
+        Assert.Equal(new[] { false, false, false, false, true }, looks.locks.Take(5).Select(l => l.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheSettingsPanelShowsTheSavedLanguageAndCyclingItSavesTheChoice()
+    {
+        KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":7,\"language\":1}");
+        var settings = Find<SettingsPanel>();
+        Assert.False(settings.IsOpen);
+        Assert.True(Named<UITransform>("Settings Button").GetComponent<UIButton>()!.Click());
+        Frame();
+        Assert.True(settings.IsOpen);
+        var value = Named<UIText>("Language Value");
+        Assert.Equal("English", value.Text);
+
+        Assert.True(Named<UITransform>("Language Next").GetComponent<UIButton>()!.Click());
+        Assert.Equal("Suomi", value.Text);
+        Assert.Equal("{\"currentLevel\":7,\"language\":0}", KeyValueStore.Current.GetString("levelData"));
+        Assert.True(Named<UITransform>("Language Previous").GetComponent<UIButton>()!.Click());
+        Assert.Equal("English", value.Text);
+
+        World.Input.SetKey(Key.Escape, true);
+        Frame();
+        World.Input.SetKey(Key.Escape, false);
+        Assert.False(settings.IsOpen);
+    }
+
+    [Fact]
+    public void RowsOfEveryKindReadTheirValueOnOpeningAndWriteItOnChange()
+    {
+        var settings = Find<SettingsPanel>();
+        var (music, volume) = (true, 0.25f);
+        settings.AddToggle("Music", () => music, on => music = on).AddSlider("Volume", () => volume, v => volume = v);
+        settings.Open();
+        Frame();
+        var toggle = Named<UITransform>("Music Toggle").GetComponent<UIButton>()!;
+        Assert.Equal("ON", UiFactory.LabelOf(toggle).Text);
+        toggle.Click();
+        Assert.False(music);
+        Assert.Equal("OFF", UiFactory.LabelOf(toggle).Text);
+
+        Assert.Equal("25%", Named<UIText>("Volume Value").Text);
+        Named<UITransform>("Volume Slider").GetComponent<UISlider>()!.Value = 0.8f;
+        Assert.Equal(0.8f, volume);
+        volume = 0.5f;
+        settings.Close();
+        settings.Open();
+        Assert.Equal("50%", Named<UIText>("Volume Value").Text);
+
+        // Every row lies inside the card, which grew to hold them.
+        var card = settings.card!.GetComponent<UITransform>()!.CanvasRect;
+        foreach (var row in settings.card.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name.StartsWith("Setting ")))
+        {
+            var r = row.GetComponent<UITransform>()!.CanvasRect;
+            Assert.True(r.Y >= card.Y && r.YMax <= card.YMax, $"{row.Name} {r} outside {card}");
+        }
     }
 }

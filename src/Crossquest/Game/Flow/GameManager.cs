@@ -96,6 +96,12 @@ public class GameManager : Behaviour
     public IEnumerator LoadLevel(string sceneName, Action? callback)
     {
         loadingScreen?.SetActive(true);
+        if (sceneName == SceneNames.GameScene)
+        {
+            // The level's lexicon is read on a worker thread; the curtain's spinner keeps turning meanwhile.
+            var words = Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
+            while (!words.IsCompleted) yield return null;
+        }
         var load = World.Scenes.LoadAsync(sceneName);
         while (!load.IsDone) yield return null;
         loadingScreen?.SetActive(false);
@@ -126,7 +132,11 @@ public class GameManager : Behaviour
             }
             Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
             // The service's answer is the player's level now; the next login brings the same.
-            if (UserDataExtensions.Current is { } user) user.Progress = r;
+            if (UserDataExtensions.Current is { } user)
+            {
+                user.Progress = r;
+                UserDataExtensions.Refresh();
+            }
         }
         catch (Exception e)
         {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections;
 using Crossquest.Engine;
 using Words;
 
@@ -16,7 +17,8 @@ public class LevelManager : Saveable<LevelData>
     /// <summary>Raised when the level ends, won or lost; the result screen tells them apart by the stars.</summary>
     public event Action<Level>? OnLevelCompleted;
 
-    public Lexicon[] lexicons = Array.Empty<Lexicon>();
+    /// <summary>The lexicon every level is given; when none is set, the loader's for <see cref="LanguageSetting.LevelLexiconLanguage"/>.</summary>
+    public Lexicon? lexicon;
     public Template<Level>? levelPrefab;
     public Level? currentLevel;
 
@@ -37,10 +39,20 @@ public class LevelManager : Saveable<LevelData>
     protected override void Start()
     {
         if (GameManager.instance is not null) return;
-        // The game scene runs by itself: play the saved stage.
+        // The game scene runs by itself: play the saved stage once its lexicon is read.
         DestroyCurrentLevel();
         World.TargetFrameRate = 60;
         World.VSync = false;
+        StartRoutine(BeginWhenLexiconReady());
+    }
+
+    private IEnumerator BeginWhenLexiconReady()
+    {
+        if (lexicon is null)
+        {
+            var load = LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
+            while (!load.IsCompleted) yield return null;
+        }
         BeginLevel(Data.currentLevel);
     }
 
@@ -53,16 +65,18 @@ public class LevelManager : Saveable<LevelData>
     {
         DestroyCurrentLevel();
         Data.currentLevel = stageIndex;
-        if (levelPrefab is null || lexicons.Length == 0)
+        if (levelPrefab is null)
         {
-            Log.Error("The level controller has no level template or no lexicon.");
+            Log.Error("The level controller has no level template.");
             return;
         }
+        // Read off the main thread before the scene was built; waits only when nobody started the read.
+        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
         var level = levelPrefab.Instantiate(Transform);
         currentLevel = level;
         level.OnCompletedObservers += LevelComplete;
         level.OnFailedObservers += LevelFail;
-        level.Begin(stageIndex, lexicons[0], () => OnLevelStarted?.Invoke(level));
+        level.Begin(stageIndex, words, () => OnLevelStarted?.Invoke(level));
     }
 
     public void LevelComplete(Level level) => RaiseCompleted();
@@ -122,13 +136,6 @@ public class LevelManager : Saveable<LevelData>
         base.ResetSave();
         BeginLevel(Data.currentLevel);
         GetComponent<Hints>()?.ResetSave();
-    }
-
-    public void ChangeLanguage()
-    {
-        var next = (int)Data.language + 1;
-        Data.language = next < (int)Language.Count ? (Language)next : Language.Finnish;
-        Replay();
     }
 
     private Hint? CurrentHint() => currentLevel?.puzzle?.LetterPouch?.CurrentHint;

@@ -103,6 +103,7 @@ public class ResultScreen : Behaviour
         DrawScore(0);
         if (levelMessage is not null) levelMessage.Text = message;
         root?.SetActive(true);
+        World.Audio.Play(record.starsCollected >= 3 ? GameSounds.WON : GameSounds.LOST);
         if (root is not null) root.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.4f);
         DrawButtonLabels();
         yield return Wait.Seconds(0.95f);

@@ -1,0 +1,60 @@
+using System.Collections.Generic;
+using Crossquest.Engine;
+
+/// <summary>
+/// The player's language, kept in the level controller's saved record so the menu's settings and the level agree;
+/// and which lexicon a level plays with.
+/// </summary>
+public static class LanguageSetting
+{
+    /// <summary>The choices the settings panel cycles through, in the order it shows them.</summary>
+    public static readonly IReadOnlyList<Language> Choices = new[] { Language.English, Language.Finnish };
+
+    /// <summary>The lexicon every level plays with: English, whatever the language chosen, until the Finnish levels come.</summary>
+    public static string LevelLexiconLanguage => "en";
+
+    /// <summary>A language's own name, as the settings panel shows it.</summary>
+    public static string NameOf(Language language) => language switch
+    {
+        Language.English => "English",
+        Language.Finnish => "Suomi",
+        _ => language.ToString(),
+    };
+
+    /// <summary>The lexicon's name of a language ("en", "fi").</summary>
+    public static string CodeOf(Language language) => language == Language.Finnish ? "fi" : "en";
+
+    /// <summary>The chosen language: the living level controller's, else the saved record's.</summary>
+    public static Language Current
+    {
+        get => SceneObject.FindFirst<LevelManager>() is { } levels ? levels.Data.language : Saved().language;
+        set
+        {
+            if (SceneObject.FindFirst<LevelManager>() is { } levels)
+            {
+                levels.Data.language = value;
+                levels.SaveGame();
+                return;
+            }
+            var record = Saved();
+            record.language = value;
+            KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, Json.ToRecord(record));
+        }
+    }
+
+    private static LevelData Saved()
+    {
+        var store = KeyValueStore.Current;
+        if (!store.HasKey(SaveKeys.LEVEL_DATA)) return new LevelData();
+        try
+        {
+            return Json.FromRecord<LevelData>(store.GetString(SaveKeys.LEVEL_DATA), SaveKeys.LEVEL_DATA);
+        }
+        catch (JsonDataException e)
+        {
+            // The level controller reports and replaces an unreadable record when it loads it; the menu keeps the default.
+            Log.Info(e.Message);
+            return new LevelData();
+        }
+    }
+}
