@@ -28,6 +28,19 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         TopBar(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+        QuestsButton(canvas);
+    }
+
+    /// <summary>The way into the quest book, just above the adventure panel, with a small book drawn on it.</summary>
+    private static void QuestsButton(SceneObject canvas)
+    {
+        var button = UiFactory.Button(canvas, "Quests Button", "QUESTS", new Vector2(-290, -290), new Vector2(380, 108), UiPalette.Berry,
+            () => World.Current?.Scenes.LoadAsync(SceneNames.Quests), fontSize: 46);
+        UiFactory.LabelOf(button).Transform.LocalPosition = new Vector3(34, 0, 0);
+        var book = UiFactory.Image(button.SceneObject, "Book Icon", new Vector2(-130, 0), new Vector2(62, 70), UiPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.2f)).SceneObject;
+        UiFactory.Image(book, "Spine", new Vector2(-24, 0), new Vector2(12, 70), UiPalette.Gold, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(6, 12), new Vector2(30, 6), UiPalette.Berry, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(6, -4), new Vector2(30, 6), UiPalette.Berry, Sprite.Square);
     }
 
     /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>

@@ -16,6 +16,7 @@ public class DragScroll : Behaviour
     public UITransform? viewport;
     public UITransform? content;
     public float spacing = 16f;
+    public float padding;
 
     private float scroll;
     private Vector2? lastPointer;
@@ -67,7 +68,7 @@ public class DragScroll : Behaviour
                 height += ui.Size.Y * child.LocalScale.Y;
                 count++;
             }
-            return height + Math.Max(0, count - 1) * spacing;
+            return padding * 2 + height + Math.Max(0, count - 1) * spacing;
         }
     }
 

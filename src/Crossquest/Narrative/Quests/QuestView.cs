@@ -33,7 +33,7 @@ public class QuestView : Behaviour
     public const string DONE = "Done";
 
     /// <summary>True while the view's quest is running and not yet completed.</summary>
-    public bool QuestIsRunning => quest is { IsDestroyed: false, IsCompleted: false } && !quest.SceneObject.IsDestroyed;
+    public bool QuestIsRunning => quest is { IsCompleted: false, IsActiveAndEnabled: true };
 
     public bool ShowsDone { get; private set; }
 
@@ -42,21 +42,25 @@ public class QuestView : Behaviour
 
     public void Draw(Quest myQuest)
     {
+        Fill(myQuest);
         quest = myQuest;
-        var scene = myQuest.parent;
-        if (headerLabel is not null) headerLabel.Text = scene?.parent?.header + " - " + scene?.header;
-        if (descriptionLabel is not null) descriptionLabel.Text = myQuest.description;
-        if (costLabel is not null) costLabel.Text = myQuest.activationCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Refresh();
     }
 
     /// <summary>Draws a quest the player has finished: the card without its control.</summary>
     public void DrawDone(Quest template)
     {
-        Draw(template);
+        Fill(template);
         doneId = template.uniqueId;
-        quest = null;
         MarkDone();
+    }
+
+    private void Fill(Quest myQuest)
+    {
+        var scene = myQuest.parent;
+        if (headerLabel is not null) headerLabel.Text = scene?.parent?.header + " - " + scene?.header;
+        if (descriptionLabel is not null) descriptionLabel.Text = myQuest.description;
+        if (costLabel is not null) costLabel.Text = myQuest.activationCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Called by the card's control.</summary>

@@ -14,7 +14,9 @@ public static class StoryCheck
         foreach (var c in casts)
         {
             if (c is null) throw Error("has an empty entry in characterCanvases");
-            Unique((c.characterNodes ?? throw Error($"cast {Quote(c.id)} has no characterNodes list")).Select(n => n?.Id), $"cast {Quote(c.id)}", "character");
+            var characters = c.characterNodes ?? throw Error($"cast {Quote(c.id)} has no characterNodes list");
+            Unique(characters.Select(n => n?.Id), $"cast {Quote(c.id)}", "character");
+            foreach (var character in characters) Portrait(character);
         }
         var cast = castId is null ? null : nodes.GetCharacterData(castId);
         if (cast is null) throw new StoryDataException($"assets/{StoryFiles.BOOK_FILE}: the cast {Quote(castId)} is not in {StoryFiles.NODES_FILE}");
@@ -38,6 +40,20 @@ public static class StoryCheck
             if (talk.GetStartNodes().Count == 0) throw Error($"{where} has no first line (every line has one leading to it)");
         }
         return cast;
+    }
+
+    public static readonly string[] Hats = { "none", "cap", "point", "bun", "band" };
+
+    private static void Portrait(CharacterNodeData character)
+    {
+        var where = $"character {Quote(character.Id)}";
+        var p = character.portrait ?? throw Error(where + " has no portrait");
+        foreach (var (name, value) in new[] { ("face", p.face), ("hair", p.hair), ("accent", p.accent) })
+        {
+            try { Crossquest.Engine.Color.FromHex(value ?? ""); }
+            catch (System.FormatException) { throw Error($"{where}: the {name} colour {Quote(value)} is not of the form #RRGGBB"); }
+        }
+        if (!Hats.Contains(p.hat)) throw Error($"{where}: the hat {Quote(p.hat)} is none of {string.Join(", ", Hats)}");
     }
 
     /// <summary>A quest of several paths must offer its player a choice among as many lines.</summary>
