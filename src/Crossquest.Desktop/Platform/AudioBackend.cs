@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Crossquest.Engine;
 using Raylib_cs;
@@ -21,7 +22,8 @@ internal sealed unsafe class AudioBackend : IDisposable
     public AudioBackend(AudioSystem audio)
     {
         this.audio = audio;
-        // raylib reports a missing device in several lines of its own; one line of ours says it plainly.
+        // raylib and ALSA report a missing device in many lines of their own; one line of ours says it plainly.
+        QuietAlsa();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -92,6 +94,18 @@ internal sealed unsafe class AudioBackend : IDisposable
         Raylib.SetMusicVolume(stream, audio.MusicVolume * audio.Volume);
         Raylib.UpdateMusicStream(stream);
     }
+
+    /// <summary>ALSA prints its configuration faults straight to the terminal; a handler of ours keeps them quiet.</summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)) return;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>, int>)setHandler)(&IgnoreAlsaMessage);
+    }
+
+    // ALSA's handler is variadic; the extra arguments are never read, which the C calling convention allows.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaMessage(byte* file, int line, byte* function, int error, byte* format) { }
 
     public void Dispose()
     {
