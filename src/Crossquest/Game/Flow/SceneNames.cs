@@ -10,4 +10,5 @@ public static class SceneNames
     public const string LevelPreview = "LevelPreview";
     public const string BoardPreview = "BoardPreview";
     public const string Quests = "Quests";
+    public const string Town = "Town";
 }
