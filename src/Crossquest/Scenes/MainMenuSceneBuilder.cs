@@ -51,6 +51,10 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     private static void Settings(SceneObject canvas)
     {
         var settings = SettingsPanel.Build(canvas);
+        var world = canvas.World;
+        settings.AddSlider("Sound", () => world.Audio.Volume, v => world.Audio.Volume = v);
+        settings.AddToggle("Music", () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
+        settings.AddToggle("Fullscreen", () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
         settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
     }
 
