@@ -10,4 +10,5 @@ public readonly record struct AutoplayResult(
     int LettersDealt,
     float SimulatedSeconds,
     int Frames,
-    int FramesUntilTrayFull);
+    int FramesUntilTrayFull,
+    BattleOutcome Battle = default);
