@@ -21,6 +21,10 @@ public static class AutoplayReport
         yield return string.Create(CultureInfo.InvariantCulture, $"win rate {won}/{results.Count} ({100.0 * won / results.Count:F1}%), mean stars {results.Average(r => r.Stars):F2}");
         yield return string.Create(CultureInfo.InvariantCulture, $"worst stage {worst.Stage}: {Outcome(worst)}, {worst.Stars} stars, {worst.Score}/{worst.Target} ({100 * Reached(worst):F0}% of the target)");
         yield return string.Create(CultureInfo.InvariantCulture, $"simulated seconds per level: median {Median(results.Select(r => (double)r.SimulatedSeconds)):F1}, longest {results.Max(r => r.SimulatedSeconds):F1}");
+        var waits = results.SelectMany(r => r.TrayWaits).Select(w => (double)w).Order().ToArray();
+        if (waits.Length > 0)
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"tray waits ({waits.Length} letters): median {Median(waits):F3} s, p90 {waits[(int)Math.Ceiling(0.9 * waits.Length) - 1]:F3} s, max {waits[^1]:F3} s");
     }
 
     private static string Outcome(AutoplayResult r) => !r.Ended ? "running" : r.Won ? "won" : "failed";

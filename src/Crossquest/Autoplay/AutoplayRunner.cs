@@ -27,16 +27,18 @@ public static class AutoplayRunner
         board.Begin(stage);
 
         var trayFullAt = -1;
+        var waits = new TrayWaits(board.letterTray);
         while (won is null && world.Time.Time < maxSimulatedSeconds)
         {
             world.Step(1f / Math.Max(1, world.TargetFrameRate));
             if (trayFullAt < 0 && TrayFull(board.letterTray)) trayFullAt = world.Time.FrameCount;
+            waits.Observe(world.Time.Time);
         }
         EngineRandom.Unseed();
 
         var dealt = board.GameSquareCount - (board.letterPouch?.letterCount ?? board.GameSquareCount);
         return new AutoplayResult(stage, won is not null, won == true, board.Stars, board.Score, board.TargetScore,
-            player.Drops, dealt, world.Time.Time, world.Time.FrameCount, trayFullAt);
+            player.Drops, dealt, world.Time.Time, world.Time.FrameCount, trayFullAt, waits.Seconds.ToArray());
     }
 
     private static bool TrayFull(LetterTray? tray)

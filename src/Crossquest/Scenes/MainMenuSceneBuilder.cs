@@ -22,6 +22,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var canvas = UiFactory.Canvas("Menu Canvas", sortingOrder: 0).SceneObject;
         canvas.AddComponent<MenuManager>();
+        canvas.AddComponent<FramePacer>();
         var panel = AdventurePanel(canvas);
         SpotLabels(canvas, spots, camera, panel);
         TopBar(canvas);
