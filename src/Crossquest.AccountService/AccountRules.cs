@@ -44,13 +44,19 @@ public sealed class AccountRules(AccountServiceOptions options, TimeProvider clo
         return AccountReply.Level(account.User.Progress);
     }
 
-    /// <summary>Records the started level as finished and answers the next one.</summary>
+    /// <summary>
+    /// Records the started level as finished and answers the next one. A completion that advances the
+    /// player gives back the unit its start spent (the timer holds no more than its maximum), so winning
+    /// levels never runs the energy out; only lost or replayed levels cost a unit.
+    /// </summary>
     public AccountReply Complete(AccountState? account)
     {
         if (account is null) return AccountReply.NoUser;
         if (account.StartedLevel is not { } started)
             return AccountReply.Refuse(StatusCodes.Status409Conflict, "No level was started.");
-        account.Complete(Math.Max(account.User.Progress, started + 1), NowUtc);
+        var reached = account.User.Progress;
+        account.Complete(Math.Max(reached, started + 1), NowUtc);
+        if (account.User.Progress > reached) account.User.Energy.ModifyTicks(1, clock);
         return AccountReply.Level(account.User.Progress);
     }
 }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Threading.RateLimiting;
 using Crossquest.AccountService.Storage;
 using Microsoft.Extensions.DependencyInjection.Extensions;
@@ -23,7 +24,8 @@ public static class AccountServiceApp
         if (ListenAddresses.PlainHttpBeyondLoopback(builder.Configuration) is { } address)
             throw new AccountServiceConfigurationException(
                 $"Plain HTTP is accepted only on loopback addresses, and {address} is not one. Use https:// or 127.0.0.1.");
-        options.Database = Path.GetFullPath(Path.Combine(builder.Environment.ContentRootPath, options.Database));
+        if (options.Store == AccountServiceOptions.SqliteStore)
+            options.Database = Path.GetFullPath(Path.Combine(builder.Environment.ContentRootPath, options.Database));
 
         // The framework's request lines carry the query string, and with it the keys.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
@@ -36,7 +38,9 @@ public static class AccountServiceApp
 
         builder.Services.AddSingleton(options);
         builder.Services.TryAddSingleton(TimeProvider.System);
-        builder.Services.TryAddSingleton<IAccountStore>(new SqliteAccountStore(options.Database));
+        builder.Services.TryAddSingleton<IAccountStore>(_ => options.Store == AccountServiceOptions.PostgresStore
+            ? new PostgresAccountStore(options.ConnectionString)
+            : new SqliteAccountStore(options.Database));
         builder.Services.AddSingleton<AccountRules>();
         builder.Services.AddSingleton<AccountEndpoints>();
         builder.Services.AddRateLimiter(limiter =>
@@ -48,7 +52,7 @@ public static class AccountServiceApp
         });
 
         var app = builder.Build();
-        await app.Services.GetRequiredService<IAccountStore>().InitializeAsync(app.Lifetime.ApplicationStopping);
+        await InitializeStoreAsync(app, options);
 
         app.UseRequestLog();
         app.UseExceptionHandler(failed => failed.Run(context =>
@@ -58,8 +62,38 @@ public static class AccountServiceApp
         }));
         app.UseRateLimiter();
         app.MapGet("/", () => HealthText);
+        app.MapGet("/healthz", CheckHealthAsync);
         AccountEndpoints.Map(app);
         return app;
+    }
+
+    /// <summary>Brings the store's schema up to date; a database that cannot be reached stops the start, saying why.</summary>
+    private static async Task InitializeStoreAsync(WebApplication app, AccountServiceOptions options)
+    {
+        try
+        {
+            await app.Services.GetRequiredService<IAccountStore>().InitializeAsync(app.Lifetime.ApplicationStopping);
+        }
+        catch (DbException e)
+        {
+            // The driver's message names the server and the fault, never the password.
+            throw new AccountServiceConfigurationException($"The account database ({options.Store}) cannot be used: {e.Message}");
+        }
+    }
+
+    /// <summary>200 while the store answers; 503 with the reason when it does not.</summary>
+    private static async Task<IResult> CheckHealthAsync(IAccountStore store, ILoggerFactory logs, CancellationToken cancel)
+    {
+        try
+        {
+            await store.CheckAsync(cancel);
+            return Results.Text("ok");
+        }
+        catch (DbException e)
+        {
+            logs.CreateLogger(typeof(AccountServiceApp).FullName!).LogWarning("Health check failed: the database did not answer ({Reason}).", e.Message);
+            return Results.Text("The account database does not answer.", statusCode: StatusCodes.Status503ServiceUnavailable);
+        }
     }
 
     /// <summary>A token bucket per account id; requests without a usable id share one per remote address.</summary>

@@ -1,14 +1,25 @@
+using Npgsql;
+
 namespace Crossquest.AccountService;
 
 /// <summary>The configuration section "AccountService".</summary>
 public sealed class AccountServiceOptions
 {
     public const string Section = "AccountService";
+    public const string SqliteStore = "sqlite";
+    public const string PostgresStore = "postgres";
 
     /// <summary>Mixed into every device's proof; comes from the configuration, never from source.</summary>
     public string SharedKey { get; set; } = "";
 
+    /// <summary>Where the accounts live: "sqlite" (one file, one machine) or "postgres" (a server several instances share).</summary>
+    public string Store { get; set; } = SqliteStore;
+
+    /// <summary>The SQLite file.</summary>
     public string Database { get; set; } = "crossquest-accounts.db";
+
+    /// <summary>The PostgreSQL connection string; it carries a password, so it is never logged or echoed.</summary>
+    public string ConnectionString { get; set; } = "";
 
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(1);
 
@@ -22,6 +33,20 @@ public sealed class AccountServiceOptions
 
     public int RequestBurst { get; set; } = 30;
 
+    /// <summary>Requests per second one remote address may make once its burst is used up, whatever ids it sends.</summary>
+    public int AddressRequestsPerSecond { get; set; } = 100;
+
+    public int AddressRequestBurst { get; set; } = 200;
+
+    /// <summary>The most addresses and accounts the limiter keeps a bucket for; beyond it, the idlest are dropped.</summary>
+    public int LimiterCapacity { get; set; } = 100_000;
+
+    /// <summary>Request lines written per second at most; the rest are counted in one summary line a second.</summary>
+    public int RequestLogLinesPerSecond { get; set; } = 50;
+
+    /// <summary>"text" (one readable line per entry) or "json" (one JSON object per line, for a log collector).</summary>
+    public string LogFormat { get; set; } = "text";
+
     /// <summary>The reason the options cannot run a service, or null when they can.</summary>
     public string? Problem()
     {
@@ -30,11 +55,36 @@ public sealed class AccountServiceOptions
                    $"(command line --{Section}:SharedKey=..., or the environment variable {Section}__SharedKey).";
         if (SharedKey.Length < 32 || SharedKey.Any(c => c < 0x21 || c > 0x7e))
             return $"{Section}:SharedKey must be at least 32 printable ASCII characters without spaces.";
-        if (string.IsNullOrWhiteSpace(Database)) return $"{Section}:Database names no file.";
+        if (Store is not (SqliteStore or PostgresStore))
+            return $"{Section}:Store must be \"{SqliteStore}\" or \"{PostgresStore}\".";
+        if (Store == SqliteStore && string.IsNullOrWhiteSpace(Database)) return $"{Section}:Database names no file.";
+        if (Store == PostgresStore && ConnectionProblem() is { } connection) return connection;
         if (TokenLifetime <= TimeSpan.Zero) return $"{Section}:TokenLifetime must be positive.";
         if (EnergySpan <= TimeSpan.Zero) return $"{Section}:EnergySpan must be positive.";
         if (EnergyMax < 1) return $"{Section}:EnergyMax must be at least 1.";
-        if (RequestsPerSecond < 1 || RequestBurst < 1) return $"{Section}:RequestsPerSecond and RequestBurst must be at least 1.";
+        if (RequestsPerSecond < 1 || RequestBurst < 1 || AddressRequestsPerSecond < 1 || AddressRequestBurst < 1)
+            return $"{Section}:RequestsPerSecond, RequestBurst, AddressRequestsPerSecond and AddressRequestBurst must be at least 1.";
+        if (LimiterCapacity < 100) return $"{Section}:LimiterCapacity must be at least 100.";
+        if (RequestLogLinesPerSecond < 1) return $"{Section}:RequestLogLinesPerSecond must be at least 1.";
+        if (LogFormat is not ("text" or "json")) return $"{Section}:LogFormat must be \"text\" or \"json\".";
         return null;
+    }
+
+    // The message never repeats the string: it may hold a password.
+    private string? ConnectionProblem()
+    {
+        if (string.IsNullOrWhiteSpace(ConnectionString))
+            return $"{Section}:Store is \"{PostgresStore}\" but there is no connection string. Set {Section}:ConnectionString " +
+                   $"(the environment variable {Section}__ConnectionString keeps it off the command line), " +
+                   "such as Host=127.0.0.1;Port=5432;Database=crossquest;Username=crossquest;Password=...";
+        try
+        {
+            _ = new NpgsqlConnectionStringBuilder(ConnectionString);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or KeyNotFoundException)
+        {
+            return $"{Section}:ConnectionString is not a PostgreSQL connection string (Host=...;Database=...;Username=...;Password=...).";
+        }
     }
 }

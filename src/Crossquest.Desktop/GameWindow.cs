@@ -22,6 +22,7 @@ internal sealed class GameWindow
 
     private readonly World world;
     private readonly DesktopOptions options;
+    private AudioBackend? audio;
     private int appliedFrameRate = -1;
     private bool? appliedVSync;
 
@@ -56,6 +57,8 @@ internal sealed class GameWindow
         try
         {
             using var renderer = new SceneRenderer(world);
+            using var audio = new AudioBackend(world.Audio);
+            this.audio = audio;
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
             {
@@ -87,6 +90,7 @@ internal sealed class GameWindow
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);
+        audio?.Update();
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();
     }

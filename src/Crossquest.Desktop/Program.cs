@@ -38,6 +38,7 @@ public static class Program
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         using var world = new World();
         DesktopScenes.RegisterAll(world.Scenes);
+        GameAudio.Install(world);
         string startScene;
         try
         {

@@ -10,7 +10,7 @@ namespace VuzuziRavove
     /// Only the start instant is stored, so the count keeps growing while the game is closed.
     /// Every method reads the given clock, else the running world's, else the system clock.
     /// </summary>
-    public class Timer
+    public class Timer : ICheckedRecord
     {
         /// <summary>Days since 1899-12-30 00:00 universal time (an OLE Automation date); may lie in the future after spending.</summary>
         public double startDate;
@@ -30,6 +30,10 @@ namespace VuzuziRavove
             span = spanHours;
             this.maxTicks = maxTicks;
         }
+
+        /// <summary>A timer that can count: a tick lasts longer than 0 and the maximum is not negative (the start may be anywhere).</summary>
+        public string? FindFault() =>
+            span > 0 ? (maxTicks >= 0 ? null : $"maxTicks is {maxTicks}") : $"span is {span}; a tick lasts longer than 0";
 
         public double GetTicks(TimeProvider? clock = null)
         {
@@ -59,18 +63,24 @@ namespace VuzuziRavove
 
         public void Reset(TimeProvider? clock = null) => startDate = Now(clock).ToOADate();
 
-        /// <summary>A compact duration: 01d02h03m04s, 10h00m00s, 05m06s.</summary>
+        /// <summary>A compact duration: 01d02h03m04s, 10h00m00s, 05m06s; written as the town's cycle timers write theirs.</summary>
         public static string GetPretty(TimeSpan span)
         {
+            var days = (int)span.TotalDays;
             var text = new StringBuilder();
-            if (span.Days > 0) text.Append(TwoDigits(span.Days)).Append('d');
-            if (span.Days > 0 || span.Hours > 0) text.Append(TwoDigits(span.Hours)).Append('h');
-            text.Append(TwoDigits(span.Minutes)).Append('m');
-            text.Append(TwoDigits(span.Seconds)).Append('s');
+            if (days > 0) Append(text, days, 'd');
+            if (days > 0 || span.Hours > 0) Append(text, span.Hours, 'h');
+            Append(text, span.Minutes, 'm');
+            Append(text, span.Seconds, 's');
             return text.ToString();
         }
 
-        private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+        // A leading zero for 9 or less, negative parts included (-5 gives "0-5"), as the cycle timer's text has it.
+        private static void Append(StringBuilder text, int value, char unit)
+        {
+            if (value <= 9) text.Append('0');
+            text.Append(value.ToString(CultureInfo.InvariantCulture)).Append(unit);
+        }
 
         private static DateTime Now(TimeProvider? clock) =>
             (clock ?? World.Current?.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;

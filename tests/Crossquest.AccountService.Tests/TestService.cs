@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
-using System.Security.Cryptography;
 using Crossquest.Engine;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
@@ -12,34 +11,39 @@ using VuzuziRavove;
 
 namespace Crossquest.AccountService.Tests;
 
-/// <summary>A real service on a loopback port over a fresh database, with a fake clock and every log line kept.</summary>
+/// <summary>A real service on a loopback port over a test database, with a fake clock and every log line kept.</summary>
 public sealed class TestService : IAsyncDisposable
 {
-    private TestService(LoopbackAccountService service, string sharedKey, FakeTimeProvider clock, string folder, LogLines logs)
+    private readonly bool ownsDatabase;
+
+    private TestService(LoopbackAccountService service, TestDatabase database, bool ownsDatabase, FakeTimeProvider clock, LogLines logs)
     {
         Service = service;
-        SharedKey = sharedKey;
+        Database = database;
+        this.ownsDatabase = ownsDatabase;
         Clock = clock;
-        Folder = folder;
         Logs = logs;
         Http = new HttpClient();
     }
 
+    public static readonly DateTimeOffset StartTime = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
     public LoopbackAccountService Service { get; }
+    public TestDatabase Database { get; }
     public Uri BaseAddress => Service.BaseAddress;
-    public string SharedKey { get; }
+    public string SharedKey => Database.SharedKey;
     public FakeTimeProvider Clock { get; }
-    public string Folder { get; }
     public LogLines Logs { get; }
     public HttpClient Http { get; }
 
-    public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null)
+    /// <summary>A service over <paramref name="database"/> (which the caller keeps), or over a fresh SQLite one of its own.</summary>
+    public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, TestDatabase? database = null)
     {
-        var folder = Directory.CreateTempSubdirectory("cq-service-").FullName;
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var ownsDatabase = database is null;
+        database ??= await TestDatabase.CreateAsync(AccountServiceOptions.SqliteStore);
+        var clock = new FakeTimeProvider(StartTime);
         var logs = new LogLines();
-        var sharedKey = RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 32);
-        var all = new Dictionary<string, string?> { ["SharedKey"] = sharedKey, ["Database"] = Path.Combine(folder, "accounts.db") };
+        var all = new Dictionary<string, string?>(database.Settings);
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) all[key] = value;
         var service = await LoopbackAccountService.StartAsync(all, adjust: builder =>
         {
@@ -48,7 +52,7 @@ public sealed class TestService : IAsyncDisposable
             builder.Logging.AddProvider(logs);
             builder.Logging.SetMinimumLevel(LogLevel.Trace);
         });
-        return new TestService(service, sharedKey, clock, folder, logs);
+        return new TestService(service, database, ownsDatabase, clock, logs);
     }
 
     public Task<HttpResponseMessage> PostAsync(string path, string? userId, string? token)
@@ -89,7 +93,7 @@ public sealed class TestService : IAsyncDisposable
     {
         Http.Dispose();
         await Service.DisposeAsync();
-        Directory.Delete(Folder, recursive: true);
+        if (ownsDatabase) await Database.DisposeAsync();
     }
 
     public sealed class LogLines : ILoggerProvider

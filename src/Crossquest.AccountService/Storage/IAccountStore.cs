@@ -8,8 +8,11 @@ namespace Crossquest.AccountService.Storage;
 /// </summary>
 public interface IAccountStore
 {
-    /// <summary>Creates the schema when it is missing.</summary>
+    /// <summary>Brings the schema to this service's version, step by step; refuses a database that is newer.</summary>
     Task InitializeAsync(CancellationToken cancel);
+
+    /// <summary>Throws when the database cannot answer now.</summary>
+    Task CheckAsync(CancellationToken cancel);
 
     Task AddSessionAsync(Session session, CancellationToken cancel);
 

@@ -40,6 +40,7 @@ public sealed class World : IDisposable
     public MainThreadContext MainThread { get; } = new();
     public UiSystem Ui { get; }
     public ImmediateGui Gui { get; }
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>The frame rate the window aims for; the game lowers it when nothing moves.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -64,6 +65,7 @@ public sealed class World : IDisposable
         Current = this;
         Time.Advance(deltaTime);
         Input.TakeSnapshot();
+        Audio.BeginFrame();
         Gui.BeginFrame();
         Ui.DispatchPointer();
         Scenes.Advance();

@@ -10,6 +10,9 @@ namespace Crossquest.Engine;
 /// only when the copy cannot be read either (it is then moved aside too).
 /// The copy is kept key by key: a key takes its new value there only once the game has written it or marked it as
 /// read back fine (<see cref="MarkGood"/>), so a record damaged in the file never replaces its good copy.
+/// The files are the owner's only (they hold the session key), and no link planted at a temporary or copy path is
+/// followed. When the folder cannot be written (read-only, full, or the file is a link), the values stay in memory,
+/// <see cref="SaveFault"/> says why, every later change tries again, and no temporary file is left behind.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -17,13 +20,32 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private Dictionary<string, string> lastGood = new(StringComparer.Ordinal);
     private readonly HashSet<string> vouched = new(StringComparer.Ordinal);
     private readonly object gate = new();
+    private readonly Action<string, string>? beforeChange;
 
-    public FileKeyValueStore(string path)
+    // Unreadable files that could not be moved aside yet: nothing is written over them until they are.
+    private bool fileToSetAside, backupToSetAside;
+
+    // The save is a link the player made; writing would replace it, so the store only reads through it.
+    private readonly string? linkTarget;
+
+    public FileKeyValueStore(string path) : this(path, null)
+    {
+    }
+
+    /// <summary>For tests: <paramref name="beforeChange"/> runs before every change on disk ("create", "write", "move", "delete") with its path, and may throw.</summary>
+    internal FileKeyValueStore(string path, Action<string, string>? beforeChange)
     {
         FilePath = System.IO.Path.GetFullPath(path);
+        this.beforeChange = beforeChange;
+        if (new FileInfo(FilePath).LinkTarget is not null)
+        {
+            linkTarget = new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? "";
+            SaveFault = $"{System.IO.Path.GetFileName(FilePath)} is a link to another file";
+            Log.Warning($"The saved data {FilePath} is a link to {linkTarget}; it is read but never written, so progress is not saved. Replace the link with the file itself.");
+        }
         values = Load();
         // The file is back at once, so the next start reads it without a word.
-        if (RestoredFromBackup) Save();
+        if (RestoredFromBackup || fileToSetAside || backupToSetAside) Save();
     }
 
     public string FilePath { get; }
@@ -31,7 +53,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>The copy of the last good save, loaded when the file itself cannot be read.</summary>
     public string BackupPath => FilePath + ".bak";
 
-    /// <summary>Where an unreadable file was moved, when that happened at load.</summary>
+    /// <summary>Where an unreadable file was moved, when that happened at load (the file itself while it could not be moved yet).</summary>
     public string? SetAsidePath { get; private set; }
 
     /// <summary>Where an unreadable copy was moved, when the file and its copy both could not be read at load.</summary>
@@ -39,6 +61,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     /// <summary>The file could not be read at load and the values came from the copy of the last good save.</summary>
     public bool RestoredFromBackup { get; private set; }
+
+    /// <summary>Why the latest changes are not on disk (the data folder cannot be written, the disk is full), or none when they are.</summary>
+    public string? SaveFault { get; private set; }
 
     public bool HasKey(string key) { lock (gate) return values.ContainsKey(key); }
 
@@ -66,6 +91,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
         lock (gate) { values.Clear(); lastGood.Clear(); Save(); }
     }
 
+    public IReadOnlyCollection<string> Keys { get { lock (gate) return values.Keys.ToList(); } }
+
     public bool TryGetLastGood(string key, out string value)
     {
         lock (gate) return lastGood.TryGetValue(key, out value!);
@@ -76,7 +103,16 @@ public sealed class FileKeyValueStore : IKeyValueStore
         lock (gate) vouched.Add(key);
     }
 
-    public IReadOnlyCollection<string> Keys { get { lock (gate) return values.Keys.ToList(); } }
+    /// <summary>Writes what is in memory when the last save failed; true when everything is on disk now.</summary>
+    public bool RetrySave()
+    {
+        lock (gate)
+        {
+            if (SaveFault is null) return true;
+            Save();
+            return SaveFault is null;
+        }
+    }
 
     private Dictionary<string, string> Load()
     {
@@ -84,27 +120,36 @@ public sealed class FileKeyValueStore : IKeyValueStore
         if (!File.Exists(FilePath)) return new(StringComparer.Ordinal);
         if (TryRead(FilePath, out var read, out var fault))
         {
-            if (File.Exists(BackupPath) && TryRead(BackupPath, out var copy, out _)) lastGood = copy;
+            if (TryReadBackup(out var copy, out _)) lastGood = copy;
             return read;
         }
 
-        SetAsidePath = SetAside(FilePath);
+        SetAsidePath = SetAside(FilePath, out fileToSetAside);
         var lost = $"The saved data in {FilePath} could not be read ({fault}); it was kept as {SetAsidePath}";
         if (!File.Exists(BackupPath))
         {
             Log.Warning($"{lost} and the game starts with empty saved data.");
             return new(StringComparer.Ordinal);
         }
-        if (TryRead(BackupPath, out var backup, out var backupFault))
+        if (TryReadBackup(out var backup, out var backupFault))
         {
             RestoredFromBackup = true;
             Log.Warning($"{lost} and its last good copy {BackupPath} was loaded instead.");
             lastGood = new Dictionary<string, string>(backup, StringComparer.Ordinal);
             return backup;
         }
-        BackupSetAsidePath = SetAside(BackupPath);
+        BackupSetAsidePath = SetAside(BackupPath, out backupToSetAside);
         Log.Warning($"{lost}. Its last good copy {BackupPath} could not be read either ({backupFault}); it was kept as {BackupSetAsidePath} and the game starts with empty saved data.");
         return new(StringComparer.Ordinal);
+    }
+
+    /// <summary>The copy is only ever a file of ours: a link planted in its place is not read.</summary>
+    private bool TryReadBackup(out Dictionary<string, string> read, out string fault)
+    {
+        if (File.Exists(BackupPath) && new FileInfo(BackupPath).LinkTarget is null) return TryRead(BackupPath, out read, out fault);
+        read = new(StringComparer.Ordinal);
+        fault = File.Exists(BackupPath) ? "it is a link" : "it is missing";
+        return false;
     }
 
     private static bool TryRead(string path, out Dictionary<string, string> read, out string fault)
@@ -127,11 +172,23 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
-    private static string SetAside(string path)
+    /// <summary>Moves an unreadable file aside; when the folder will not let it move, it stays where it is, untouched.</summary>
+    private string SetAside(string path, out bool stillToMove)
     {
         var aside = FreeAsidePath(path);
-        File.Move(path, aside);
-        return aside;
+        try
+        {
+            Change("move", path);
+            File.Move(path, aside);
+            stillToMove = false;
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Note(e);
+            stillToMove = true;
+            return path;
+        }
     }
 
     /// <summary>A name no earlier set-aside file has: two bad files in the same second must both be kept.</summary>
@@ -143,17 +200,47 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return candidate;
     }
 
-    /// <summary>Hook for tests: runs between writing a temporary file and its rename, with the path it will replace.</summary>
-    internal Action<string>? BeforeRename { get; set; }
-
     private void Save()
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
-        WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(values));
-        // The copy follows only a complete save, so it always holds one that was read back fine or written whole.
-        var copy = GoodCopy();
-        WriteAtomically(BackupPath, JsonSerializer.SerializeToUtf8Bytes(copy));
-        lastGood = copy;
+        if (linkTarget is not null) return;
+        try
+        {
+            // Files that could not be moved aside at load go first, so no save is ever written over them.
+            if (fileToSetAside) SetAsidePath = MoveAsideNow(FilePath, ref fileToSetAside);
+            if (backupToSetAside) BackupSetAsidePath = MoveAsideNow(BackupPath, ref backupToSetAside);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
+            WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(values));
+            // The copy follows only a complete save, so it always holds one that was read back fine or written whole.
+            var copy = GoodCopy();
+            WriteAtomically(BackupPath, JsonSerializer.SerializeToUtf8Bytes(copy));
+            lastGood = copy;
+            if (SaveFault is not null) Log.Info($"The saved data is written to {FilePath} again.");
+            SaveFault = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Note(e);
+        }
+    }
+
+    private string MoveAsideNow(string path, ref bool stillToMove)
+    {
+        var aside = FreeAsidePath(path);
+        Change("move", path);
+        File.Move(path, aside);
+        stillToMove = false;
+        return aside;
+    }
+
+    /// <summary>The first failure of a run of failures is logged in full; the player sees the short reason.</summary>
+    private void Note(Exception e)
+    {
+        var reason = e is UnauthorizedAccessException ? "the data folder cannot be written"
+            : e.Message.Contains("space", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("disk full", StringComparison.OrdinalIgnoreCase) ? "the disk is full"
+            : e.Message.Contains("read-only", StringComparison.OrdinalIgnoreCase) ? "the data folder is read-only"
+            : "the data folder cannot be written";
+        if (SaveFault is null) Log.Warning($"The saved data cannot be written to {FilePath} ({e.Message}); the game plays on and tries again at the next change.");
+        SaveFault = reason;
     }
 
     /// <summary>Every key of the save; one the game has not yet written or found sound keeps the value of the last good copy.</summary>
@@ -165,15 +252,40 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return copy;
     }
 
+    private static readonly UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private void WriteAtomically(string path, byte[] bytes)
     {
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A leftover of a crash, or a link someone planted: removed, never written through.
+        Change("delete", temporary);
+        File.Delete(temporary);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+            Change("create", temporary);
+            using (var stream = new FileStream(temporary, options))
+            {
+                Change("write", temporary);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            Change("move", path);
+            File.Move(temporary, path, overwrite: true);
         }
-        BeforeRename?.Invoke(path);
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
     }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void Change(string operation, string path) => beforeChange?.Invoke(operation, path);
 }

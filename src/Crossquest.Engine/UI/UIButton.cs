@@ -29,6 +29,7 @@ public sealed class UIButton : Behaviour
     public bool Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return false;
+        World.Ui.OnButtonClicked.Invoke(this);
         OnClick.Invoke();
         return true;
     }

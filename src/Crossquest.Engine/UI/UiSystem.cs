@@ -12,6 +12,9 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>Any button clicked, before its own callbacks: one place for what every click does (its sound).</summary>
+    public UiEvent<UIButton> OnButtonClicked { get; } = new();
+
     public Behaviour? Hovered { get; private set; }
     public Behaviour? Pressed { get; private set; }
 

@@ -9,6 +9,7 @@ public class AdventureView : Behaviour
     public const string CAPTION = "Your next level";
     public const string SIGNING_IN = "Signing in…";
     public const string SIGN_IN_FAILED = "Could not sign in. Press PLAY to try again.";
+    public const string ANSWERED_WRONGLY = "The service answered wrongly. Press PLAY again.";
 
     public SceneObject? container;
     public UIText? worldLabel;
@@ -37,6 +38,7 @@ public class AdventureView : Behaviour
         var client = GameManager.instance?.client;
         captionLabel.Text = UserDataExtensions.Current is not null || client is null ? CAPTION
             : client.IsSigningIn ? SIGNING_IN
+            : client.SignInFailed && client.AnsweredWrongly ? ANSWERED_WRONGLY
             : client.SignInFailed ? SIGN_IN_FAILED
             : CAPTION;
     }

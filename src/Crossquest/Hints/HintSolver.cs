@@ -96,6 +96,7 @@ public sealed class HintSolver
     }
 
     /// <summary>Rows bottom to top, each from every start left to right, growing rightwards.</summary>
+<<<<<<< HEAD
     public IEnumerator FindHorizontalHints()
     {
         if (lineWidth <= 0) yield break;
@@ -117,16 +118,27 @@ public sealed class HintSolver
             }
         }
     }
+=======
+    public IEnumerator FindHorizontalHints() => FindHints(rows: true);
+>>>>>>> main
 
     /// <summary>Columns right to left, each from every start top to bottom, growing downwards.</summary>
-    public IEnumerator FindVerticalHints()
+    public IEnumerator FindVerticalHints() => FindHints(rows: false);
+
+    /// <summary>Every run of the lines (<see cref="BoardLines"/>) grown square by square, a search and a pause for each pattern worth one.</summary>
+    private IEnumerator FindHints(bool rows)
     {
-        if (lineWidth <= 0) yield break;
-        var topRow = Math.Max(0, squares.Length - lineWidth);
-        for (lineStart = squares.Length - 1; lineStart >= topRow; lineStart--)
+        var lines = BoardLines.Of(squares.Length, lineWidth);
+        foreach (var run in BoardLines.Runs(rows ? lines.rows : lines.columns))
         {
-            for (mainIndex = lineStart; mainIndex >= 0; mainIndex -= lineWidth)
+            lineStart = run.Array![0];
+            lineEnd = rows ? run.Array[^1] + 1 : run.Array[^1] - lineWidth;
+            mainIndex = run[0];
+            if (squares[mainIndex] == NO_SQUARE) continue;
+            ClearPattern();
+            foreach (var slot in run)
             {
+<<<<<<< HEAD
                 if (squares[mainIndex] == NO_SQUARE) continue;
                 ClearPattern();
                 for (scanIndex = mainIndex; scanIndex >= 0 && squares[scanIndex] != NO_SQUARE && currentLetters.Length <= MAX_HINT_LENGTH; scanIndex -= lineWidth)
@@ -137,6 +149,13 @@ public sealed class HintSolver
                     yield return null;
                     sliceStart = Stopwatch.GetTimestamp();
                 }
+=======
+                scanIndex = slot;
+                if (squares[slot] == NO_SQUARE || currentLetters.Length > MAX_HINT_LENGTH) break;
+                if (!Grow(slot)) continue;
+                SearchPattern();
+                yield return null;
+>>>>>>> main
             }
         }
     }
@@ -244,8 +263,8 @@ public sealed class HintSolver
         var pattern = currentLetters.ToString();
         ownedLetters = pattern + lettersInHand;
         CountOwned();
-        var held = HintIndex.MaskOf(ownedLetters);
-        var words = HintIndex.For(lexicon).TableOf(pattern.Length);
+        var held = WordTable.MaskOf(ownedLetters);
+        var words = lexicon.WordsOfLength(pattern.Length);
         var given = 0;
         for (var position = 0; position < pattern.Length; position++)
             if (char.IsLetter(pattern[position])) givenPositions[given++] = position;

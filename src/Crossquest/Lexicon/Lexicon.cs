@@ -160,15 +160,19 @@ public sealed class Lexicon
     // An iterator: the index is taken when the walk begins, so every walk sees the arrays as they are then.
     private IEnumerable<DictionaryEntry> Options(string partialWord, WordClass? myClass)
     {
-        var current = Index;
-        var entries = current.Values;
-        foreach (var i in current.Candidates(partialWord, out var exact))
+        var words = Index.OfLength(partialWord.Length);
+        // The candidates all have the pattern's letter at one place; with at most one letter given, they all fit.
+        var exact = partialWord.Count(char.IsLetter) <= 1;
+        foreach (var i in words.Candidates(partialWord, out _))
         {
-            var entry = entries[i];
+            var entry = words.entries[i];
             if (myClass is { } wanted && entry.wordClass != wanted) continue;
             if (exact || GetMatch(entry.Value, partialWord)) yield return entry;
         }
     }
+
+    /// <summary>The words of one length with their letter sets, for the hint search; made with the lexicon's index.</summary>
+    internal WordTable WordsOfLength(int length) => Index.OfLength(length);
 
     /// <summary>Whether the word fits the pattern: same length, and equal wherever the pattern has a letter.</summary>
     public bool GetMatch(string targetWord, string partialWord)
@@ -215,10 +219,9 @@ public sealed class Lexicon
     /// <summary>The letter at a position (clamped into the word) of a random word of the given length.</summary>
     public char GetLetterForPosition(int position, int lenght, Random rnd)
     {
-        var current = Index;
-        var candidates = current.OfLength(lenght);
+        var candidates = Index.OfLength(lenght).entries;
         var k = rnd.Next(candidates.Length);
-        var word = candidates.Length == 0 ? "" : current.Values[candidates[k]].Value;
+        var word = candidates.Length == 0 ? "" : candidates[k].Value;
         if (!string.IsNullOrEmpty(word)) return word[Math.Clamp(position, 0, word.Length - 1)];
         Log.Error("Error selecting word.");
         return ' ';

@@ -4,7 +4,7 @@ using RestClient;
 
 /// <summary>
 /// The game manager's object: the manager, the saved game data, the account client, and their overlay (the
-/// loading screen, the connection indicator and the message pop-up). It survives scene changes.
+/// loading screen, the connection indicator, the message pop-up and the save-problem strip). It survives scene changes.
 /// </summary>
 public static class LoadingScreen
 {
@@ -22,6 +22,7 @@ public static class LoadingScreen
 
         manager.loadingScreen = Build(overlay);
         Message(overlay);
+        SaveProblem(overlay);
         return manager;
     }
 
@@ -49,6 +50,16 @@ public static class LoadingScreen
         UiFactory.Text(o, "Label", "Signing in…", new Vector2(30, 0), new Vector2(480, 80), 44, UiPalette.Cream, bold: true);
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>The strip at the top that says progress cannot be saved, and why.</summary>
+    private static void SaveProblem(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Save Problem", Vector2.Zero, new Vector2(10, 10));
+        var banner = holder.SceneObject.AddComponent<SaveProblemBanner>();
+        var strip = UiFactory.Image(holder.SceneObject, "Save Problem Strip", new Vector2(0, 600), new Vector2(1020, 150), UiPalette.Berry.WithAlpha(0.96f), UiFactory.Panel);
+        banner.panel = strip.SceneObject;
+        banner.label = UiFactory.Text(strip.SceneObject, "Save Problem Text", "", Vector2.Zero, new Vector2(960, 130), 38, UiPalette.Cream, bold: true);
     }
 
     private static void Message(SceneObject canvas)

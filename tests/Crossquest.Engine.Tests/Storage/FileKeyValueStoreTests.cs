@@ -11,16 +11,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
     private string SavePath => Path.Combine(folder, "saves", "player.json");
 
     [Fact]
-    public void ValuesSurviveAReopenAndAWriteCutOffBeforeItsRenameLeavesTheLastGoodSave()
+    public void ValuesSurviveAReopenAndAWriteThatFailsBeforeItsRenameLeavesTheLastGoodSave()
     {
-        var store = new FileKeyValueStore(SavePath);
+        var cut = false;
+        var store = new FileKeyValueStore(SavePath, (operation, _) => { if (cut && operation == "move") throw new IOException("power cut"); });
         store.SetString("levelData", "{\"stage\":4}");
         store.SetString("hintData", "{\"charges\":5}");
         store.DeleteKey("hintData");
 
-        store.BeforeRename = _ => throw new IOException("power cut");
-        Assert.Throws<IOException>(() => store.SetString("levelData", "{\"stage\":5}"));
-        Assert.True(File.Exists(SavePath + ".tmp"), "the cut-off write leaves its temporary file behind");
+        cut = true;
+        store.SetString("levelData", "{\"stage\":5}");
+        Assert.NotNull(store.SaveFault);
+        Assert.False(File.Exists(SavePath + ".tmp"), "a failed write takes its temporary file away");
 
         var reopened = new FileKeyValueStore(SavePath);
         Assert.Null(reopened.SetAsidePath);
@@ -28,6 +30,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("{\"stage\":4}", reopened.GetString("levelData"));
         Assert.False(reopened.HasKey("hintData"));
 
+        // A temporary file left by a crash is cleared by the next save.
+        File.WriteAllText(SavePath + ".tmp", "{\"levelData\": \"{\\\"st");
         reopened.SetString("levelData", "{\"stage\":6}");
         Assert.False(File.Exists(SavePath + ".tmp"));
         Assert.False(File.Exists(SavePath + ".bak.tmp"));
@@ -37,10 +41,11 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void AWriteCutOffBeforeTheCopyIsRenamedLeavesTheNewSaveAndThePreviousCopyBothReadable()
     {
-        var store = new FileKeyValueStore(SavePath);
+        var cut = false;
+        var store = new FileKeyValueStore(SavePath, (operation, path) => { if (cut && operation == "move" && path.EndsWith(".bak")) throw new IOException("power cut"); });
         store.SetString("levelData", "{\"stage\":4}");
-        store.BeforeRename = path => { if (path == store.BackupPath) throw new IOException("power cut"); };
-        Assert.Throws<IOException>(() => store.SetString("levelData", "{\"stage\":5}"));
+        cut = true;
+        store.SetString("levelData", "{\"stage\":5}");
 
         Assert.Equal("{\"stage\":5}", new FileKeyValueStore(SavePath).GetString("levelData"));
         File.WriteAllText(SavePath, "{ torn");

@@ -7,8 +7,8 @@ namespace Crossquest.Tests.Flow;
 
 /// <summary>
 /// The whole road on the real scenes and the embedded service: the menu signs in, PLAY starts level 1, the
-/// autoplayer wins it, NEXT begins level 2, which is lost, NEXT is refused, MENU signs in again and shows the
-/// player's new level and energy.
+/// autoplayer wins it (and gets its unit of energy back), NEXT begins level 2, which is lost, NEXT is refused,
+/// MENU signs in again and shows the player's new level and energy.
 /// </summary>
 public sealed class WholeRoadTests : ServiceGameWorld
 {
@@ -55,8 +55,9 @@ public sealed class WholeRoadTests : ServiceGameWorld
         new SceneObject("Autoplayer", Current.SceneObject).AddComponent<Autoplayer>().board = (MyBoard)Current.puzzle!;
         RunUntil(() => Result.root!.ActiveSelf, "level 1 to end", limitSeconds: 120);
         Assert.Equal("Victory!", Result.levelMessage!.Text);
-        Assert.Equal("RETRY (2/3)", Result.RetryButtonLabel!.Text);
         RunUntil(() => Logs.Contains("Recorded level 1 as completed. Next level is 2"), "the win to be recorded");
+        Frame();
+        Assert.Equal("RETRY (3/3)", Result.RetryButtonLabel!.Text);
         Assert.Contains(GameManager.instance!.gameData!.Data.records, r => r.stage == 1 && r.starsCollected >= 3);
 
         Button("Next Button").Click();
@@ -68,7 +69,7 @@ public sealed class WholeRoadTests : ServiceGameWorld
         ((MyBoard)Current.puzzle!).OnLevelFailed();
         RunUntil(() => Result.root!.ActiveSelf, "level 2 to end");
         Assert.Equal("No Possible words", Result.levelMessage!.Text);
-        Assert.Equal("NEXT (1/3)", Result.NextButtonLabel!.Text);
+        Assert.Equal("NEXT (2/3)", Result.NextButtonLabel!.Text);
 
         Button("Next Button").Click();
         RunUntil(() => Logs.Contains("Denied"), "next to be refused");
@@ -82,7 +83,7 @@ public sealed class WholeRoadTests : ServiceGameWorld
         RunUntil(() => World.Scenes.ActiveScene == SceneNames.MainMenu && Logins > loginsBefore, "the menu's new login");
         Frame();
         Assert.Equal("Level 2", Find<AdventureView>().currentLevelLabel!.Text);
-        Assert.Equal("1", Find<ResourcesView>().energyLabel!.Text);
+        Assert.Equal("2", Find<ResourcesView>().energyLabel!.Text);
         Assert.Single(SceneObject.FindAll<GameManager>());
         Assert.Equal(2, UserDataExtensions.Current!.Progress);
     }

@@ -78,7 +78,7 @@ public sealed class FeedbackTests : GameWorld
     [InlineData("cats", "8 points\nSmart!")]
     [InlineData("cat planet", "27 points\nAwesome!")]
     [InlineData("crossword", "63 points\nLegendary!")]
-    public void The_move_summary_sums_the_points_and_praises_the_longest_word_until_the_level_begins_again(string words, string expected)
+    public void TheMoveSummarySumsThePointsAndPraisesTheLongestWordUntilTheLevelBeginsAgain(string words, string expected)
     {
         var board = Begin();
         Assert.False(combo.comboText!.SceneObject.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class FeedbackTests : GameWorld
     }
 
     [Fact]
-    public void The_score_bar_lights_its_stars_at_each_third_of_the_target_during_play()
+    public void TheScoreBarLightsItsStarsAtEachThirdOfTheTargetDuringPlay()
     {
         Assert.Equal(new[] { 33f, 66f, 100f }, new[] { 1, 2, 3 }.Select(i => ProgressViewObjects.StarThreshold(100, i)));
 
@@ -111,10 +111,13 @@ public sealed class FeedbackTests : GameWorld
         Run(1.1f);
         Assert.Equal("30 pts", bar.currentScoreLabel.Text);
         Assert.All(bar.stars, s => Assert.Equal(Color.White, s.Color));
+        // Each word chimes and each star lit rings once.
+        Assert.Equal(2, World.Audio.Recent.Count(n => n == GameSounds.WORD));
+        Assert.Equal(3, World.Audio.Recent.Count(n => n == GameSounds.STAR));
     }
 
     [Fact]
-    public void Words_found_at_once_take_turns_in_the_word_panel_three_seconds_each()
+    public void WordsFoundAtOnceTakeTurnsInTheWordPanelThreeSecondsEach()
     {
         var board = Begin();
         board.Play("cat", "dog", "owl");
@@ -138,7 +141,7 @@ public sealed class FeedbackTests : GameWorld
     [InlineData(1080, 1920)]
     [InlineData(2560, 1080)]
     [InlineData(3840, 1000)]
-    public void Word_panels_waiting_or_gone_rest_beyond_the_windows_real_edges(int width, int height)
+    public void WordPanelsWaitingOrGoneRestBeyondTheWindowsRealEdges(int width, int height)
     {
         World.Screen.Resize(width, height);
         var board = Begin();
@@ -151,7 +154,7 @@ public sealed class FeedbackTests : GameWorld
     }
 
     [Fact]
-    public void A_found_word_sends_its_letters_up_a_tenth_of_a_second_apart_and_each_is_gone_after_two_seconds()
+    public void AFoundWordSendsItsLettersUpATenthOfASecondApartAndEachIsGoneAfterTwoSeconds()
     {
         var board = Begin();
         board.Play("trees");
@@ -167,7 +170,7 @@ public sealed class FeedbackTests : GameWorld
     }
 
     [Fact]
-    public void The_banner_announces_every_begin_and_goes_away()
+    public void TheBannerAnnouncesEveryBeginAndGoesAway()
     {
         Begin(stage: 7);
         Assert.True(banner.root!.SceneObject.ActiveSelf);

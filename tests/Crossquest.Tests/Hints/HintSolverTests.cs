@@ -95,6 +95,29 @@ public class HintSolverTests
     }
 
     [Fact]
+    public void TheSearchSeesTheLexiconsArraysAsTheyAreNow()
+    {
+        var lexicon = LexiconFixture.WordList("cat", "act");
+        using var f = new LevelFixture(lexicon, ["C..."]);
+        var solver = new HintSolver(f.board, f.tray);
+        solver.Refresh();
+        solver.lettersInHand = "";
+        solver.freeSlots = 2;
+        Drain(solver.FindHorizontalHints());
+        Assert.Equal(["cat"], solver.hintList.Select(h => h.hintWord!.Value));
+
+        // One index per lexicon, made again when an array is replaced: the hint search and the lexicon's own look-ups agree.
+        lexicon.keys = [.. lexicon.keys, "cot"];
+        lexicon.values = [.. lexicon.values, new DictionaryEntry { Value = "cot" }];
+        solver.Refresh();
+        solver.lettersInHand = "";
+        solver.freeSlots = 2;
+        Drain(solver.FindHorizontalHints());
+        Assert.Equal(["cat", "cot"], solver.hintList.Select(h => h.hintWord!.Value));
+        Assert.True(lexicon.Contains("cot"));
+    }
+
+    [Fact]
     public void WordsWhoseMissingLettersOutnumberTheFreeSlotsAreNotListed()
     {
         using var f = new LevelFixture(Words3to8, ["C..."]);

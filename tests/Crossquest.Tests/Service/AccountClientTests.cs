@@ -37,7 +37,7 @@ public sealed class AccountClientTests : ClientHarness
 
     [Theory]
     [MemberData(nameof(StartAnswers))]
-    public void A_start_gives_the_level_zero_for_an_unreadable_answer_and_minus_one_for_a_refusal(int status, string body, int expected, string line)
+    public void AStartGivesTheLevelZeroForAnUnreadableAnswerAndMinusOneForARefusal(int status, string body, int expected, string line)
     {
         StoreValidToken();
         server.Answer = _ => Task.FromResult((status, body));
@@ -57,7 +57,7 @@ public sealed class AccountClientTests : ClientHarness
     [InlineData("[null]")]
     [InlineData("<html>busy</html>")]
     [InlineData("""[{"Name":"A","Progress":"high"}]""")]
-    public void A_user_list_that_is_not_the_expected_json_gives_no_user(string body)
+    public void AUserListThatIsNotTheExpectedJsonGivesNoUser(string body)
     {
         StoreValidToken();
         server.Answer = _ => Task.FromResult((200, body));
@@ -65,16 +65,16 @@ public sealed class AccountClientTests : ClientHarness
     }
 
     [Fact]
-    public void The_first_document_of_the_list_is_the_user()
+    public void TheFirstDocumentOfTheListIsTheUser()
     {
         StoreValidToken();
-        server.Answer = _ => Task.FromResult((200, """[{"Name":"Keen Owl","Progress":4,"UserId":"u"},{"Name":"other"}]"""));
+        server.Answer = _ => Task.FromResult((200, """[{"Name":"Keen Owl","Progress":4,"UserId":"u","Energy":{"startDate":46000,"span":0.5,"maxTicks":3}},{"Name":"other"}]"""));
         var user = Run(Client<BasicClient>(Settings()).GetUserAsync());
         Assert.Equal(("Keen Owl", 4), (user!.Name, user.Progress));
     }
 
     [Fact]
-    public void Three_rejected_sessions_wait_one_four_and_sixteen_seconds_then_give_up_with_400()
+    public void ThreeRejectedSessionsWaitOneFourAndSixteenSecondsThenGiveUpWith400()
     {
         StoreValidToken();
         server.Answer = _ => Task.FromResult((401, "session expired"));
@@ -93,7 +93,7 @@ public sealed class AccountClientTests : ClientHarness
     }
 
     [Fact]
-    public void A_request_while_another_runs_gets_405_at_once_and_leaves_the_first_alone()
+    public void ARequestWhileAnotherRunsGets405AtOnceAndLeavesTheFirstAlone()
     {
         StoreValidToken();
         var release = new TaskCompletionSource<(int, string)>();
@@ -114,7 +114,7 @@ public sealed class AccountClientTests : ClientHarness
     }
 
     [Fact]
-    public void An_unreachable_service_answers_promptly_says_why_and_leaves_the_client_free()
+    public void AnUnreachableServiceAnswersPromptlySaysWhyAndLeavesTheClientFree()
     {
         var closedPort = new TcpListener(IPAddress.Loopback, 0);
         closedPort.Start();
@@ -132,7 +132,7 @@ public sealed class AccountClientTests : ClientHarness
     }
 
     [Fact]
-    public void A_service_that_stalls_is_given_up_after_the_time_out()
+    public void AServiceThatStallsIsGivenUpAfterTheTimeOut()
     {
         StoreValidToken();
         server.Answer = async _ =>
@@ -148,8 +148,55 @@ public sealed class AccountClientTests : ClientHarness
         Assert.Contains("CONNECTION ERROR: Could not connect to server.", Lines());
     }
 
+    private const string ENERGY = "\"Energy\":{\"startDate\":46000,\"span\":0.5,\"maxTicks\":3}";
+
+    [Theory]
+    [InlineData("""[{"Name":"Keen Owl","Progress":4,"UserId":"u","Energy":{"startDate":46000,"span":0.5,"maxTicks":-1}}]""")]
+    [InlineData("""[{"Name":"Keen Owl","Progress":4,"UserId":"u"}]""")]
+    [InlineData("""[{"Name":"Keen Owl","Progress":4,"UserId":"u","Energy":null}]""")]
+    [InlineData("""[{"Name":"Keen Owl","Progress":4,"UserId":"u","Energy":{"startDate":"NaN","span":0.5,"maxTicks":3}}]""")]
+    [InlineData("""[{"Name":"Keen Owl","Progress":4,"UserId":"u","Energy":{"startDate":46000,"span":0,"maxTicks":3}}]""")]
+    [InlineData("""[{"Name":null,"Progress":4,"UserId":"u",""" + ENERGY + "}]")]
+    [InlineData("""[{"Name":"Keen Owl","Progress":0,"UserId":"u",""" + ENERGY + "}]")]
+    [InlineData("""[{"Name":"Keen Owl","Progress":4,"UserId":"u","DocumentType":7,""" + ENERGY + "}]")]
+    public void AUserDocumentThatCannotBeUsedIsNoUserAndTheClientSaysTheServiceAnsweredWrongly(string body)
+    {
+        StoreValidToken();
+        server.Answer = _ => Task.FromResult((200, body));
+        var client = Client<BasicClient>(Settings(), debug: false);
+
+        Assert.Null(Run(client.LogInAsync()));
+        Assert.Null(UserDataExtensions.Current);
+        Assert.True(client.AnsweredWrongly);
+        Assert.Contains(Log.Messages(LogLevel.Warning), m => m.StartsWith("The account service answered wrongly: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("/api/StartGame", "-3")]
+    [InlineData("/api/StartGame", "0")]
+    [InlineData("/api/CompleteLevel", "-1")]
+    public void ALevelBelowOneFromTheServiceIsAnUnreadableAnswer(string path, string body)
+    {
+        StoreValidToken();
+        server.Answer = _ => Task.FromResult((200, body));
+        var client = Client<BasicClient>(Settings(), debug: false);
+        Assert.Equal(0, Run(path == "/api/StartGame" ? client.StartLevelAsync() : client.CompleteLevelAsync()));
+        Assert.True(client.AnsweredWrongly);
+    }
+
     [Fact]
-    public void A_failed_authentication_sends_the_placeholder_and_a_broken_token_is_an_error()
+    public void ATokenWithoutAKeyIsASessionTokenDeserializationError()
+    {
+        server.Authenticate = () => (200, Json.ToDocument(new Token { Key = "", ValidUntil = DateTime.UtcNow.AddHours(1) }));
+        var client = Client<BasicClient>(Settings(), debug: false);
+        Run(client.GetUserAsync());
+        Assert.True(Log.Contains("Session token deserialization error.", LogLevel.Error));
+        Assert.False(Store.HasKey(ClientData.TOKEN_NAME));
+        Assert.True(client.AnsweredWrongly);
+    }
+
+    [Fact]
+    public void AFailedAuthenticationSendsThePlaceholderAndABrokenTokenIsAnError()
     {
         server.Authenticate = () => (401, "wrong proof");
         server.Answer = _ => Task.FromResult((200, "[]"));
@@ -167,7 +214,7 @@ public sealed class AccountClientTests : ClientHarness
     }
 
     [Fact]
-    public void Query_values_are_escaped_so_they_say_only_what_they_hold()
+    public void QueryValuesAreEscapedSoTheySayOnlyWhatTheyHold()
     {
         Store.SetString(SaveKeys.ACCOUNT_ID, "a b&token=forged");
         Store.SetString(ClientData.TOKEN_NAME, Json.ToDocument(new Token { Key = "k+/=&x", ValidUntil = DateTime.UtcNow.AddHours(1) }));
@@ -178,7 +225,7 @@ public sealed class AccountClientTests : ClientHarness
     }
 
     [Fact]
-    public void The_request_line_shows_the_endpoint_and_account_but_not_the_token()
+    public void TheRequestLineShowsTheEndpointAndAccountButNotTheToken()
     {
         StoreValidToken();
         Run(Client<BasicClient>(Settings()).CreateUserAsync());

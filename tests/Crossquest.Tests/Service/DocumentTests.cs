@@ -13,7 +13,7 @@ public sealed class DocumentTests
     private DateTime Now => clock.GetUtcNow().UtcDateTime;
 
     [Fact]
-    public void A_timer_accrues_fractional_ticks_up_to_its_maximum_and_spending_drops_the_excess()
+    public void ATimerAccruesFractionalTicksUpToItsMaximumAndSpendingDropsTheExcess()
     {
         var timer = new Timer(2, 3, clock);
         var start = Now;
@@ -36,7 +36,7 @@ public sealed class DocumentTests
     }
 
     [Fact]
-    public void Spending_more_than_is_there_moves_the_start_into_the_future()
+    public void SpendingMoreThanIsThereMovesTheStartIntoTheFuture()
     {
         var timer = new Timer(2, 3, clock);
         clock.Advance(TimeSpan.FromHours(1));
@@ -60,7 +60,7 @@ public sealed class DocumentTests
     [InlineData(1, 1, 3)]     // spent below zero: the start lies 1 h ahead
     [InlineData(3, 1, 1)]     // 1.5 spent down to 0.5: half a span to go
     [InlineData(7, 0, -1)]    // full since an hour ago: no next unit, the date lies in the past
-    public void The_next_tick_date_is_when_the_count_next_gains_a_whole_unit(double hours, int spent, double waitHours)
+    public void TheNextTickDateIsWhenTheCountNextGainsAWholeUnit(double hours, int spent, double waitHours)
     {
         var timer = new Timer(2, 3, clock);
         clock.Advance(TimeSpan.FromHours(hours));
@@ -78,7 +78,7 @@ public sealed class DocumentTests
     }
 
     [Fact]
-    public void Without_a_clock_the_timer_reads_the_running_world()
+    public void WithoutAClockTheTimerReadsTheRunningWorld()
     {
         using var world = new World(clock);
         var timer = new Timer(0.5, 3);
@@ -87,7 +87,7 @@ public sealed class DocumentTests
     }
 
     [Fact]
-    public void A_timer_travels_as_its_three_members()
+    public void ATimerTravelsAsItsThreeMembers()
     {
         var timer = new Timer { startDate = 45000.25, span = 0.5, maxTicks = 3 };
         Assert.Equal("""{"startDate":45000.25,"span":0.5,"maxTicks":3}""", Json.ToDocument(timer));
@@ -103,21 +103,35 @@ public sealed class DocumentTests
     [InlineData(0, 10, 0, 0, "10h00m00s")]
     [InlineData(0, 0, 0, 0, "00m00s")]
     [InlineData(12, 0, 0, 59, "12d00h00m59s")]
-    public void Durations_print_compactly(int days, int hours, int minutes, int seconds, string expected) =>
+    public void DurationsPrintCompactly(int days, int hours, int minutes, int seconds, string expected) =>
         Assert.Equal(expected, Timer.GetPretty(new TimeSpan(days, hours, minutes, seconds)));
+
+    [Theory]
+    [InlineData(0, 0, -5, 0, "0-5m00s")]
+    [InlineData(0, 0, 0, -7, "00m0-7s")]
+    [InlineData(0, -2, -30, 0, "0-30m00s")]
+    [InlineData(-3, 0, 0, 0, "00m00s")]
+    [InlineData(0, 0, -12, -40, "0-12m0-40s")]
+    [InlineData(1, 2, 3, 4, "01d02h03m04s")]
+    public void TheEnergyTimerWritesADurationAsTheCycleTimerDoesNegativePartsIncluded(int days, int hours, int minutes, int seconds, string expected)
+    {
+        var span = new TimeSpan(days, hours, minutes, seconds);
+        Assert.Equal(expected, TimerExtension.Pretty(span));
+        Assert.Equal(expected, Timer.GetPretty(span));
+    }
 
     [Theory]
     [InlineData("", "E3B0C44298FC1C149AFBF4C8996FB92427AE41E4649B934CA495991B7852B855")]
     [InlineData("abc", "BA7816BF8F01CFEA414140DE5DAE2223B00361A396177A9CB410FF61F20015AD")]
     [InlineData("ä", "33E6D73FEE82904C8D7AFB78DE1154D1E8DC2A0EDB08120E63DF5B9385C2D9CC")]
-    public void Hashes_are_sha256_of_the_utf8_bytes_in_upper_case_hex(string input, string expected)
+    public void HashesAreSha256OfTheUtf8BytesInUpperCaseHex(string input, string expected)
     {
         Assert.Equal(expected, HashUtils.GetHashString(input));
         Assert.Equal(Convert.FromHexString(expected), HashUtils.GetHash(input));
     }
 
     [Fact]
-    public void A_token_is_expired_from_its_end_on_and_reads_its_time_as_universal()
+    public void ATokenIsExpiredFromItsEndOnAndReadsItsTimeAsUniversal()
     {
         var token = new Token { ValidUntil = Now };
         Assert.False(token.IsValidAt(Now));
@@ -130,7 +144,7 @@ public sealed class DocumentTests
     }
 
     [Fact]
-    public void A_user_document_keeps_the_service_member_names()
+    public void AUserDocumentKeepsTheServiceMemberNames()
     {
         var text = """{"id":"d1","UserId":"u1","DocumentType":1,"_self":"users/d1","Name":"Keen Owl","Progress":4,"Energy":{"startDate":45000.5,"span":0.5,"maxTicks":3}}""";
         var user = Json.FromDocument<UserData>(text, "user");

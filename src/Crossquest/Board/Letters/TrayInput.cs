@@ -59,6 +59,7 @@ public class TrayInput : Behaviour
         {
             selectedPiece = piece;
             startSquare = piece.Square;
+            World.Audio.Play(GameSounds.LIFT);
         }
         else
         {
@@ -87,21 +88,30 @@ public class TrayInput : Behaviour
         var target = targetSquare;
 
         if (target is not null && timer < DRAG_DELAY && !moved)
+        {
             piece.CancelMove();
+            World.Audio.Play(GameSounds.RETURN);
+        }
         else if (target is not null && IsSlot(startSquare) && IsSlot(target))
         {
             var own = startSquare!;
             (own.transform.Position, target.transform.Position) = (target.transform.Position, own.transform.Position);
             piece.MoveTo(own);
+            World.Audio.Play(GameSounds.DROP);
         }
         else if (target is not null && target.IsOpen)
         {
             startSquare?.Remove(piece);
             piece.MoveTo(target);
             target.Add(piece);
+            World.Audio.Play(GameSounds.DROP);
             Board()?.CompleteMove();
         }
-        else piece.MoveTo(startSquare);
+        else
+        {
+            piece.MoveTo(startSquare);
+            World.Audio.Play(GameSounds.RETURN);
+        }
     }
 
     private IPuzzleBoard? Board() => puzzle ?? SceneObject.GetComponentInParent<IPuzzleBoard>();

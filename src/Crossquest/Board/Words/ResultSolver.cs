@@ -98,33 +98,26 @@ public sealed class ResultSolver
     }
 
     /// <summary>Columns right to left, each read from every start slot down to the bottom.</summary>
-    public void FindVerticalHints()
-    {
-        if (lineWidth <= 0) return;
-        var topRowStart = squares.Length - lineWidth;
-        for (lineStart = squares.Length - 1; lineStart >= topRowStart && lineStart >= 0; lineStart--)
-        {
-            for (mainIndex = lineStart; mainIndex >= 0; mainIndex -= lineWidth)
-            {
-                StartRun();
-                for (scanIndex = mainIndex; scanIndex >= 0 && char.IsLetter(squares[scanIndex]); scanIndex -= lineWidth)
-                    Extend(scanIndex);
-            }
-        }
-    }
+    public void FindVerticalHints() => Read(rows: false);
 
     /// <summary>Rows bottom to top, each read from every start slot to the row's end.</summary>
-    public void FindHorizontalHints()
+    public void FindHorizontalHints() => Read(rows: true);
+
+    /// <summary>Every run of the lines (<see cref="BoardLines"/>), read letter by letter up to the first square without one.</summary>
+    private void Read(bool rows)
     {
-        if (lineWidth <= 0) return;
-        for (lineStart = 0; lineStart < squares.Length; lineStart += lineWidth)
+        var lines = BoardLines.Of(squares.Length, lineWidth);
+        foreach (var run in BoardLines.Runs(rows ? lines.rows : lines.columns))
         {
-            lineEnd = lineStart + lineWidth;
-            for (mainIndex = lineStart; mainIndex < lineEnd; mainIndex++)
+            lineStart = run.Array![0];
+            lineEnd = rows ? run.Array[^1] + 1 : run.Array[^1] - lineWidth;
+            mainIndex = run[0];
+            StartRun();
+            foreach (var slot in run)
             {
-                StartRun();
-                for (scanIndex = mainIndex; scanIndex < lineEnd && scanIndex < squares.Length && char.IsLetter(squares[scanIndex]); scanIndex++)
-                    Extend(scanIndex);
+                scanIndex = slot;
+                if (!char.IsLetter(squares[slot])) break;
+                Extend(slot);
             }
         }
     }

@@ -41,6 +41,7 @@ public class ProgressViewObjects : Behaviour
     {
         if (progressSlider is not { } bar || currentLevel?.puzzle is not { } board) return;
         countUp?.Kill();
+        World.Audio.Play(GameSounds.WORD, pitch: GameSounds.WordPitch((int)word.score));
         countUp = Tweens.To(bar.value, (float)board.Score, 1f, n =>
         {
             bar.value = n;
@@ -57,7 +58,11 @@ public class ProgressViewObjects : Behaviour
             var lit = view.value >= StarThreshold(view.maxValue, i);
             var wasLit = star.Color == starActiveColor;
             star.Color = lit ? starActiveColor : starInactiveColor;
-            if (lit && !wasLit && view.value > 0) star.Transform.PunchScale(new Vector3(0.5f, 0.5f, 0), 0.5f);
+            if (lit && !wasLit && view.value > 0)
+            {
+                star.Transform.PunchScale(new Vector3(0.5f, 0.5f, 0), 0.5f);
+                World.Audio.Play(GameSounds.STAR);
+            }
         }
     }
 

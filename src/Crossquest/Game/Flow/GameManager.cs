@@ -131,9 +131,11 @@ public class GameManager : Behaviour
                 return;
             }
             Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
-            // The service's answer is the player's level now; the next login brings the same.
+            // The service's answer is the player's level now; the next login brings the same. A completion that
+            // advances the player also gets back the unit its start spent, as the service does, so the counters show it.
             if (UserDataExtensions.Current is { } user)
             {
+                if (r > user.Progress) user.Energy.ModifyTicks(1, World.Clock);
                 user.Progress = r;
                 UserDataExtensions.Refresh();
             }
@@ -162,7 +164,9 @@ public class GameManager : Behaviour
     private static void Deny(int asked, int allowed)
     {
         Log.Info("Denied");
-        GameMessage.Show(allowed < 1
+        GameMessage.Show(allowed == 0
+            ? "The account service answered wrongly. Try again in a moment."
+            : allowed < 1
             ? "The account service did not let the level start. Try again in a moment."
             : "Level " + asked + " is still locked. Win level " + allowed + " first.");
     }

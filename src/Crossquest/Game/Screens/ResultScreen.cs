@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Crossquest.Engine;
 using RestClient;
+using VuzuziRavove;
 
 /// <summary>
 /// Shown when a level ends: the message, the stars one by one, the score counted up, and retry, next and menu.
@@ -36,6 +37,16 @@ public class ResultScreen : Behaviour
     }
 
     protected override void Start() => Reset();
+
+    protected override void OnEnable() => UserDataExtensions.OnUserUpdated += RedrawButtonLabels;
+
+    protected override void OnDisable() => UserDataExtensions.OnUserUpdated -= RedrawButtonLabels;
+
+    // A recorded win gives a unit of energy back while the screen is up.
+    private void RedrawButtonLabels(UserData? user)
+    {
+        if (root is { ActiveSelf: true }) DrawButtonLabels();
+    }
 
     public void LevelComplete(Level level)
     {
@@ -103,6 +114,7 @@ public class ResultScreen : Behaviour
         DrawScore(0);
         if (levelMessage is not null) levelMessage.Text = message;
         root?.SetActive(true);
+        World.Audio.Play(record.starsCollected >= 3 ? GameSounds.WON : GameSounds.LOST);
         if (root is not null) root.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.4f);
         DrawButtonLabels();
         yield return Wait.Seconds(0.95f);

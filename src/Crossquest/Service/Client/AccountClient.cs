@@ -28,6 +28,9 @@ namespace RestClient
         /// <summary>True while a request is in progress; a request made meanwhile gets 405 at once.</summary>
         public bool isBusy;
 
+        /// <summary>True when the service's last answer could be read but not used (a document out of range); the menu says so.</summary>
+        public bool AnsweredWrongly { get; protected set; }
+
         /// <summary>The service to talk to; when none is set, the one the window configured.</summary>
         public AccountServiceSettings? settings;
 
@@ -126,6 +129,7 @@ namespace RestClient
                 try
                 {
                     var token = Json.FromDocument<Token>(body ?? "", "/api/Authenticate");
+                    if (!Usable(token, "/api/Authenticate")) throw new JsonDataException("/api/Authenticate", "the token cannot be used", null, null);
                     Log("NEW\u00A0SESSIONTOKEN RECEIVED", Stamp(token.ValidUntil));
                     return token;
                 }
@@ -169,6 +173,24 @@ namespace RestClient
             {
                 return default;
             }
+        }
+
+        /// <summary>Checks a document the service sent; one that cannot be used is logged (whatever <see cref="debug"/> says) and remembered.</summary>
+        protected bool Usable(object? document, string endpoint)
+        {
+            if (RecordCheck.FindFault(document) is not { } fault)
+            {
+                AnsweredWrongly = false;
+                return true;
+            }
+            AnsweredWrong(endpoint + ": " + fault);
+            return false;
+        }
+
+        protected void AnsweredWrong(string what)
+        {
+            AnsweredWrongly = true;
+            EngineLog.Warning("The account service answered wrongly: " + Redact(what));
         }
 
         public void Log(string target, string userId, string content)

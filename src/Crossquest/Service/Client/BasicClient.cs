@@ -101,21 +101,32 @@ namespace RestClient
             using var response = await PostContentAsync(endpoint);
             var documents = await DeserializeResponse<List<JsonObject?>>(response);
             if (documents is not { Count: > 0 } || documents[0] is not { } first) return null;
+            UserData? user;
             try
             {
-                return first.Deserialize<UserData>(Json.Documents);
+                user = first.Deserialize<UserData>(Json.Documents);
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
             {
                 return null;
             }
+            // A user that reads but cannot be used (energy that cannot count, a level below 1) is no user at all.
+            return Usable(user, endpoint) ? user : null;
         }
 
         private async Task<int> LevelAsync(string endpoint)
         {
             using var response = await PostContentAsync(endpoint);
             if (!response.IsSuccessStatusCode) return -1;
-            return await DeserializeResponse<int>(response);
+            var level = await DeserializeResponse<int>(response);
+            if (level >= 1)
+            {
+                AnsweredWrongly = false;
+                return level;
+            }
+            // Levels start at 1: anything else is an answer that cannot be read, whatever number it holds.
+            if (level != 0 || response.Content.Headers.ContentLength is > 0) AnsweredWrong(endpoint + " gave the level " + level);
+            return 0;
         }
 
         private void ShowConnectionUi(bool shown)

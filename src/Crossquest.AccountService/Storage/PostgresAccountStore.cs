@@ -1,0 +1,75 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace Crossquest.AccountService.Storage;
+
+/// <summary>
+/// The accounts in a PostgreSQL database that several service instances share. A change reads its account
+/// row FOR UPDATE, so concurrent changes to one account (from any instance) queue on that row while changes
+/// to other accounts run side by side; there is no gate in the process.
+/// </summary>
+public sealed class PostgresAccountStore : SqlAccountStore, IAsyncDisposable
+{
+    // Held while the schema is upgraded, so instances starting together upgrade it once, one after another.
+    private const long SchemaLock = 0x43_51_5f_73_63_68_65_6d; // "CQ_schem"
+
+    private readonly NpgsqlDataSource dataSource;
+
+    public PostgresAccountStore(string connectionString)
+    {
+        dataSource = NpgsqlDataSource.Create(connectionString);
+    }
+
+    public override IReadOnlyList<string> Schema { get; } =
+    [
+        """
+        CREATE TABLE users (
+            account_id    TEXT PRIMARY KEY,
+            document_id   TEXT NOT NULL,
+            name          TEXT NOT NULL,
+            progress      INTEGER NOT NULL,
+            energy_start  DOUBLE PRECISION NOT NULL,
+            energy_span   DOUBLE PRECISION NOT NULL,
+            energy_max    INTEGER NOT NULL,
+            started_level INTEGER NULL
+        );
+        CREATE TABLE sessions (
+            key_hash    TEXT PRIMARY KEY,
+            session_id  TEXT NOT NULL,
+            account_id  TEXT NOT NULL,
+            valid_until BIGINT NOT NULL
+        );
+        CREATE INDEX sessions_by_account ON sessions (account_id);
+        CREATE TABLE completions (
+            id           BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            account_id   TEXT NOT NULL,
+            level        INTEGER NOT NULL,
+            completed_at TIMESTAMPTZ NOT NULL
+        );
+        """,
+    ];
+
+    protected override string LockRowClause => " FOR UPDATE";
+
+    public override Task InitializeAsync(CancellationToken cancel) =>
+        InTransactionAsync(async (connection, transaction) =>
+        {
+            await ExecuteAsync(connection, transaction, "SELECT pg_advisory_xact_lock(@lock);", cancel, ("@lock", SchemaLock));
+            return await SchemaMigrations.ApplyAsync(connection, transaction, Schema, DateTime.UtcNow, cancel);
+        }, cancel);
+
+    protected override object CompletedAt(DateTime utc) => DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+
+    protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) => await dataSource.OpenConnectionAsync(cancel);
+
+    protected override async Task<T> InTransactionAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
+    {
+        await using var connection = await dataSource.OpenConnectionAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var result = await work(connection, transaction);
+        await transaction.CommitAsync(cancel);
+        return result;
+    }
+
+    public ValueTask DisposeAsync() => dataSource.DisposeAsync();
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+using Crossquest.Engine;
+
+/// <summary>
+/// A strip on every screen while the latest progress cannot reach the disk (a read-only or full data folder): it says
+/// why, and the store is asked to write again every few seconds, so the banner goes once saving works again.
+/// </summary>
+public class SaveProblemBanner : Behaviour
+{
+    public const float RETRY_SECONDS = 5f;
+
+    public SceneObject? panel;
+    public UIText? label;
+
+    /// <summary>The text on screen now, or empty.</summary>
+    public string Current => panel is { ActiveSelf: true } && label is not null ? label.Text : "";
+
+    public static string TextFor(string fault) => $"Progress cannot be saved: {fault}.\nYou can play on; the game keeps trying.";
+
+    protected override void Awake() => Show();
+
+    protected override void Start() => StartRoutine(RetryNowAndThen());
+
+    private IEnumerator RetryNowAndThen()
+    {
+        while (true)
+        {
+            Show();
+            yield return Wait.Seconds(RETRY_SECONDS);
+            if (KeyValueStore.Current is FileKeyValueStore { SaveFault: not null } store) store.RetrySave();
+        }
+    }
+
+    private void Show()
+    {
+        var fault = (KeyValueStore.Current as FileKeyValueStore)?.SaveFault;
+        if (label is not null && fault is not null) label.Text = TextFor(fault);
+        if (panel is not null && panel.ActiveSelf != (fault is not null)) panel.SetActive(fault is not null);
+    }
+}

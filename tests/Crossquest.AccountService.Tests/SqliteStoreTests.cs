@@ -1,0 +1,6 @@
+namespace Crossquest.AccountService.Tests;
+
+public sealed class SqliteStoreTests : AccountStoreContract
+{
+    protected override string Store => AccountServiceOptions.SqliteStore;
+}
