@@ -96,36 +96,12 @@ public sealed class HintSolver
     }
 
     /// <summary>Rows bottom to top, each from every start left to right, growing rightwards.</summary>
-<<<<<<< HEAD
-    public IEnumerator FindHorizontalHints()
-    {
-        if (lineWidth <= 0) yield break;
-        for (lineStart = 0; lineStart < squares.Length; lineStart += lineWidth)
-        {
-            lineEnd = Math.Min(lineStart + lineWidth, squares.Length);
-            for (mainIndex = lineStart; mainIndex < lineEnd; mainIndex++)
-            {
-                if (squares[mainIndex] == NO_SQUARE) continue;
-                ClearPattern();
-                for (scanIndex = mainIndex; scanIndex < lineEnd && squares[scanIndex] != NO_SQUARE && currentLetters.Length <= MAX_HINT_LENGTH; scanIndex++)
-                {
-                    if (!Grow(scanIndex)) continue;
-                    SearchPattern();
-                    if (!SliceSpent()) continue;
-                    yield return null;
-                    sliceStart = Stopwatch.GetTimestamp();
-                }
-            }
-        }
-    }
-=======
     public IEnumerator FindHorizontalHints() => FindHints(rows: true);
->>>>>>> main
 
     /// <summary>Columns right to left, each from every start top to bottom, growing downwards.</summary>
     public IEnumerator FindVerticalHints() => FindHints(rows: false);
 
-    /// <summary>Every run of the lines (<see cref="BoardLines"/>) grown square by square, a search and a pause for each pattern worth one.</summary>
+    /// <summary>Every run of the lines (<see cref="BoardLines"/>) grown square by square, a search for each pattern worth one, pausing when the frame's budget is spent.</summary>
     private IEnumerator FindHints(bool rows)
     {
         var lines = BoardLines.Of(squares.Length, lineWidth);
@@ -138,24 +114,13 @@ public sealed class HintSolver
             ClearPattern();
             foreach (var slot in run)
             {
-<<<<<<< HEAD
-                if (squares[mainIndex] == NO_SQUARE) continue;
-                ClearPattern();
-                for (scanIndex = mainIndex; scanIndex >= 0 && squares[scanIndex] != NO_SQUARE && currentLetters.Length <= MAX_HINT_LENGTH; scanIndex -= lineWidth)
-                {
-                    if (!Grow(scanIndex)) continue;
-                    SearchPattern();
-                    if (!SliceSpent()) continue;
-                    yield return null;
-                    sliceStart = Stopwatch.GetTimestamp();
-                }
-=======
                 scanIndex = slot;
                 if (squares[slot] == NO_SQUARE || currentLetters.Length > MAX_HINT_LENGTH) break;
                 if (!Grow(slot)) continue;
                 SearchPattern();
+                if (!SliceSpent()) continue;
                 yield return null;
->>>>>>> main
+                sliceStart = Stopwatch.GetTimestamp();
             }
         }
     }
