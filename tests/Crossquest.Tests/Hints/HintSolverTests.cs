@@ -198,6 +198,33 @@ public class HintSolverTests
     }
 
     [Fact]
+    public void PausingAfterEveryPatternOrOnlyWhenTheBudgetIsSpentFindsTheSameHintsWithTheSameDraws()
+    {
+        using var f = new LevelFixture(Lexicon.Load("en"), ["...C....", "...-....", "A......."]);
+        f.StopDealing();
+        (string? word, string? missing, float next) Search(TimeSpan budget)
+        {
+            EngineRandom.Seed(42);
+            var solver = new HintSolver(f.board, f.tray) { frameBudget = budget };
+            Hint? result = null;
+            RunNested(solver.GetHint((found, hint) => result = hint));
+            var next = EngineRandom.Value;
+            EngineRandom.Unseed();
+            return (result!.Value.hintWord?.Value, result.Value.missingLetters, next);
+        }
+        var paused = Search(TimeSpan.Zero);
+        Assert.NotNull(paused.word);
+        Assert.Equal(paused, Search(TimeSpan.FromSeconds(10)));
+    }
+
+    // The search yields its two scans as routines of their own.
+    private static void RunNested(IEnumerator routine)
+    {
+        while (routine.MoveNext())
+            if (routine.Current is IEnumerator inner) RunNested(inner);
+    }
+
+    [Fact]
     public void TheSearchPausesOnlyWhenItsFrameBudgetIsSpentOnTheSolverSharedByTheBoard()
     {
         using var f = new LevelFixture(Words3to8, ["C...."]);
