@@ -55,7 +55,7 @@ public static class Program
         if (options.Autoplay) Autoplayer.PlayEveryLevel(world);
         try
         {
-            return new GameWindow(world, options).Run(startScene);
+            return new GameWindow(world, options, dataDirectory).Run(startScene);
         }
         finally
         {

@@ -104,19 +104,14 @@ public sealed class HintSolver
     /// <summary>Every run of the lines (<see cref="BoardLines"/>) grown square by square, a search for each pattern worth one, pausing when the frame's budget is spent.</summary>
     private IEnumerator FindHints(bool rows)
     {
-        var lines = BoardLines.Of(squares.Length, lineWidth);
-        foreach (var run in BoardLines.Runs(rows ? lines.rows : lines.columns))
+        foreach (var run in BoardLines.Of(squares.Length, lineWidth).Runs(rows))
         {
-            lineStart = run.Array![0];
-            lineEnd = rows ? run.Array[^1] + 1 : run.Array[^1] - lineWidth;
-            mainIndex = run[0];
+            (lineStart, lineEnd, mainIndex) = run.Place;
             if (squares[mainIndex] == NO_SQUARE) continue;
             ClearPattern();
-            foreach (var slot in run)
+            for (var k = 0; k < run.Length && squares[scanIndex = run[k]] != NO_SQUARE && currentLetters.Length <= MAX_HINT_LENGTH; k++)
             {
-                scanIndex = slot;
-                if (squares[slot] == NO_SQUARE || currentLetters.Length > MAX_HINT_LENGTH) break;
-                if (!Grow(slot)) continue;
+                if (!Grow(scanIndex)) continue;
                 SearchPattern();
                 if (!SliceSpent()) continue;
                 yield return null;

@@ -22,6 +22,16 @@ public class HintSolverTests
         return patterns;
     }
 
+    /// <summary>The words the row scan lists with an empty hand and the given free slots.</summary>
+    private static List<string> RowHints(HintSolver solver, int freeSlots)
+    {
+        solver.Refresh();
+        solver.lettersInHand = "";
+        solver.freeSlots = freeSlots;
+        Drain(solver.FindHorizontalHints());
+        return solver.hintList.Select(h => h.hintWord!.Value).ToList();
+    }
+
     private static void Drain(IEnumerator routine)
     {
         while (routine.MoveNext()) { }
@@ -100,20 +110,12 @@ public class HintSolverTests
         var lexicon = LexiconFixture.WordList("cat", "act");
         using var f = new LevelFixture(lexicon, ["C..."]);
         var solver = new HintSolver(f.board, f.tray);
-        solver.Refresh();
-        solver.lettersInHand = "";
-        solver.freeSlots = 2;
-        Drain(solver.FindHorizontalHints());
-        Assert.Equal(["cat"], solver.hintList.Select(h => h.hintWord!.Value));
+        Assert.Equal(["cat"], RowHints(solver, freeSlots: 2));
 
         // One index per lexicon, made again when an array is replaced: the hint search and the lexicon's own look-ups agree.
         lexicon.keys = [.. lexicon.keys, "cot"];
         lexicon.values = [.. lexicon.values, new DictionaryEntry { Value = "cot" }];
-        solver.Refresh();
-        solver.lettersInHand = "";
-        solver.freeSlots = 2;
-        Drain(solver.FindHorizontalHints());
-        Assert.Equal(["cat", "cot"], solver.hintList.Select(h => h.hintWord!.Value));
+        Assert.Equal(["cat", "cot"], RowHints(solver, freeSlots: 2));
         Assert.True(lexicon.Contains("cot"));
     }
 
@@ -121,12 +123,7 @@ public class HintSolverTests
     public void WordsWhoseMissingLettersOutnumberTheFreeSlotsAreNotListed()
     {
         using var f = new LevelFixture(Words3to8, ["C..."]);
-        var solver = new HintSolver(f.board, f.tray);
-        solver.Refresh();
-        solver.lettersInHand = "";
-        solver.freeSlots = 2;
-        Drain(solver.FindHorizontalHints());
-        Assert.Equal(["cat"], solver.hintList.Select(h => h.hintWord!.Value));
+        Assert.Equal(["cat"], RowHints(new HintSolver(f.board, f.tray), freeSlots: 2));
     }
 
     [Fact]

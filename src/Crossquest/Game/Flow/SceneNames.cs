@@ -9,4 +9,5 @@ public static class SceneNames
     public const string WorldMap = "WorldMap";
     public const string LevelPreview = "LevelPreview";
     public const string BoardPreview = "BoardPreview";
+    public const string Town = "Town";
 }
