@@ -11,4 +11,5 @@ public readonly record struct AutoplayResult(
     float SimulatedSeconds,
     int Frames,
     int FramesUntilTrayFull,
-    float[] TrayWaits);
+    float[] TrayWaits,
+    BattleOutcome Battle = default);

@@ -31,8 +31,21 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         MapSwipe(canvas, camera, spots);
         UiFactory.Button(canvas, "Town Button", "TOWN", new Vector2(-370, -300), new Vector2(250, 96), UiPalette.Leaf,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 46);
+        QuestsButton(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+    }
+
+    /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>
+    private static void QuestsButton(SceneObject canvas)
+    {
+        var button = UiFactory.Button(canvas, "Quests Button", "QUESTS", new Vector2(345, -300), new Vector2(330, 96), UiPalette.Berry,
+            () => World.Current?.Scenes.LoadAsync(SceneNames.Quests), fontSize: 46);
+        UiFactory.LabelOf(button).Transform.LocalPosition = new Vector3(30, 0, 0);
+        var book = UiFactory.Image(button.SceneObject, "Book Icon", new Vector2(-112, 0), new Vector2(54, 62), UiPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.2f)).SceneObject;
+        UiFactory.Image(book, "Spine", new Vector2(-21, 0), new Vector2(10, 62), UiPalette.Gold, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(5, 10), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(5, -4), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
     }
 
     /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>
