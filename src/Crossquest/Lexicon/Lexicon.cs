@@ -93,10 +93,9 @@ public sealed class Lexicon
             throw new JsonDataException(source, $"there are {letters.Length} letters and {frequencies.Length} letter frequencies", null, null);
         for (var i = 0; i < values.Length; i++)
         {
-            LexiconJson.CheckEntry(values[i], $"the entry {i}", source);
-            if (keys[i] is null) throw new JsonDataException(source, $"the key {i} is null", null, null);
+            LexiconJson.CheckEntry(keys[i], values[i], $"the entry {i}", source);
             // The stored file repeats each word as key and value; one string serves both in memory.
-            if (string.Equals(values[i].Value, keys[i], StringComparison.Ordinal)) values[i].Value = keys[i];
+            values[i].Value = keys[i];
         }
 
         var lexicon = new Lexicon

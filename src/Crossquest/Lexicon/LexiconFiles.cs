@@ -9,13 +9,18 @@ namespace Words;
 public static class LexiconFiles
 {
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static string ReadText(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"The input file {path} does not exist.", path);
         try
         {
-            return File.ReadAllText(path, utf8);
+            return File.ReadAllText(path, strictUtf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new FormatException($"The input file {path} is not UTF-8 text (a broken byte at {e.Index}).", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
