@@ -91,6 +91,13 @@ public sealed class Lexicon
         var frequencies = record.letterFrequencies ?? [];
         if (letters.Length != frequencies.Length)
             throw new JsonDataException(source, $"there are {letters.Length} letters and {frequencies.Length} letter frequencies", null, null);
+        for (var i = 0; i < letters.Length; i++)
+        {
+            if (LexiconJson.WordFault(letters[i].ToString()) is { } fault)
+                throw new JsonDataException(source, $"the letter {i} ({LexiconJson.Quote(letters[i].ToString())}) {fault}", null, null);
+            if (!float.IsFinite(frequencies[i]) || frequencies[i] < 0)
+                throw new JsonDataException(source, $"the letter {i} ({LexiconJson.Quote(letters[i].ToString())}) has the frequency {frequencies[i]}", null, null);
+        }
         for (var i = 0; i < values.Length; i++)
         {
             LexiconJson.CheckEntry(keys[i], values[i], $"the entry {i}", source);

@@ -31,6 +31,9 @@ public static class LexiconFiles
     /// <summary>A dictionary source (word to entry); a fault names the file and the JSON position.</summary>
     public static WordDictionary ReadDictionary(TextSource source) => LexiconJson.ReadDictionary(source.Text, source.Name);
 
+    /// <summary>A letter-frequency table (letter to a number of 0 or more), in document order; a fault names the file and the letter.</summary>
+    public static OrderedDictionary<string, float> ReadLetterTable(TextSource source) => LexiconJson.ReadLetterTable(source.Text, source.Name);
+
     /// <summary>A JSON object of texts (word to definition, say), in document order.</summary>
     public static OrderedDictionary<string, string> ReadTextMap(TextSource source) => LexiconJson.ReadTextMap(source.Text, source.Name);
 
