@@ -11,14 +11,25 @@ public class HintSolverTests
 {
     private static readonly Lexicon Words3to8 = LexiconFixture.WordList("cat", "cats", "scat", "act", "acts", "tacks");
 
-    /// <summary>Runs both scans at once and gives the pattern searched at each pause, in order.</summary>
+    /// <summary>Runs both scans at once, pausing after every pattern, and gives the pattern searched at each pause, in order.</summary>
     private static List<string> SearchedPatterns(HintSolver solver)
     {
         var patterns = new List<string>();
+        solver.frameBudget = TimeSpan.Zero;
         solver.Refresh();
         foreach (var scan in new[] { solver.FindHorizontalHints(), solver.FindVerticalHints() })
             while (scan.MoveNext()) patterns.Add(solver.currentLetters.ToString());
         return patterns;
+    }
+
+    /// <summary>The words the row scan lists with an empty hand and the given free slots.</summary>
+    private static List<string> RowHints(HintSolver solver, int freeSlots)
+    {
+        solver.Refresh();
+        solver.lettersInHand = "";
+        solver.freeSlots = freeSlots;
+        Drain(solver.FindHorizontalHints());
+        return solver.hintList.Select(h => h.hintWord!.Value).ToList();
     }
 
     private static void Drain(IEnumerator routine)
@@ -99,20 +110,12 @@ public class HintSolverTests
         var lexicon = LexiconFixture.WordList("cat", "act");
         using var f = new LevelFixture(lexicon, ["C..."]);
         var solver = new HintSolver(f.board, f.tray);
-        solver.Refresh();
-        solver.lettersInHand = "";
-        solver.freeSlots = 2;
-        Drain(solver.FindHorizontalHints());
-        Assert.Equal(["cat"], solver.hintList.Select(h => h.hintWord!.Value));
+        Assert.Equal(["cat"], RowHints(solver, freeSlots: 2));
 
         // One index per lexicon, made again when an array is replaced: the hint search and the lexicon's own look-ups agree.
         lexicon.keys = [.. lexicon.keys, "cot"];
         lexicon.values = [.. lexicon.values, new DictionaryEntry { Value = "cot" }];
-        solver.Refresh();
-        solver.lettersInHand = "";
-        solver.freeSlots = 2;
-        Drain(solver.FindHorizontalHints());
-        Assert.Equal(["cat", "cot"], solver.hintList.Select(h => h.hintWord!.Value));
+        Assert.Equal(["cat", "cot"], RowHints(solver, freeSlots: 2));
         Assert.True(lexicon.Contains("cot"));
     }
 
@@ -120,12 +123,7 @@ public class HintSolverTests
     public void WordsWhoseMissingLettersOutnumberTheFreeSlotsAreNotListed()
     {
         using var f = new LevelFixture(Words3to8, ["C..."]);
-        var solver = new HintSolver(f.board, f.tray);
-        solver.Refresh();
-        solver.lettersInHand = "";
-        solver.freeSlots = 2;
-        Drain(solver.FindHorizontalHints());
-        Assert.Equal(["cat"], solver.hintList.Select(h => h.hintWord!.Value));
+        Assert.Equal(["cat"], RowHints(new HintSolver(f.board, f.tray), freeSlots: 2));
     }
 
     [Fact]
@@ -197,19 +195,51 @@ public class HintSolverTests
     }
 
     [Fact]
-    public void TheSearchTakesAFramePerPatternOnTheSolverSharedByTheBoard()
+    public void PausingAfterEveryPatternOrOnlyWhenTheBudgetIsSpentFindsTheSameHintsWithTheSameDraws()
+    {
+        using var f = new LevelFixture(Lexicon.Load("en"), ["...C....", "...-....", "A......."]);
+        f.StopDealing();
+        (string? word, string? missing, float next) Search(TimeSpan budget)
+        {
+            EngineRandom.Seed(42);
+            var solver = new HintSolver(f.board, f.tray) { frameBudget = budget };
+            Hint? result = null;
+            RunNested(solver.GetHint((found, hint) => result = hint));
+            var next = EngineRandom.Value;
+            EngineRandom.Unseed();
+            return (result!.Value.hintWord?.Value, result.Value.missingLetters, next);
+        }
+        var paused = Search(TimeSpan.Zero);
+        Assert.NotNull(paused.word);
+        Assert.Equal(paused, Search(TimeSpan.FromSeconds(10)));
+    }
+
+    // The search yields its two scans as routines of their own.
+    private static void RunNested(IEnumerator routine)
+    {
+        while (routine.MoveNext())
+            if (routine.Current is IEnumerator inner) RunNested(inner);
+    }
+
+    [Fact]
+    public void TheSearchPausesOnlyWhenItsFrameBudgetIsSpentOnTheSolverSharedByTheBoard()
     {
         using var f = new LevelFixture(Words3to8, ["C...."]);
         f.StopDealing();
         var calls = 0;
+        // A small search fits in its frame's budget and answers at once.
         Hint.GetHint(f.board, f.tray, (found, hint) => calls++);
-        var shared = Hint.solver;
-        Assert.Equal(0, calls);
+        var shared = Hint.solver!;
+        Assert.Equal(1, calls);
+
+        // With no budget it pauses after each of its three patterns.
+        shared.frameBudget = TimeSpan.Zero;
+        Hint.GetHint(f.board, f.tray, (found, hint) => calls++);
         f.world.Step(LevelFixture.FRAME);
-        f.world.Step(LevelFixture.FRAME);
-        Assert.Equal(0, calls);
         f.world.Step(LevelFixture.FRAME);
         Assert.Equal(1, calls);
+        f.world.Step(LevelFixture.FRAME);
+        Assert.Equal(2, calls);
 
         Hint.GetHint(f.board, null, (found, hint) => calls++);
         Assert.Same(shared, Hint.solver);

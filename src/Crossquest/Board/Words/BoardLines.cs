@@ -17,8 +17,11 @@ public sealed class BoardLines
     /// <summary>Columns right to left, each from the top row down.</summary>
     public readonly int[][] columns;
 
+    private readonly int width;
+
     private BoardLines(int slotCount, int width)
     {
+        this.width = width;
         if (width <= 0 || slotCount <= 0)
         {
             rows = columns = Array.Empty<int[]>();
@@ -45,11 +48,13 @@ public sealed class BoardLines
     /// <summary>The lines of a board of this many slots and this width; made once per size and shared.</summary>
     public static BoardLines Of(int slotCount, int width) => made.GetOrAdd((slotCount, width), key => new BoardLines(key.slots, key.width));
 
-    /// <summary>Every run of the lines, line by line, each line's starts in reading order.</summary>
-    public static IEnumerable<ArraySegment<int>> Runs(int[][] lines)
+    /// <summary>Every run of the rows or of the columns, line by line, each line's starts in reading order.</summary>
+    public IEnumerable<BoardRun> Runs(bool ofRows)
     {
-        foreach (var line in lines)
+        // The slot a reading comes to after a line's last: the next one along a row, the one below in a column.
+        var step = ofRows ? 1 : -width;
+        foreach (var line in ofRows ? rows : columns)
             for (var start = 0; start < line.Length; start++)
-                yield return new ArraySegment<int>(line, start, line.Length - start);
+                yield return new BoardRun(line, start, step);
     }
 }

@@ -106,19 +106,11 @@ public sealed class ResultSolver
     /// <summary>Every run of the lines (<see cref="BoardLines"/>), read letter by letter up to the first square without one.</summary>
     private void Read(bool rows)
     {
-        var lines = BoardLines.Of(squares.Length, lineWidth);
-        foreach (var run in BoardLines.Runs(rows ? lines.rows : lines.columns))
+        foreach (var run in BoardLines.Of(squares.Length, lineWidth).Runs(rows))
         {
-            lineStart = run.Array![0];
-            lineEnd = rows ? run.Array[^1] + 1 : run.Array[^1] - lineWidth;
-            mainIndex = run[0];
+            (lineStart, lineEnd, mainIndex) = run.Place;
             StartRun();
-            foreach (var slot in run)
-            {
-                scanIndex = slot;
-                if (!char.IsLetter(squares[slot])) break;
-                Extend(slot);
-            }
+            for (var k = 0; k < run.Length && char.IsLetter(squares[scanIndex = run[k]]); k++) Extend(scanIndex);
         }
     }
 
