@@ -34,6 +34,9 @@ public static class Program
             return 2;
         }
 
+        // The terminal gets warnings and errors; everything goes to the data folder's log file.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
+        using var logFile = LogFile.Open(dataDirectory);
         DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         using var world = new World();

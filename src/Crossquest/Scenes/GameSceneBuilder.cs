@@ -37,6 +37,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         levelManager.levelPrefab = levelTemplate;
         levelManager.lexicon = lexicon;
         var hints = managerObject.AddComponent<Hints>();
+        managerObject.AddComponent<FramePacer>();
 
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
         levelManager.levelCanvas = canvas.GetComponent<Canvas>();
