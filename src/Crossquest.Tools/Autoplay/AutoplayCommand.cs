@@ -3,7 +3,10 @@ using Crossquest.Engine;
 
 namespace Crossquest.Tools.Autoplay;
 
-/// <summary>Plays a range of stages headless with the autoplayer and prints a row per stage and a summary.</summary>
+/// <summary>
+/// Plays a range of stages headless with the autoplayer, each level with its battles, and prints a row per stage and
+/// a summary.
+/// </summary>
 public sealed class AutoplayCommand : IToolCommand
 {
     public const int DEFAULT_SEED = LevelTemplate.RANDOM_SEED;
@@ -29,7 +32,7 @@ public sealed class AutoplayCommand : IToolCommand
             Console.WriteLine(AutoplayReport.Header);
             for (var stage = first; stage <= last; stage++)
             {
-                var result = AutoplayRunner.PlayStage(stage, seed, lexicon);
+                var result = AutoplayRunner.PlayStage(stage, seed, lexicon, battles: true);
                 results.Add(result);
                 Console.WriteLine(AutoplayReport.Row(result));
             }

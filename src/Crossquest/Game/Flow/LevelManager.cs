@@ -22,6 +22,9 @@ public class LevelManager : Saveable<LevelData>
     public Template<Level>? levelPrefab;
     public Level? currentLevel;
 
+    /// <summary>The level screen's canvas; what a level floats over the world (word orbs, speech bubbles) lives on it.</summary>
+    public Canvas? levelCanvas;
+
     public static LevelManager? instance => SceneSingleton.Find(ref levelManager, LogLevel.Error, "Could not find levelManager.");
 
     public override string saveKey => SaveKeys.LEVEL_DATA;
@@ -41,7 +44,6 @@ public class LevelManager : Saveable<LevelData>
         if (GameManager.instance is not null) return;
         // The game scene runs by itself: play the saved stage once its lexicon is read.
         DestroyCurrentLevel();
-        World.TargetFrameRate = 60;
         World.VSync = false;
         StartRoutine(BeginWhenLexiconReady());
     }
