@@ -104,8 +104,13 @@ public class MyBoard : BoardRecord
             movesPlayingOut++;
             StartRoutine(OnMatchComplete(words));
         }
-        // A move without words has nothing to play out, so it does not hold the ending back.
-        else blockEnding = movesPlayingOut > 0;
+        else
+        {
+            // A move without words has nothing to play out, so it does not hold the ending back; the letters are
+            // looked at again as they now lie, so a player who has nothing left to make is told so.
+            blockEnding = movesPlayingOut > 0;
+            if (movesPlayingOut == 0) letterPouch?.CheckForMoves();
+        }
     }
 
     /// <summary>Locks and scores the move's words one after another, then ends the turn.</summary>
