@@ -139,6 +139,8 @@ public sealed class AccessTests
 
         service.Clock.Advance(TimeSpan.FromSeconds(1));
         using (await service.PostAsync("/api/GetUser", "someone", "wrong")) { }
+        // The line is written as the request's pipeline unwinds, which may be just after the client has its answer.
+        for (var waited = 0; waited < 50 && RequestLines(service).Count < 12; waited++) await Task.Delay(20);
         var lines = RequestLines(service);
         Assert.Equal(12, lines.Count);
         Assert.Contains("40 request lines left out in the last 1.0 s (401 x 40)", lines[10]);

@@ -119,7 +119,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void MoveSummary(SceneObject canvas)
     {
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -470), new Vector2(10, 10)).SceneObject;
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
         holder.AddComponent<HintHighlight>();
         combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 150), 56, UiPalette.DeepOrange, bold: true, shadow: true);
