@@ -34,6 +34,10 @@ public static class AutoplayReport
         yield return string.Create(CultureInfo.InvariantCulture,
             $"battles: {results.Sum(r => r.Battle.BattlesWon)} won; {withBattle}/{results.Count} levels ({100.0 * withBattle / results.Count:F1}%) won at least one, {clearedAll} cleared every rated encounter, {early} within the first {EARLY_TURNS} turns; heroes standing {results.Sum(r => r.Battle.HeroesStanding)}/{results.Sum(r => r.Battle.Heroes)}, {fallen} parties fell");
         yield return string.Create(CultureInfo.InvariantCulture, $"simulated seconds per level: median {Median(results.Select(r => (double)r.SimulatedSeconds)):F1}, longest {results.Max(r => r.SimulatedSeconds):F1}");
+        var waits = results.SelectMany(r => r.TrayWaits).Select(w => (double)w).Order().ToArray();
+        if (waits.Length > 0)
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"tray waits ({waits.Length} letters): median {Median(waits):F3} s, p90 {waits[(int)Math.Ceiling(0.9 * waits.Length) - 1]:F3} s, max {waits[^1]:F3} s");
     }
 
     private static string Outcome(AutoplayResult r) => !r.Ended ? "running" : r.Won ? "won" : "failed";

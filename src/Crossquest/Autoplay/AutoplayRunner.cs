@@ -52,17 +52,19 @@ public static class AutoplayRunner
             };
 
         var trayFullAt = -1;
+        var waits = new TrayWaits(board.letterTray);
         while (won is null && world.Time.Time < maxSimulatedSeconds)
         {
             world.Step(1f / Math.Max(1, world.TargetFrameRate));
             if (trayFullAt < 0 && TrayFull(board.letterTray)) trayFullAt = world.Time.FrameCount;
+            waits.Observe(world.Time.Time);
         }
         EngineRandom.Unseed();
         var outcome = adventure is null ? BattleOutcome.None : Outcome(adventure, clearedAt);
 
         var dealt = board.GameSquareCount - (board.letterPouch?.letterCount ?? board.GameSquareCount);
         return new AutoplayResult(stage, won is not null, won == true, board.Stars, board.Score, board.TargetScore,
-            player.Drops, dealt, world.Time.Time, world.Time.FrameCount, trayFullAt, outcome);
+            player.Drops, dealt, world.Time.Time, world.Time.FrameCount, trayFullAt, waits.Seconds.ToArray(), outcome);
     }
 
     private static BattleOutcome Outcome(Adventure adventure, int clearedAt)

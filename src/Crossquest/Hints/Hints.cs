@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 using Crossquest.Engine;
 
@@ -13,6 +12,7 @@ public class Hints : Saveable<HintData>
     public int total;
 
     private readonly StringBuilder text = new StringBuilder(32);
+    private float sinceTick;
 
     public override string saveKey => SaveKeys.HINT_DATA;
 
@@ -22,7 +22,15 @@ public class Hints : Saveable<HintData>
     {
         AddTicks();
         levelManager = GetComponent<LevelManager>();
-        StartRoutine(TickEverySecond());
+    }
+
+    // Counted in Update rather than by a routine, so a still level lets the frame rate drop.
+    protected override void Update()
+    {
+        sinceTick += Time.DeltaTime;
+        if (sinceTick < 1f) return;
+        sinceTick = 0f;
+        AddTicks();
     }
 
     /// <summary>Adds the charges of the whole cycles since the last refill, then redraws.</summary>
@@ -65,12 +73,4 @@ public class Hints : Saveable<HintData>
         Draw();
     }
 
-    private IEnumerator TickEverySecond()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(1f);
-            AddTicks();
-        }
-    }
 }

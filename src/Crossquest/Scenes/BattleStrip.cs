@@ -11,7 +11,7 @@ public static class BattleStrip
 {
     public const int BATTLE_LAYER = 9;
 
-    public static readonly Vector3 CameraOffset = new(0f, 3.1f, -7.2f);
+    public static readonly Vector3 CameraOffset = new(0f, 4.4f, -8.2f);
     public static readonly Color Sky = Color.FromHex("#A8DDF5");
     public static readonly Color Grass = Color.FromHex("#8CCB6A");
     public static readonly Color Road = Color.FromHex("#E9C98F");
@@ -59,10 +59,10 @@ public static class BattleStrip
     {
         var o = new SceneObject("Battle Camera", root);
         o.Transform.Position = new Vector3(0f, 0f, START_Z) + CameraOffset;
-        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 13f * MathF.PI / 180f);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 20f * MathF.PI / 180f);
         var camera = o.AddComponent<Camera>();
         camera.Orthographic = false;
-        camera.FieldOfView = 30f;
+        camera.FieldOfView = 34f;
         camera.CullingMask = 1 << BATTLE_LAYER;
         camera.Depth = 1;
         camera.BackgroundColor = Sky;
@@ -86,7 +86,7 @@ public static class BattleStrip
     private static TextLabel Caption(SceneObject camera)
     {
         var o = new SceneObject("Caption", camera);
-        o.Transform.LocalPosition = new Vector3(0f, 0.45f, 6f);
+        o.Transform.LocalPosition = new Vector3(0f, 1.2f, 6f);
         return o.AddComponent(new TextLabel { FontSize = 0.55f, Bold = true, Color = Color.White, SortingOrder = 40, Text = "" });
     }
 

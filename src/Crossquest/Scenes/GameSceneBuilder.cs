@@ -37,6 +37,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         levelManager.levelPrefab = levelTemplate;
         levelManager.lexicon = lexicon;
         var hints = managerObject.AddComponent<Hints>();
+        managerObject.AddComponent<FramePacer>();
 
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
         levelManager.levelCanvas = canvas.GetComponent<Canvas>();
@@ -118,7 +119,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void MoveSummary(SceneObject canvas)
     {
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -470), new Vector2(10, 10)).SceneObject;
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
         combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(800, 150), 60, UiPalette.DeepOrange, bold: true, shadow: true);
     }

@@ -23,6 +23,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var canvas = UiFactory.Canvas("Menu Canvas", sortingOrder: 0).SceneObject;
         canvas.AddComponent<MenuManager>();
+        canvas.AddComponent<FramePacer>();
         canvas.AddComponent<MusicCue>();
         var panel = AdventurePanel(canvas);
         SpotLabels(canvas, spots, camera, panel);

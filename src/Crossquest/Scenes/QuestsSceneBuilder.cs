@@ -91,14 +91,9 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48);
     }
 
-    /// <summary>A story lead: a magnifying glass, a ring with a short handle.</summary>
-    public static void LeadIcon(SceneObject parent, Vector2 at, float scale = 1f)
-    {
-        var icon = UiFactory.Group(parent, "Lead Icon", at, new Vector2(60, 60) * scale).SceneObject;
-        UiFactory.Image(icon, "Handle", new Vector2(16, -16) * scale, new Vector2(22, 22) * scale, UiPalette.Peach, new Sprite(SpriteShape.Diamond));
-        UiFactory.Image(icon, "Glass", new Vector2(-4, 4) * scale, new Vector2(40, 40) * scale, Color.FromHex("#BFE6F5").WithAlpha(0.85f), Sprite.Round);
-        UiFactory.Image(icon, "Rim", new Vector2(-4, 4) * scale, new Vector2(48, 48) * scale, UiPalette.Gold, new Sprite(SpriteShape.Ring));
-    }
+    /// <summary>A story lead, drawn as the town draws it.</summary>
+    private static void LeadIcon(SceneObject parent, Vector2 at, float scale = 1f) =>
+        UiFactory.Image(parent, "Lead Icon", at, new Vector2(50, 50) * scale, TownPanels.LeadColor, TownPanels.LeadIcon);
 
     private static Template<QuestView> CardTemplate(QuestActivation activation) => new("Quest Card", () =>
     {

@@ -12,8 +12,6 @@ public class TrayInput : Behaviour
     public const float DRAG_DELAY = 0.2f;
     public const float DRAG_DISTANCE = 20f;
     public const float RAY_LENGTH = 100f;
-    public const int PRESSED_FRAME_RATE = 60;
-    public const int IDLE_FRAME_RATE = 30;
 
     public IPuzzleBoard? puzzle;
     public Camera? mainCamera;
@@ -52,7 +50,6 @@ public class TrayInput : Behaviour
 
     private void Press()
     {
-        World.TargetFrameRate = PRESSED_FRAME_RATE;
         timer = Time.DeltaTime;
         startPosition = Screen3(Input.PointerPosition);
         moved = false;
@@ -83,7 +80,6 @@ public class TrayInput : Behaviour
 
     private void Release()
     {
-        World.TargetFrameRate = IDLE_FRAME_RATE;
         timer += Time.DeltaTime;
         var piece = selectedPiece;
         selectedPiece = null;

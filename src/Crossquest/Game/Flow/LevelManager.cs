@@ -44,7 +44,6 @@ public class LevelManager : Saveable<LevelData>
         if (GameManager.instance is not null) return;
         // The game scene runs by itself: play the saved stage once its lexicon is read.
         DestroyCurrentLevel();
-        World.TargetFrameRate = 60;
         World.VSync = false;
         StartRoutine(BeginWhenLexiconReady());
     }
