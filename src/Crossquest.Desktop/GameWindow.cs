@@ -61,7 +61,9 @@ internal sealed class GameWindow
         if (!Open()) return 1;
         try
         {
+            StartupTimes.Mark("window open");
             using var renderer = new SceneRenderer(world);
+            StartupTimes.Mark("renderer ready");
             using var audio = new AudioBackend(world.Audio);
             this.audio = audio;
             settings?.Restore(MinWidth, MinHeight);
@@ -118,6 +120,7 @@ internal sealed class GameWindow
             var last = limit is { } n && frame >= n;
             var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
             Frame(renderer, dt, last ? options.Screenshot : null);
+            if (frame == 1) StartupTimes.Mark("first frame");
             if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }
