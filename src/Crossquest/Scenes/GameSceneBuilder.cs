@@ -121,7 +121,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(800, 150), 60, UiPalette.DeepOrange, bold: true, shadow: true);
+        holder.AddComponent<HintHighlight>();
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 150), 56, UiPalette.DeepOrange, bold: true, shadow: true);
+        (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 
     private static void WordLetters(SceneObject canvas)

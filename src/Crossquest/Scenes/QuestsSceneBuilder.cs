@@ -65,7 +65,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         var manager = managerObject.AddComponent<QuestManager>();
         manager.book = story.book;
         manager.questViewContainer = column.SceneObject;
-        manager.questViewTemplate = CardTemplate(activation);
+        manager.questViewTemplate = CardTemplate(activation, scroller);
 
         var board = managerObject.AddComponent<QuestBoard>();
         (board.manager, board.column, board.scroller, board.emptyLabel) = (manager, layout, scroller, empty);
@@ -95,13 +95,14 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
     private static void LeadIcon(SceneObject parent, Vector2 at, float scale = 1f) =>
         UiFactory.Image(parent, "Lead Icon", at, new Vector2(50, 50) * scale, TownPanels.LeadColor, TownPanels.LeadIcon);
 
-    private static Template<QuestView> CardTemplate(QuestActivation activation) => new("Quest Card", () =>
+    private static Template<QuestView> CardTemplate(QuestActivation activation, DragScroll scroller) => new("Quest Card", () =>
     {
         var o = new SceneObject("Quest Card");
         var ui = o.AddComponent<UITransform>();
         ui.Size = CardSize;
         var view = o.AddComponent<QuestView>();
         view.activationBlocker = activation.Blocker;
+        view.scroller = scroller;
         view.card = UiFactory.Image(o, "Card", Vector2.Zero, CardSize, UiPalette.Cream, UiFactory.Panel);
         var c = view.card.SceneObject;
         UiFactory.Image(c, "Header Band", new Vector2(0, 148), new Vector2(960, 104), UiPalette.Sand, UiFactory.Panel);

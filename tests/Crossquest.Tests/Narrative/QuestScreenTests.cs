@@ -115,6 +115,30 @@ public sealed class QuestScreenTests : GameWorld
     }
 
     [Fact]
+    public void ADragThatStartsOnACardsControlScrollsAndDoesNotActivate()
+    {
+        Open(leads: 100);
+        var begin = Card("library-window").activateButton!;
+        var at = UiSystem.ScreenCenterOf(begin.GetComponent<UITransform>()!);
+        World.Input.SetPointer(at, held: true);
+        Frame();
+        for (var i = 1; i <= 5; i++)
+        {
+            World.Input.SetPointer(at + new System.Numerics.Vector2(0, i * 8), held: true);
+            Frame();
+        }
+        World.Input.SetPointer(at + new System.Numerics.Vector2(0, 40), held: false);
+        Frame();
+        Assert.False(Panel.IsPlaying);
+
+        World.Input.SetPointer(UiSystem.ScreenCenterOf(begin.GetComponent<UITransform>()!), held: true);
+        Frame();
+        World.Input.SetPointer(UiSystem.ScreenCenterOf(begin.GetComponent<UITransform>()!), held: false);
+        Frame();
+        Assert.True(Panel.IsPlaying);
+    }
+
+    [Fact]
     public void QuestStateSurvivesARestartAndDoneCardsComeBackDone()
     {
         Open(leads: 100);
