@@ -63,10 +63,10 @@ public static class Program
         }
     }
 
-    /// <summary>The benchmark scene, else the scene asked for, else the main menu when the game has one, else the gallery.</summary>
+    /// <summary>The scene asked for (also when benchmarking), else the benchmark scene when benchmarking, else the main menu when the game has one, else the gallery.</summary>
     internal static string StartScene(DesktopOptions options, SceneManager scenes)
     {
-        if (options.BenchmarkFrames is not null) return DesktopScenes.GalleryBenchmark;
+        if (options.BenchmarkFrames is not null && options.Scene is null) return DesktopScenes.GalleryBenchmark;
         if (options.Scene is { } asked)
         {
             if (scenes.Has(asked)) return asked;
