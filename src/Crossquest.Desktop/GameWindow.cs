@@ -16,20 +16,25 @@ internal sealed class GameWindow
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Crossquest";
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
 
     /// <summary>Frames left out of the benchmark figures while the code warms up.</summary>
     public const int BenchmarkWarmUpFrames = 30;
 
     private readonly World world;
     private readonly DesktopOptions options;
+    private readonly SettingsKeeper? settings;
     private AudioBackend? audio;
     private int appliedFrameRate = -1;
     private bool? appliedVSync;
 
-    public GameWindow(World world, DesktopOptions options)
+    /// <summary>With a data folder the player's settings and the window's place are kept there between runs.</summary>
+    public GameWindow(World world, DesktopOptions options, string? dataDirectory = null)
     {
         this.world = world;
         this.options = options;
+        if (dataDirectory is not null) settings = new SettingsKeeper(world, dataDirectory);
     }
 
     private bool Benchmarking => options.BenchmarkFrames is not null;
@@ -47,7 +52,7 @@ internal sealed class GameWindow
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return true;
     }
 
@@ -59,6 +64,7 @@ internal sealed class GameWindow
             using var renderer = new SceneRenderer(world);
             using var audio = new AudioBackend(world.Audio);
             this.audio = audio;
+            settings?.Restore(MinWidth, MinHeight);
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
             {
@@ -71,6 +77,7 @@ internal sealed class GameWindow
             }
             var frameTimes = Loop(renderer);
             world.Quit();
+            settings?.Write();
             if (Benchmarking) Report(frameTimes);
             return 0;
         }
@@ -85,6 +92,7 @@ internal sealed class GameWindow
     {
         ApplyTiming();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
+        settings?.Frame();
         // While code plays through the pointer (an autoplayer) the mouse would take it back every frame.
         if (!world.Input.DrivenByCode) InputBackend.Feed(world);
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

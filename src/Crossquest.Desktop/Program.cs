@@ -34,6 +34,9 @@ public static class Program
             return 2;
         }
 
+        // The terminal gets warnings and errors; everything goes to the data folder's log file.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
+        using var logFile = LogFile.Open(dataDirectory);
         DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         using var world = new World();
@@ -55,7 +58,7 @@ public static class Program
         if (options.Autoplay) Autoplayer.PlayEveryLevel(world);
         try
         {
-            return new GameWindow(world, options).Run(startScene);
+            return new GameWindow(world, options, dataDirectory).Run(startScene);
         }
         finally
         {
@@ -63,7 +66,10 @@ public static class Program
         }
     }
 
-    /// <summary>The scene asked for (also when benchmarking), else the benchmark scene when benchmarking, else the main menu when the game has one, else the gallery.</summary>
+    /// <summary>
+    /// The scene asked for (also when benchmarking), else the benchmark scene when benchmarking, else the main menu
+    /// when the game has one, else the gallery.
+    /// </summary>
     internal static string StartScene(DesktopOptions options, SceneManager scenes)
     {
         if (options.BenchmarkFrames is not null && options.Scene is null) return DesktopScenes.GalleryBenchmark;

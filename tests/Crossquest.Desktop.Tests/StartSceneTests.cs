@@ -17,6 +17,7 @@ public sealed class StartSceneTests
         Assert.Equal(SceneNames.MainMenu, Program.StartScene(new DesktopOptions(), world.Scenes));
         Assert.Equal(DesktopScenes.Gallery, Program.StartScene(new DesktopOptions { Scene = DesktopScenes.Gallery }, world.Scenes));
         Assert.Equal(DesktopScenes.GalleryBenchmark, Program.StartScene(new DesktopOptions { BenchmarkFrames = 10 }, world.Scenes));
+        // A scene asked for is the one measured.
         Assert.Equal(SceneNames.MainMenu, Program.StartScene(new DesktopOptions { Scene = SceneNames.MainMenu, BenchmarkFrames = 10 }, world.Scenes));
 
         var error = Assert.Throws<OptionsException>(() => Program.StartScene(new DesktopOptions { Scene = "Nowhere" }, world.Scenes));

@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
     public int? BenchmarkFrames { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public bool Verbose { get; init; }
 
     public const string HelpText =
         """
@@ -32,6 +33,8 @@ internal sealed record DesktopOptions
                                    2,000 sprites and 200 labels), then print the median and 99th-percentile
                                    frame time
           --help                   list the options and the scenes
+          --verbose                print every log line to the terminal, not only warnings and errors
+                                   (all of them are in <data-dir>/logs/crossquest.log, the last 5 runs kept)
           --version                print the version
 
         In the window, F1 shows and hides the log console.
@@ -91,6 +94,7 @@ internal sealed record DesktopOptions
                 "--debug" when inline is null => options with { Debug = true },
                 "--help" or "-h" when inline is null => options with { Help = true },
                 "--version" when inline is null => options with { Version = true },
+                "--verbose" when inline is null => options with { Verbose = true },
                 _ => throw new OptionsException($"Unknown option {args[i]}."),
             };
         }

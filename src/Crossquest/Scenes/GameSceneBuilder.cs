@@ -7,7 +7,7 @@ using Words;
 /// <summary>
 /// The level screen: the level controller with its template, the board's camera, and the canvas around the
 /// board (ribbon, score bar, word panel, move summary, flying letters, hint, shuffle and undo, the banner, the
-/// result screen and the debug panel). The top of the screen is kept free for the battle view.
+/// result screen and the debug panel). The battle strip runs between the score bar and the board.
 /// </summary>
 public sealed class GameSceneBuilder : ISceneBuilder
 {
@@ -19,10 +19,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public void Build(World world) => BuildScene(StandardLevel());
 
     /// <summary>The level template: the generated board with its pouch and tray, and the level on its root.</summary>
-    public static Template<Level> StandardLevel() => new("Level", () =>
+    public static Template<Level> StandardLevel(int randomSeed = LevelTemplate.RANDOM_SEED) => new("Level", () =>
     {
-        var root = LevelTemplate.Build("Level");
-        root.AddComponent<Level>();
+        var root = LevelTemplate.Build("Level", randomSeed);
+        var level = root.AddComponent<Level>();
+        BattleStrip.Attach(root, level);
         return root;
     });
 
@@ -36,8 +37,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         levelManager.levelPrefab = levelTemplate;
         levelManager.lexicon = lexicon;
         var hints = managerObject.AddComponent<Hints>();
+        managerObject.AddComponent<FramePacer>();
 
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
+        levelManager.levelCanvas = canvas.GetComponent<Canvas>();
         WordLetters(canvas);
         Ribbon(canvas, levelManager);
         ScoreBar(canvas);
@@ -59,8 +62,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         camera.OrthographicSize = 9.5f;
         camera.IsMain = true;
         camera.BackgroundColor = UiPalette.Cream;
+        camera.CullingMask = ~(1 << BattleStrip.BATTLE_LAYER);
         o.AddComponent<CameraSafeArea>();
         var framing = o.AddComponent<BoardFraming>();
+        // Below the battle strip and the word panel under it.
+        framing.region = new RectF(-500, -770, 1000, 1050);
         var backdrop = new SceneObject("Board Backdrop");
         framing.backdrop = backdrop.AddComponent(new SpriteRenderer
         {
@@ -102,7 +108,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var holder = UiFactory.Group(canvas, "Word Panel", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var explainer = holder.AddComponent<WordExplainer>();
-        explainer.waypoints = new[] { new Vector2(-1200, 600), new Vector2(0, 600), new Vector2(1200, 600) };
+        explainer.waypoints = new[] { new Vector2(-1200, 340), new Vector2(0, 340), new Vector2(1200, 340) };
         for (var i = 0; i < 3; i++)
         {
             var panel = UiFactory.Image(holder, "Word Info " + (i + 1), explainer.waypoints[0], new Vector2(760, 110), UiPalette.Gold, UiFactory.Pill);
@@ -113,9 +119,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void MoveSummary(SceneObject canvas)
     {
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, 470), new Vector2(10, 10)).SceneObject;
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(800, 150), 60, UiPalette.DeepOrange, bold: true, shadow: true);
+        holder.AddComponent<HintHighlight>();
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 150), 56, UiPalette.DeepOrange, bold: true, shadow: true);
+        (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 
     private static void WordLetters(SceneObject canvas)

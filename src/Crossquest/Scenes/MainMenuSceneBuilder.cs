@@ -23,6 +23,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var canvas = UiFactory.Canvas("Menu Canvas", sortingOrder: 0).SceneObject;
         canvas.AddComponent<MenuManager>();
+        canvas.AddComponent<FramePacer>();
         canvas.AddComponent<MusicCue>();
         var panel = AdventurePanel(canvas);
         SpotLabels(canvas, spots, camera, panel);
@@ -30,14 +31,31 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         MapSwipe(canvas, camera, spots);
         UiFactory.Button(canvas, "Town Button", "TOWN", new Vector2(-370, -300), new Vector2(250, 96), UiPalette.Leaf,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 46);
+        QuestsButton(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+    }
+
+    /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>
+    private static void QuestsButton(SceneObject canvas)
+    {
+        var button = UiFactory.Button(canvas, "Quests Button", "QUESTS", new Vector2(345, -300), new Vector2(330, 96), UiPalette.Berry,
+            () => World.Current?.Scenes.LoadAsync(SceneNames.Quests), fontSize: 46);
+        UiFactory.LabelOf(button).Transform.LocalPosition = new Vector3(30, 0, 0);
+        var book = UiFactory.Image(button.SceneObject, "Book Icon", new Vector2(-112, 0), new Vector2(54, 62), UiPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.2f)).SceneObject;
+        UiFactory.Image(book, "Spine", new Vector2(-21, 0), new Vector2(10, 62), UiPalette.Gold, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(5, 10), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(5, -4), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
     }
 
     /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>
     private static void Settings(SceneObject canvas)
     {
         var settings = SettingsPanel.Build(canvas);
+        var world = canvas.World;
+        settings.AddSlider("Sound", () => world.Audio.Volume, v => world.Audio.Volume = v);
+        settings.AddToggle("Music", () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
+        settings.AddToggle("Fullscreen", () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
         settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
     }
 

@@ -9,5 +9,6 @@ public static class SceneNames
     public const string WorldMap = "WorldMap";
     public const string LevelPreview = "LevelPreview";
     public const string BoardPreview = "BoardPreview";
+    public const string Quests = "Quests";
     public const string Town = "Town";
 }

@@ -107,6 +107,7 @@ public class House : Saveable<HouseData>
     {
         if (!Data.storyLeadsPool.IsComplete) return;
         var n = Data.storyLeadsPool.Collect();
+        World.Audio.Play(GameSounds.COLLECT);
         SaveGame();
         if (PlayerInventory.Instance is { } inventory) inventory.Leads += n;
         Town?.SpawnFloater("+" + n, infoPosition);

@@ -19,15 +19,13 @@ public class TrayInputTests
     }
 
     [Fact]
-    public void DraggingLettersOntoOpenSquaresCompletesMovesAndRunsTheFrameRateUpWhilePressed()
+    public void DraggingLettersOntoOpenSquaresCompletesMoves()
     {
         using var f = Dealt();
         var a = f.TraySlot(0).lastSpawn!;
         f.Pointer(f.ScreenOf(f.TraySlot(0)), held: true);
-        Assert.Equal(60, f.world.TargetFrameRate);
         for (var i = 1; i <= 8; i++) f.Pointer(Vector2.Lerp(f.ScreenOf(f.TraySlot(0)), f.ScreenOf(f.Square(1, 0)), i / 8f), held: true);
         f.Pointer(f.ScreenOf(f.Square(1, 0)), held: false);
-        Assert.Equal(30, f.world.TargetFrameRate);
 
         Assert.Same(a, f.Square(1, 0).Piece);
         Assert.Same(f.Square(1, 0), a.Square);
