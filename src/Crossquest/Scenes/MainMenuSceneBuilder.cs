@@ -46,6 +46,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         UiFactory.Image(book, "Spine", new Vector2(-21, 0), new Vector2(10, 62), UiPalette.Gold, Sprite.Square);
         UiFactory.Image(book, "Line", new Vector2(5, 10), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
         UiFactory.Image(book, "Line", new Vector2(5, -4), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
+        var badges = button.SceneObject.AddComponent<Narrative.QuestsBadge>();
+        badges.badge = UiFactory.Image(button.SceneObject, "Quests Badge", new Vector2(150, 40), new Vector2(84, 56), UiPalette.Gold, UiFactory.Pill).SceneObject;
+        badges.countLabel = UiFactory.Text(badges.badge, "Quests Waiting", "", Vector2.Zero, new Vector2(80, 50), 32, UiPalette.Ink, bold: true);
     }
 
     /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>
