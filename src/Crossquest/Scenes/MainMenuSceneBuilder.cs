@@ -245,12 +245,12 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     {
         var swipe = camera.Transform.Parent!.SceneObject.AddComponent<CameraSwipe>();
         swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
-        var arrows = new[] { ("↑", new Vector2(0, 620)), ("→", new Vector2(450, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-450, 120)) };
+        var arrows = new[] { ("↑", new Vector2(0, 715)), ("→", new Vector2(455, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-455, 120)) };
         for (var k = 0; k < arrows.Length; k++)
         {
             var direction = k;
-            var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(110, 110),
-                UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 64, sprite: UiFactory.Badge);
+            var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(96, 96),
+                UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 60, sprite: UiFactory.Badge);
             swipe.directionArrows[k] = arrow.SceneObject;
         }
     }
