@@ -16,6 +16,9 @@ internal sealed class GameWindow
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Crossquest";
+
+    /// <summary>Logged once every behaviour has had its quit call and saved.</summary>
+    public const string QUIT_LOG = "Quit: the game is saved.";
     public const int MinWidth = 270;
     public const int MinHeight = 480;
 
@@ -59,6 +62,7 @@ internal sealed class GameWindow
     public int Run(string startScene)
     {
         if (!Open()) return 1;
+        using var signals = QuitSignals.Install(world);
         try
         {
             using var renderer = new SceneRenderer(world);
@@ -77,6 +81,7 @@ internal sealed class GameWindow
             }
             var frameTimes = Loop(renderer);
             world.Quit();
+            Log.Info(QUIT_LOG);
             settings?.Write();
             if (Benchmarking) Report(frameTimes);
             return 0;
