@@ -96,13 +96,15 @@ internal sealed class GameWindow
     public void Frame(SceneRenderer renderer, float deltaTime, string? screenshot = null)
     {
         ApplyTiming();
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
+        // Keys come even while code drives the pointer, so F1 still opens the console during an autoplay.
+        InputBackend.FeedKeys(world);
         settings?.Frame();
         // While code plays through the pointer (an autoplayer) the mouse would take it back every frame.
         if (!world.Input.DrivenByCode) InputBackend.Feed(world);
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);
+        if (world.Input.GetKeyDown(Key.F1)) renderer.Console.Toggle();
         audio?.Update();
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();
