@@ -176,9 +176,11 @@ internal sealed class GameWindow
         }
         var median = FrameStatistics.Median(frameTimes);
         var p99 = FrameStatistics.Percentile(frameTimes, 99);
+        var what = options.Scene is { } scene
+            ? $"scene {scene}"
+            : $"{GalleryBenchmarkSceneBuilder.SpriteCount} sprites, {GalleryBenchmarkSceneBuilder.LabelCount} labels";
         Console.WriteLine(
-            $"Benchmark: {frameTimes.Count} frames ({world.Screen.Width} x {world.Screen.Height}, {GalleryBenchmarkSceneBuilder.SpriteCount} sprites, " +
-            $"{GalleryBenchmarkSceneBuilder.LabelCount} labels, first {BenchmarkWarmUpFrames} left out): " +
+            $"Benchmark: {frameTimes.Count} frames ({world.Screen.Width} x {world.Screen.Height}, {what}, first {BenchmarkWarmUpFrames} left out): " +
             $"median {median:F2} ms, p99 {p99:F2} ms (target p99 <= 16.7 ms).");
     }
 }
