@@ -40,6 +40,10 @@ public static class Program
         // The window's atlas and fonts are painted on worker threads while the rest starts.
         ShapeAtlas.StartBaking();
         FontLibrary.StartRasterising();
+        // One game per data folder: a second one would overwrite the first one's saves and make a second account.
+        using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
+        if (folderLock is null) return FolderInUse(options, dataDirectory);
+
         // The terminal gets warnings and errors; everything goes to the data folder's log file.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
         using var logFile = LogFile.Open(dataDirectory);
@@ -74,6 +78,17 @@ public static class Program
         {
             opening.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    /// <summary>Says on the terminal and in the window that the folder is in use, writes nothing there, and exits with 3.</summary>
+    private static int FolderInUse(DesktopOptions options, string dataDirectory)
+    {
+        Console.Error.WriteLine($"crossquest: the data folder {dataDirectory} is in use by another Crossquest window. Close that one first, or start with --data-dir for another folder.");
+        using var world = new World();
+        DesktopScenes.RegisterAll(world.Scenes);
+        FolderInUseSceneBuilder.Folder = dataDirectory;
+        new GameWindow(world, options).Run(SceneNames.FolderInUse);
+        return 3;
     }
 
     /// <summary>
