@@ -228,7 +228,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     /// <summary>The level's words under the result card: a heading with the count, four rows, arrows when there are more.</summary>
     private static LevelWordList WordList(SceneObject holder, SceneObject root, Canvas canvas)
     {
-        var panel = UiFactory.Image(root, "Word List", new Vector2(0, -725), new Vector2(920, 440), UiPalette.Cream.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true);
+        var panel = UiFactory.Image(root, "Word List", new Vector2(0, -712), new Vector2(920, 440), UiPalette.Cream, UiFactory.Panel, takesPointer: true);
         // On the screen's holder, which stays active, so it hears every word of the level while the card is hidden.
         var list = holder.AddComponent<LevelWordList>();
         list.canvas = canvas;

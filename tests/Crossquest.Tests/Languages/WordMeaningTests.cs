@@ -30,6 +30,7 @@ public sealed class WordMeaningTests : GameWorld
     [InlineData("a unit of length; a small amount", 72, "A unit of length")]
     [InlineData("perform an action, or work out or perform (an action); \"think before you act\"", 30, "Perform an action, or work\u2026")]
     [InlineData("an extraordinarily long description without a single break in it at all", 20, "An extraordinarily\u2026")]
+    [InlineData("(astronomy) a celestial body of hot gases", 72, "A celestial body of hot gases")]
     [InlineData("\"only an example\"", 72, null)]
     public void AGlossIsTheFirstSenseWithoutExamplesCutAtAWholeWord(string definition, int length, string? expected)
     {

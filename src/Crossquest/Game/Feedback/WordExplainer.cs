@@ -20,7 +20,7 @@ public class WordExplainer : Behaviour
 
     /// <summary>The panel's size with one line (the word) and with the word's meaning under it.</summary>
     public Vector2 wordSize = new(760, 110);
-    public Vector2 glossSize = new(900, 200);
+    public Vector2 glossSize = new(900, 184);
 
     // The panel sliding in, shown or sliding out; the others stay parked off the window, whatever its size now.
     private readonly HashSet<UITransform> moving = new();

@@ -39,7 +39,10 @@ public static class WordGloss
         if (examples >= 0) sense = sense[..examples];
         var alternative = sense.IndexOf(';');
         if (alternative >= 0) sense = sense[..alternative];
-        sense = sense.Trim().TrimEnd(',', ':', ';').Trim();
+        sense = sense.Trim();
+        // A field label such as "(astronomy)" tells the player nothing the sense does not.
+        if (sense.StartsWith('(') && sense.IndexOf(')') is > 0 and var close) sense = sense[(close + 1)..].Trim();
+        sense = sense.TrimEnd(',', ':', ';').Trim();
         if (sense.Length == 0) return null;
         sense = char.ToUpperInvariant(sense[0]) + sense[1..];
         if (sense.Length <= maxLength) return sense;
