@@ -16,6 +16,9 @@ internal sealed class GameWindow
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Crossquest";
+
+    /// <summary>Logged once every behaviour has had its quit call and saved.</summary>
+    public const string QUIT_LOG = "Quit: the game is saved.";
     public const int MinWidth = 270;
     public const int MinHeight = 480;
 
@@ -59,6 +62,7 @@ internal sealed class GameWindow
     public int Run(string startScene)
     {
         if (!Open()) return 1;
+        using var signals = QuitSignals.Install(world);
         try
         {
             using var renderer = new SceneRenderer(world);
@@ -77,6 +81,7 @@ internal sealed class GameWindow
             }
             var frameTimes = Loop(renderer);
             world.Quit();
+            Log.Info(QUIT_LOG);
             settings?.Write();
             if (Benchmarking) Report(frameTimes);
             return 0;
@@ -91,13 +96,15 @@ internal sealed class GameWindow
     public void Frame(SceneRenderer renderer, float deltaTime, string? screenshot = null)
     {
         ApplyTiming();
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
+        // Keys come even while code drives the pointer, so F1 still opens the console during an autoplay.
+        InputBackend.FeedKeys(world);
         settings?.Frame();
         // While code plays through the pointer (an autoplayer) the mouse would take it back every frame.
         if (!world.Input.DrivenByCode) InputBackend.Feed(world);
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);
+        if (world.Input.GetKeyDown(Key.F1)) renderer.Console.Toggle();
         audio?.Update();
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();

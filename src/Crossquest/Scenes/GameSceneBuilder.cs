@@ -50,6 +50,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         Banner(canvas);
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
+        PausePanel.Build(canvas, levelManager);
         return levelManager;
     }
 
@@ -82,7 +83,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
         var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
         ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
-        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, fontSize: 42);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange,
+            () => SceneObject.FindFirst<PausePanel>()?.AskToLeave(), fontSize: 42);
     }
 
     private static void ScoreBar(SceneObject canvas)
