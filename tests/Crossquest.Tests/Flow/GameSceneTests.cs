@@ -136,6 +136,43 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
+    public void EscPausesTheLevelAndMenuAsksBeforeLeavingSinceTheEnergyIsSpent()
+    {
+        LoadGameScene();
+        var pause = SceneObject.FindFirst<PausePanel>()!;
+        void Esc()
+        {
+            World.Input.SetKey(Key.Escape, true);
+            Frame();
+            World.Input.SetKey(Key.Escape, false);
+            Frame();
+        }
+        UIButton Button(string name) => SceneObject.Find(name)!.GetComponent<UIButton>()!;
+
+        Esc();
+        Assert.True(pause.IsPaused);
+        Assert.True(Button("Resume Button").Click());
+        Assert.False(pause.IsPaused);
+
+        Assert.True(Button("Ribbon Menu Button").Click());
+        Assert.True(pause.IsAskingToLeave);
+        Assert.Contains(PausePanel.LEAVE_NOTE, pause.leaveCard!.GetComponentsInChildren<UIText>().Select(t => t.Text));
+        Esc();
+        Assert.False(pause.IsAskingToLeave);
+
+        Esc();
+        Assert.True(Button("Pause Menu Button").Click());
+        Assert.True(pause.IsAskingToLeave);
+        using var log = new LogCapture();
+        Assert.True(Button("Leave Button").Click());
+        Assert.True(log.Contains("Would return to menu, but scene was not loaded through gamemanager.", LogLevel.Warning));
+
+        Esc();
+        Assert.True(Button("Quit Button").Click());
+        Assert.True(World.QuitRequested);
+    }
+
+    [Fact]
     public void ResetSaveBeginsStageOneAndGivesBackANewPlayersCharges()
     {
         KeyValueStore.Current.SetString("levelData", "{\"currentLevel\":9,\"language\":0}");

@@ -184,12 +184,18 @@ public sealed class QuestScreenTests : GameWorld
     }
 
     [Fact]
-    public void TheMenuOpensTheQuestBook()
+    public void TheMenuOpensTheQuestBookAndItsBadgeCountsTheQuestsWaiting()
     {
+        UIText Badge() => SceneObject.Find("Quests Waiting")?.GetComponent<UIText>()!;
         World.Scenes.Load(SceneNames.MainMenu);
         Run(0.1f);
+        Assert.Equal(QuestsBadge.FIRST_VISIT, Badge().Text);
         Assert.True(SceneObject.Find("Quests Button")!.GetComponent<UIButton>()!.Click());
         Run(0.5f);
         Assert.Equal(SceneNames.Quests, World.Scenes.ActiveScene);
+
+        Assert.True(SceneObject.Find("Menu Button")!.GetComponent<UIButton>()!.Click());
+        Run(0.5f);
+        Assert.Equal("2", Badge().Text);
     }
 }
