@@ -65,7 +65,9 @@ internal sealed class GameWindow
         using var signals = QuitSignals.Install(world);
         try
         {
+            StartupTimes.Mark("window open");
             using var renderer = new SceneRenderer(world);
+            StartupTimes.Mark("renderer ready");
             using var audio = new AudioBackend(world.Audio);
             this.audio = audio;
             settings?.Restore(MinWidth, MinHeight);
@@ -125,6 +127,7 @@ internal sealed class GameWindow
             var last = limit is { } n && frame >= n;
             var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
             Frame(renderer, dt, last ? options.Screenshot : null);
+            if (frame == 1) StartupTimes.Mark("first frame");
             if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }
