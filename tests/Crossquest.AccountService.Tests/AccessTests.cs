@@ -135,13 +135,11 @@ public sealed class AccessTests
         });
         for (var i = 0; i < 50; i++)
             using (await service.PostAsync("/api/Authenticate", Guid.NewGuid().ToString(), "wrong")) { }
-        Assert.Equal(10, RequestLines(service).Count);
+        Assert.Equal(10, (await RequestLinesAsync(service, 10)).Count);
 
         service.Clock.Advance(TimeSpan.FromSeconds(1));
         using (await service.PostAsync("/api/GetUser", "someone", "wrong")) { }
-        // The line is written as the request's pipeline unwinds, which may be just after the client has its answer.
-        for (var waited = 0; waited < 50 && RequestLines(service).Count < 12; waited++) await Task.Delay(20);
-        var lines = RequestLines(service);
+        var lines = await RequestLinesAsync(service, 12);
         Assert.Equal(12, lines.Count);
         Assert.Contains("40 request lines left out in the last 1.0 s (401 x 40)", lines[10]);
         Assert.Contains("POST /api/GetUser 401", lines[11]);
@@ -155,6 +153,7 @@ public sealed class AccessTests
         using (await service.PostAsync("/api/StartGame", account, key)) { }
         using (await service.PostAsync("/api/GetUser", account, "wrong-key")) { }
 
+        await RequestLinesAsync(service, 4);
         var lines = service.Logs.Lines.ToList();
         Assert.Contains(lines, l => l.Contains("POST /api/StartGame 200"));
         Assert.Contains(lines, l => l.Contains("POST /api/GetUser 401"));
@@ -162,8 +161,14 @@ public sealed class AccessTests
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
     }
 
-    private static List<string> RequestLines(TestService service) =>
-        service.Logs.Lines.Where(l => l.StartsWith(RequestLog.Category + ":", StringComparison.Ordinal)).ToList();
+    /// <summary>The request lines once there are <paramref name="expected"/> (a line is written just after its reply goes out).</summary>
+    private static async Task<List<string>> RequestLinesAsync(TestService service, int expected)
+    {
+        List<string> Lines() => service.Logs.Lines.Where(l => l.StartsWith(RequestLog.Category + ":", StringComparison.Ordinal)).ToList();
+        for (var waited = 0; waited < 5000 && Lines().Count < expected; waited += 10) await Task.Delay(10);
+        await Task.Delay(50);
+        return Lines();
+    }
 
     private static async Task<(HttpStatusCode Status, string? RetryAfter)> Answer(TestService service, string path, string account, string key)
     {

@@ -73,13 +73,13 @@ public sealed class TestDatabase : IAsyncDisposable
         return rows;
     }
 
-    /// <summary>Makes the database unusable under a running service: the file overwritten, or the schema gone.</summary>
+    /// <summary>Takes the database away under a running service: the file deleted, or the schema dropped.</summary>
     public async Task BreakAsync()
     {
         if (folder is not null)
         {
             SqliteConnection.ClearAllPools();
-            await File.WriteAllTextAsync(Path.Combine(folder, "accounts.db"), "this is not a database, nor ever was one");
+            foreach (var file in Directory.GetFiles(folder, "accounts.db*")) File.Delete(file);
         }
         else await QueryAsync($"DROP SCHEMA {schema} CASCADE;");
     }

@@ -13,7 +13,7 @@ public static class ConversationPanelBuilder
     public static ConversationPanel Build(SceneObject canvas)
     {
         var holder = UiFactory.Group(canvas, "Conversation", Vector2.Zero, new Vector2(10, 10)).SceneObject;
-        var root = UiFactory.Image(holder, "Conversation Shade", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        var root = UiFactory.Image(holder, "Conversation Shade", Vector2.Zero, new Vector2(4000, 4000), UiPalette.DeepPlum.WithAlpha(0.72f), Sprite.Square, takesPointer: true).SceneObject;
         var panel = holder.AddComponent<ConversationPanel>();
         panel.root = root;
         var tap = root.AddComponent<UIButton>();
@@ -32,7 +32,7 @@ public static class ConversationPanelBuilder
         for (var i = 0; i < MAX_CHOICES; i++)
         {
             var index = i;
-            var choice = UiFactory.Button(root, "Choice " + (i + 1), "", new Vector2(0, -190 + i * 150), new Vector2(900, 124), UiPalette.Berry,
+            var choice = UiFactory.Button(root, "Choice " + (i + 1), "", new Vector2(0, panel.choiceBottom + i * panel.choiceSpacing), new Vector2(900, 124), UiPalette.Berry,
                 () => panel.Choose(index), fontSize: 46);
             choice.SceneObject.SetActive(false);
             panel.choiceButtons.Add(choice);

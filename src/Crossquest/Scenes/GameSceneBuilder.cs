@@ -51,6 +51,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         Banner(canvas);
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
+        PausePanel.Build(canvas, levelManager);
         return levelManager;
     }
 
@@ -83,7 +84,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
         var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
         ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
-        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, fontSize: 42);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange,
+            () => SceneObject.FindFirst<PausePanel>()?.AskToLeave(), fontSize: 42);
     }
 
     private static void ScoreBar(SceneObject canvas)
@@ -122,7 +124,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -585), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(800, 120), 46, UiPalette.DeepOrange, bold: true, shadow: true);
+        holder.AddComponent<HintHighlight>();
+        // Two short lines between the board and the tray, out of the battle strip's way.
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 120), 46, UiPalette.DeepOrange, bold: true, shadow: true);
+        (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 
     private static void WordLetters(SceneObject canvas)

@@ -24,6 +24,10 @@ public class ConversationPanel : Behaviour
     public PortraitView? portrait;
     public List<UIButton> choiceButtons = new();
 
+    /// <summary>Where the lowest choice sits and how far apart they stand; the first choice is the top one.</summary>
+    public float choiceBottom = -190f;
+    public float choiceSpacing = 150f;
+
     private readonly HashSet<DialogueNodeData> played = new(ReferenceEqualityComparer.Instance);
     private DialogueCanvasData? conversation;
     private CharacterCanvasData? cast;
@@ -89,6 +93,7 @@ public class ConversationPanel : Behaviour
     {
         if (!IsPlaying) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) Tap();
+        if (Input.GetKeyDown(Key.Escape)) Close();
         for (var i = 0; i < choices.Count && i < 9; i++)
             if (Input.GetKeyDown(Key.Digit1 + i)) Choose(i);
     }
@@ -150,6 +155,8 @@ public class ConversationPanel : Behaviour
             button.SceneObject.SetActive(shown);
             if (!shown) continue;
             var option = choices[i];
+            if (button.GetComponent<UITransform>() is { } ui)
+                ui.AnchoredPosition = new Vector2(ui.AnchoredPosition.X, choiceBottom + (choices.Count - 1 - i) * choiceSpacing);
             UiFactory.LabelOf(button).Text = string.IsNullOrWhiteSpace(option.title) ? option.dialogue : option.title;
             button.Transform.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.25f);
         }
