@@ -93,6 +93,9 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Button(bottom, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48);
+        if (DesignerTools.Enabled)
+            UiFactory.Button(bottom, "Graph Button", "GRAPH", new Vector2(380, 0), new Vector2(220, 90), UiPalette.DeepPlum,
+                () => World.Current?.Scenes.LoadAsync(SceneNames.DialogueGraph), fontSize: 40);
     }
 
     /// <summary>A story lead, drawn as the town draws it.</summary>
