@@ -49,6 +49,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         MoveSummary(canvas);
         Controls(canvas, levelManager, hints);
         Banner(canvas);
+        Lessons(canvas);
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
         PausePanel.Build(canvas, levelManager);
@@ -159,6 +160,20 @@ public sealed class GameSceneBuilder : ISceneBuilder
         hints.hintLabel.Text = "Hints";
         UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
         UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
+    }
+
+    /// <summary>The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always.</summary>
+    private static void Lessons(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Tutorial", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var tutorial = holder.AddComponent<Tutorial>();
+        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, 500), new Vector2(1000, 300), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
+        UiFactory.Image(card, "Tutorial Badge", new Vector2(-430, 100), new Vector2(90, 90), UiPalette.Gold, UiFactory.Badge);
+        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-430, 100), new Vector2(90, 90), 60, UiPalette.Ink, bold: true);
+        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(30, 30), new Vector2(840, 210), 44, UiPalette.Cream, bold: true);
+        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(330, -105), new Vector2(240, 80), UiPalette.Leaf, tutorial.Next, fontSize: 40);
+        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(-330, -105), new Vector2(240, 80), UiPalette.Plum, tutorial.Skip, fontSize: 40);
+        tutorial.card = card;
     }
 
     private static void Banner(SceneObject canvas)
