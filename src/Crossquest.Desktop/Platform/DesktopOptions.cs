@@ -29,8 +29,9 @@ internal sealed record DesktopOptions
           --service-url URL        use a standalone account service instead of the embedded one
           --autoplay               let the autoplayer play the level
           --debug                  show the designers' tools (the level's debug panel, the world map)
-          --benchmark-frames N     run the gallery with 2,000 sprites and 200 labels for N frames,
-                                   then print the median and 99th-percentile frame time
+          --benchmark-frames N     run N frames as fast as they go (the --scene given, else the gallery with
+                                   2,000 sprites and 200 labels), then print the median and 99th-percentile
+                                   frame time
           --help                   list the options and the scenes
           --verbose                print every log line to the terminal, not only warnings and errors
                                    (all of them are in <data-dir>/logs/crossquest.log, the last 5 runs kept)

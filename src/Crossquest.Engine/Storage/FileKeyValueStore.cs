@@ -180,6 +180,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             Change("move", path);
             File.Move(path, aside);
+            KeepPrivate(aside);
             stillToMove = false;
             return aside;
         }
@@ -228,8 +229,17 @@ public sealed class FileKeyValueStore : IKeyValueStore
         var aside = FreeAsidePath(path);
         Change("move", path);
         File.Move(path, aside);
+        KeepPrivate(aside);
         stillToMove = false;
         return aside;
+    }
+
+    /// <summary>A file set aside may hold a session key too; an older game may have left it readable by others.</summary>
+    private static void KeepPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try { File.SetUnixFileMode(path, OwnerOnly); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The first failure of a run of failures is logged in full; the player sees the short reason.</summary>

@@ -12,11 +12,11 @@ public sealed class AutoplayCommand : IToolCommand
     public const int DEFAULT_SEED = LevelTemplate.RANDOM_SEED;
 
     public string Name => "autoplay";
-    public string Usage => "autoplay --stages FIRST-LAST [--seed S] [--language en]";
+    public string Usage => "autoplay --stages FIRST-LAST [--seed S] [--language en] [--chart FILE.png] [--csv FILE.csv]";
 
     public int Run(string[] args)
     {
-        var arguments = new ToolArguments(args, Usage, "--stages", "--seed", "--language");
+        var arguments = new ToolArguments(args, Usage, "--stages", "--seed", "--language", "--chart", "--csv");
         var (first, last) = ParseStages(arguments.Required("--stages"), arguments);
         var seedText = arguments.Optional("--seed");
         var seed = DEFAULT_SEED;
@@ -38,12 +38,20 @@ public sealed class AutoplayCommand : IToolCommand
             }
             Console.WriteLine();
             foreach (var line in AutoplayReport.Summary(results, seed)) Console.WriteLine(line);
+            if (arguments.Optional("--csv") is { } csv) Write(csv, System.Text.Encoding.UTF8.GetBytes(AutoplayCsv.Text(results)));
+            if (arguments.Optional("--chart") is { } chart) Write(chart, AutoplayChart.Png(results, seed));
             return results.TrueForAll(r => r.Ended) ? 0 : 1;
         }
         finally
         {
             Log.ConsoleEnabled = consoleWasOn;
         }
+    }
+
+    private static void Write(string path, byte[] bytes)
+    {
+        Words.LexiconFiles.WriteBytes(path, bytes);
+        Console.WriteLine($"Wrote {Path.GetFullPath(path)}.");
     }
 
     private static (int first, int last) ParseStages(string text, ToolArguments arguments)

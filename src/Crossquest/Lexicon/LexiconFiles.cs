@@ -41,7 +41,10 @@ public static class LexiconFiles
     public static void WriteJson<T>(string path, T value) => WriteText(path, LexiconJson.WriteIndented(value));
 
     /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
-    public static void WriteText(string path, string text)
+    public static void WriteText(string path, string text) => WriteBytes(path, utf8.GetBytes(text));
+
+    /// <summary>Any tool output (a picture too), written the same atomic way.</summary>
+    public static void WriteBytes(string path, byte[] bytes)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
@@ -51,7 +54,6 @@ public static class LexiconFiles
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
             {
-                var bytes = utf8.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }

@@ -48,8 +48,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         MoveSummary(canvas);
         Controls(canvas, levelManager, hints);
         Banner(canvas);
+        Lessons(canvas);
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
+        PausePanel.Build(canvas, levelManager);
         return levelManager;
     }
 
@@ -82,7 +84,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
         var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
         ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
-        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, fontSize: 42);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange,
+            () => SceneObject.FindFirst<PausePanel>()?.AskToLeave(), fontSize: 42);
     }
 
     private static void ScoreBar(SceneObject canvas)
@@ -121,7 +124,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(800, 150), 60, UiPalette.DeepOrange, bold: true, shadow: true);
+        holder.AddComponent<HintHighlight>();
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 150), 56, UiPalette.DeepOrange, bold: true, shadow: true);
+        (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 
     private static void WordLetters(SceneObject canvas)
@@ -153,6 +158,20 @@ public sealed class GameSceneBuilder : ISceneBuilder
         hints.hintLabel.Text = "Hints";
         UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
         UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
+    }
+
+    /// <summary>The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always.</summary>
+    private static void Lessons(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Tutorial", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var tutorial = holder.AddComponent<Tutorial>();
+        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, 500), new Vector2(1000, 300), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
+        UiFactory.Image(card, "Tutorial Badge", new Vector2(-430, 100), new Vector2(90, 90), UiPalette.Gold, UiFactory.Badge);
+        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-430, 100), new Vector2(90, 90), 60, UiPalette.Ink, bold: true);
+        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(30, 30), new Vector2(840, 210), 44, UiPalette.Cream, bold: true);
+        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(330, -105), new Vector2(240, 80), UiPalette.Leaf, tutorial.Next, fontSize: 40);
+        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(-330, -105), new Vector2(240, 80), UiPalette.Plum, tutorial.Skip, fontSize: 40);
+        tutorial.card = card;
     }
 
     private static void Banner(SceneObject canvas)

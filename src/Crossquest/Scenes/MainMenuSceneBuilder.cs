@@ -46,6 +46,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         UiFactory.Image(book, "Spine", new Vector2(-21, 0), new Vector2(10, 62), UiPalette.Gold, Sprite.Square);
         UiFactory.Image(book, "Line", new Vector2(5, 10), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
         UiFactory.Image(book, "Line", new Vector2(5, -4), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
+        var badges = button.SceneObject.AddComponent<Narrative.QuestsBadge>();
+        badges.badge = UiFactory.Image(button.SceneObject, "Quests Badge", new Vector2(150, 40), new Vector2(84, 56), UiPalette.Gold, UiFactory.Pill).SceneObject;
+        badges.countLabel = UiFactory.Text(badges.badge, "Quests Waiting", "", Vector2.Zero, new Vector2(80, 50), 32, UiPalette.Ink, bold: true);
     }
 
     /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>
@@ -242,12 +245,12 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     {
         var swipe = camera.Transform.Parent!.SceneObject.AddComponent<CameraSwipe>();
         swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
-        var arrows = new[] { ("↑", new Vector2(0, 620)), ("→", new Vector2(450, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-450, 120)) };
+        var arrows = new[] { ("↑", new Vector2(0, 715)), ("→", new Vector2(455, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-455, 120)) };
         for (var k = 0; k < arrows.Length; k++)
         {
             var direction = k;
-            var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(110, 110),
-                UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 64, sprite: UiFactory.Badge);
+            var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(96, 96),
+                UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 60, sprite: UiFactory.Badge);
             swipe.directionArrows[k] = arrow.SceneObject;
         }
     }

@@ -65,11 +65,15 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         var manager = managerObject.AddComponent<QuestManager>();
         manager.book = story.book;
         manager.questViewContainer = column.SceneObject;
-        manager.questViewTemplate = CardTemplate(activation);
+        manager.questViewTemplate = CardTemplate(activation, scroller);
 
         var board = managerObject.AddComponent<QuestBoard>();
         (board.manager, board.column, board.scroller, board.emptyLabel) = (manager, layout, scroller, empty);
         Bars(canvasObject, out board.progressLabel, out board.leadsLabel);
+        var toast = UiFactory.Image(canvasObject, "Quest Done Toast", new Vector2(0, -730), new Vector2(860, 110), UiPalette.DeepLeaf, UiFactory.Pill).SceneObject;
+        board.toastLabel = UiFactory.Text(toast, "Toast Label", "", Vector2.Zero, new Vector2(820, 90), 44, Color.White, bold: true, shadow: true);
+        board.toast = toast;
+        toast.SetActive(false);
         activation.panel = ConversationPanelBuilder.Build(canvasObject);
     }
 
@@ -89,19 +93,23 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Button(bottom, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48);
+        if (DesignerTools.Enabled)
+            UiFactory.Button(bottom, "Graph Button", "GRAPH", new Vector2(380, 0), new Vector2(220, 90), UiPalette.DeepPlum,
+                () => World.Current?.Scenes.LoadAsync(SceneNames.DialogueGraph), fontSize: 40);
     }
 
     /// <summary>A story lead, drawn as the town draws it.</summary>
     private static void LeadIcon(SceneObject parent, Vector2 at, float scale = 1f) =>
         UiFactory.Image(parent, "Lead Icon", at, new Vector2(50, 50) * scale, TownPanels.LeadColor, TownPanels.LeadIcon);
 
-    private static Template<QuestView> CardTemplate(QuestActivation activation) => new("Quest Card", () =>
+    private static Template<QuestView> CardTemplate(QuestActivation activation, DragScroll scroller) => new("Quest Card", () =>
     {
         var o = new SceneObject("Quest Card");
         var ui = o.AddComponent<UITransform>();
         ui.Size = CardSize;
         var view = o.AddComponent<QuestView>();
         view.activationBlocker = activation.Blocker;
+        view.scroller = scroller;
         view.card = UiFactory.Image(o, "Card", Vector2.Zero, CardSize, UiPalette.Cream, UiFactory.Panel);
         var c = view.card.SceneObject;
         UiFactory.Image(c, "Header Band", new Vector2(0, 148), new Vector2(960, 104), UiPalette.Sand, UiFactory.Panel);
@@ -118,8 +126,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         view.noteLabel = UiFactory.Text(c, "Note", "", new Vector2(0, -170), new Vector2(900, 44), 30, UiPalette.Berry, bold: true);
 
         var done = UiFactory.Image(c, "Done", new Vector2(290, -100), new Vector2(260, 96), UiPalette.DeepLeaf, UiFactory.Pill).SceneObject;
-        UiFactory.Image(done, "Done Badge", new Vector2(-88, 0), new Vector2(64, 64), Color.White, Sprite.Round);
-        UiFactory.Image(done, "Done Dot", new Vector2(-88, 0), new Vector2(30, 30), UiPalette.DeepLeaf, Sprite.Round);
+        UiFactory.Image(done, "Done Star", new Vector2(-86, 2), new Vector2(66, 66), UiPalette.Gold, Sprite.StarShape);
         UiFactory.Text(done, "Done Label", "DONE", new Vector2(30, 0), new Vector2(160, 70), 46, Color.White, bold: true);
         done.SetActive(false);
         view.doneMark = done;

@@ -14,7 +14,8 @@ internal static class TownPanels
     public static readonly Color LeadColor = Color.FromHex("#9B6BD3");
     public static readonly Color GemColor = Color.FromHex("#5FC8F0");
 
-    public static void Hud(SceneObject canvas, NewsPaperView newspaper, HouseView houseView)
+    /// <summary>The bar, the ribbon, the hint and the newspaper button; built before the panels, which then cover the hint.</summary>
+    public static void Hud(SceneObject canvas)
     {
         UiFactory.Button(canvas, "Menu Button", "MENU", new Vector2(-390, 860), new Vector2(240, 100), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44);
@@ -32,8 +33,8 @@ internal static class TownPanels
         UiFactory.Text(canvas, "Hint", HINT, new Vector2(0, -720), new Vector2(1000, 60), 38, Color.White, bold: true, shadow: true);
         var news = UiFactory.Button(canvas, "Newspaper Button", "NEWSPAPER", new Vector2(0, -840), new Vector2(480, 120), UiPalette.Orange, () =>
         {
-            houseView.Close();
-            newspaper.Open();
+            SceneObject.FindFirst<HouseView>(includeInactive: true)?.Close();
+            SceneObject.FindFirst<NewsPaperView>()?.Open();
         }, fontSize: 56);
         UiFactory.Pulse(news.Transform, 0.03f, 1.2f);
     }
@@ -121,8 +122,8 @@ internal static class TownPanels
     {
         var button = UiFactory.Button(parent, name, "", at, new Vector2(430, 130), color, onClick);
         UiFactory.Text(button.SceneObject, "Title", title, new Vector2(0, 24), new Vector2(420, 56), 44, Color.White, bold: true, shadow: true);
-        UiFactory.Image(button.SceneObject, "Coin", new Vector2(-50, -30), new Vector2(40, 40), UiPalette.Gold, CoinIcon);
-        var cost = UiFactory.Text(button.SceneObject, "Cost", "", new Vector2(30, -30), new Vector2(160, 46), 40, UiPalette.Cream, bold: true, alignment: TextAlignment.Left);
+        UiFactory.Image(button.SceneObject, "Coin", new Vector2(-40, -30), new Vector2(40, 40), UiPalette.Gold, CoinIcon);
+        var cost = UiFactory.Text(button.SceneObject, "Cost", "", new Vector2(65, -30), new Vector2(150, 46), 40, UiPalette.Cream, bold: true, alignment: TextAlignment.Left);
         return (button, cost);
     }
 

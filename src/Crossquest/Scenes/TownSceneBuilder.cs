@@ -50,13 +50,19 @@ public sealed class TownSceneBuilder : ISceneBuilder
 
         new SceneObject("Inventory").AddComponent<PlayerInventory>();
 
+        TownPanels.BuildingLabels(canvas, new[] { bakery, mill });
+        TownPanels.Hud(canvas);
         var houseView = TownPanels.HousePanel(canvas);
         foreach (var house in houses) house.view = houseView;
         town.houseView = houseView;
         var newspaper = TownPanels.NewspaperPanel(canvas, stand, town);
-        stand.GetComponent<Clickable>()!.OnClick.AddListener(newspaper.Open);
-        TownPanels.BuildingLabels(canvas, new[] { bakery, mill });
-        TownPanels.Hud(canvas, newspaper, houseView);
+        // One panel at a time: a tap on a house puts the newspaper away.
+        foreach (var house in houses) house.GetComponent<Clickable>()!.OnClick.AddListener(newspaper.Close);
+        stand.GetComponent<Clickable>()!.OnClick.AddListener(() =>
+        {
+            houseView.Close();
+            newspaper.Open();
+        });
     }
 
     private static CameraInput CameraRig()
@@ -80,7 +86,7 @@ public sealed class TownSceneBuilder : ISceneBuilder
         camera.IsMain = true;
         camera.BackgroundColor = UiPalette.Sky;
         var view = cameraObject.AddComponent<WidthKeepingView>();
-        view.verticalDegrees = 40f;
+        view.verticalDegrees = 46f;
         view.minHorizontalDegrees = 36f;
         view.Fit();
         return input;
@@ -218,7 +224,7 @@ public sealed class TownSceneBuilder : ISceneBuilder
         for (var i = 1; i < points.Length; i++) points[i - 1].ConnectTo(points[i]);
     }
 
-    // Villagers are made at a local scale of 0.08, so the figure is modelled about twelve times its size.
+    // Villagers are made at a local scale of 0.08, so the figure is modelled about twelve times its size (about 1.1 units tall).
     private static readonly Color[][] Outfits =
     {
         new[] { Color.FromHex("#D9534F"), Color.FromHex("#F3C9A5") },
@@ -239,9 +245,11 @@ public sealed class TownSceneBuilder : ISceneBuilder
         foreach (var outfit in Outfits)
         {
             var skin = new SceneObject("Skin", body);
-            Box(skin, "Coat", new Vector3(0, 3.2f, 0), new Vector3(3.4f, 2.6f, 3f), outfit[0], MeshKind.Capsule);
-            Box(skin, "Head", new Vector3(0, 7.4f, 0), new Vector3(2.6f, 2.6f, 2.6f), outfit[1], MeshKind.Sphere);
-            Box(skin, "Hat", new Vector3(0, 8.7f, 0), new Vector3(2.4f, 0.8f, 2.4f), outfit[0] * new Color(0.7f, 0.7f, 0.7f), MeshKind.Cylinder);
+            // Blocky figures in the town's style, and cheap to draw: a few boxes and one cylinder each.
+            Box(skin, "Coat", new Vector3(0, 4.4f, 0), new Vector3(5.2f, 4.4f, 4.6f), outfit[0], MeshKind.Cylinder);
+            Box(skin, "Head", new Vector3(0, 10.8f, 0), new Vector3(3.8f, 3.8f, 3.8f), outfit[1]);
+            Box(skin, "Hat", new Vector3(0, 13.1f, 0), new Vector3(4.4f, 1.1f, 4.4f), outfit[0] * new Color(0.7f, 0.7f, 0.7f));
+            Box(skin, "Pack", new Vector3(0, 5.9f, -2.6f), new Vector3(3f, 3.4f, 1.2f), Color.FromHex("#8A5A3B"));
             skins.Add(skin);
         }
         villager.skins = skins.ToArray();
@@ -254,8 +262,6 @@ public sealed class TownSceneBuilder : ISceneBuilder
         var bob = new SceneObject("Bob", o);
         var gem = Box(bob, "Gem", Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), UiPalette.Gold);
         gem.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, MathF.PI / 4, MathF.PI / 4);
-        var ring = Box(bob, "Glow", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), UiPalette.Gold.WithAlpha(0.35f), MeshKind.Sphere);
-        ring.GetComponent<MeshRenderer>()!.Material = new Material(UiPalette.Gold.WithAlpha(0.35f), lit: false);
         bob.Transform.LocalMoveTo(new Vector3(0, 0.35f, 0), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         gem.Transform.RotateTo(gem.Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 1.2f)
             .SetEase(Ease.Linear).SetLoops(-1);

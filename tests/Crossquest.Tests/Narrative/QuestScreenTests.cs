@@ -115,6 +115,30 @@ public sealed class QuestScreenTests : GameWorld
     }
 
     [Fact]
+    public void ADragThatStartsOnACardsControlScrollsAndDoesNotActivate()
+    {
+        Open(leads: 100);
+        var begin = Card("library-window").activateButton!;
+        var at = UiSystem.ScreenCenterOf(begin.GetComponent<UITransform>()!);
+        World.Input.SetPointer(at, held: true);
+        Frame();
+        for (var i = 1; i <= 5; i++)
+        {
+            World.Input.SetPointer(at + new System.Numerics.Vector2(0, i * 8), held: true);
+            Frame();
+        }
+        World.Input.SetPointer(at + new System.Numerics.Vector2(0, 40), held: false);
+        Frame();
+        Assert.False(Panel.IsPlaying);
+
+        World.Input.SetPointer(UiSystem.ScreenCenterOf(begin.GetComponent<UITransform>()!), held: true);
+        Frame();
+        World.Input.SetPointer(UiSystem.ScreenCenterOf(begin.GetComponent<UITransform>()!), held: false);
+        Frame();
+        Assert.True(Panel.IsPlaying);
+    }
+
+    [Fact]
     public void QuestStateSurvivesARestartAndDoneCardsComeBackDone()
     {
         Open(leads: 100);
@@ -160,12 +184,18 @@ public sealed class QuestScreenTests : GameWorld
     }
 
     [Fact]
-    public void TheMenuOpensTheQuestBook()
+    public void TheMenuOpensTheQuestBookAndItsBadgeCountsTheQuestsWaiting()
     {
+        UIText Badge() => SceneObject.Find("Quests Waiting")?.GetComponent<UIText>()!;
         World.Scenes.Load(SceneNames.MainMenu);
         Run(0.1f);
+        Assert.Equal(QuestsBadge.FIRST_VISIT, Badge().Text);
         Assert.True(SceneObject.Find("Quests Button")!.GetComponent<UIButton>()!.Click());
         Run(0.5f);
         Assert.Equal(SceneNames.Quests, World.Scenes.ActiveScene);
+
+        Assert.True(SceneObject.Find("Menu Button")!.GetComponent<UIButton>()!.Click());
+        Run(0.5f);
+        Assert.Equal("2", Badge().Text);
     }
 }

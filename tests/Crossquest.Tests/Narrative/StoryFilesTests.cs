@@ -76,4 +76,28 @@ public sealed class StoryFilesTests
         else if (node is JsonArray a)
             foreach (var child in a) foreach (var inner in Walk(child)) yield return inner;
     }
+
+    [Fact]
+    public void TheStoryToolPrintsTheBookAndAConversationAndRefusesABrokenFile()
+    {
+        var (exit, output, _) = ToolsProgram.Run("story");
+        Assert.Equal(0, exit);
+        Assert.Contains("wind-fork (10 leads) -> mill-sails | tower-stairs", output);
+        Assert.Contains("Contains 17 dialog canvases.", output);
+
+        (exit, output, _) = ToolsProgram.Run("story", "--play", "road-pip");
+        Assert.StartsWith("Pip says: Letters! Letters in every hedge", output);
+
+        var folder = Directory.CreateTempSubdirectory("crossquest-story-tool-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "narrative"));
+            File.WriteAllText(Path.Combine(folder.FullName, StoryFiles.BOOK_FILE), Change(BookText, "wind-fork|forkOptions|[\"mill-sails\",\"tower-stair\"]"));
+            File.WriteAllText(Path.Combine(folder.FullName, StoryFiles.NODES_FILE), NodesText);
+            var (brokenExit, _, error) = ToolsProgram.Run("story", "--assets", folder.FullName);
+            Assert.Equal(1, brokenExit);
+            Assert.Contains("forks to \"tower-stair\", which is not in the book", error);
+        }
+        finally { folder.Delete(recursive: true); }
+    }
 }

@@ -63,6 +63,8 @@ public sealed class HouseTests : TownWorld
         Clock.Advance(TimeSpan.FromSeconds(global::Town.REFRESH_SECONDS));
         for (var t = 0f; t < global::Town.REFRESH_SECONDS + 0.1f; t += FRAME) StillFrame();
         Assert.NotNull(Lantern.leadIndicator);
+        Assert.Equal(Lantern.infoPosition, Lantern.leadIndicator!.Transform.Position);
+        Assert.True(Lantern.infoPosition.Y > 3f, "the indicator floats above the roof");
 
         var before = Inventory.Leads;
         var ribbon = Find<RibbonView>();
@@ -75,6 +77,17 @@ public sealed class HouseTests : TownWorld
         Assert.Contains(SceneObject.FindAll<SimpleFloater>(), f => f.contentLabel?.Text == "+10");
         Assert.Null(Lantern.leadIndicator);
         Assert.False(Find<HouseView>().IsOpen);
+    }
+
+    [Fact]
+    public void AClickPressedAndReleasedWithinOneFrameStillCollects()
+    {
+        Clock.Advance(TimeSpan.FromHours(1));
+        var before = Inventory.Leads;
+        var at = ScreenPointOf(Lantern.Transform.Position + new Vector3(0, 0.75f, 0));
+        World.Input.Feed(new PointerSample(at, Held: false, PressedSinceLastFrame: true, ReleasedSinceLastFrame: true));
+        StillFrame();
+        Assert.Equal(before + 10, Inventory.Leads);
     }
 
     [Theory]

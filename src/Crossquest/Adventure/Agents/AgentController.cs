@@ -143,6 +143,7 @@ public class AgentController : Behaviour, IAgent
 
     protected void Strike(IAgent target, float amount)
     {
+        World.Audio.Play(GameSounds.STRIKE);
         target.Damage(RoundDamage(amount));
         target.OnAttacked(this);
     }

@@ -115,22 +115,31 @@ public class LevelManager : Saveable<LevelData>
     {
         if (CurrentHint() is not { } hint) return;
         Log.Info(hint.ToString());
-        if (hint.hintWord is { } word) WordExplainer.instance?.ShowWord(word.Value, -1);
+        if (hint.hintWord is { } word) WordExplainer.instance?.ShowHint(word.Value);
     }
 
     public void TestHint()
     {
-        if (CurrentHint() is { hasWord: true, hintWord: { } word }) WordExplainer.instance?.ShowWord(word.Value, -1);
+        if (CurrentHint() is { hasWord: true, hintWord: { } word }) WordExplainer.instance?.ShowHint(word.Value);
     }
 
     public void ShuffleHand()
     {
-        if (currentLevel?.puzzle?.LetterTray is { } tray) tray.ShuffleHand();
+        ClearMessages();
+        currentLevel?.puzzle?.LetterTray?.ShuffleHand();
     }
 
     public void Undo()
     {
-        if (currentLevel?.puzzle?.LetterTray is { } tray) tray.Reset();
+        ClearMessages();
+        currentLevel?.puzzle?.LetterTray?.Reset();
+    }
+
+    // What the move summary and the hint said was about the letters as they lay before.
+    private static void ClearMessages()
+    {
+        SceneObject.FindFirst<ComboView>()?.Clear();
+        SceneObject.FindFirst<HintHighlight>()?.Clear();
     }
 
     public override void ResetSave()

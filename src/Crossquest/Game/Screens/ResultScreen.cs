@@ -12,7 +12,7 @@ using VuzuziRavove;
 public class ResultScreen : Behaviour
 {
     public const string VICTORY = "Victory!";
-    public const string NO_WORDS = "No Possible words";
+    public const string NO_WORDS = "No possible words";
 
     public SceneObject? root;
     public UIImage[] stars = Array.Empty<UIImage>();

@@ -93,6 +93,7 @@ public class ConversationPanel : Behaviour
     {
         if (!IsPlaying) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) Tap();
+        if (Input.GetKeyDown(Key.Escape)) Close();
         for (var i = 0; i < choices.Count && i < 9; i++)
             if (Input.GetKeyDown(Key.Digit1 + i)) Choose(i);
     }

@@ -18,8 +18,15 @@ public class DragScroll : Behaviour
     public float spacing = 16f;
     public float padding;
 
+    /// <summary>How far a press must move to count as a drag rather than a tap.</summary>
+    public const float DRAG_THRESHOLD = 24f;
+
     private float scroll;
     private Vector2? lastPointer;
+    private Vector2 pressedAt;
+
+    /// <summary>True once the current (or last) press has moved far enough to be a drag: its release is no tap.</summary>
+    public bool Dragged { get; private set; }
 
     /// <summary>How far the content is scrolled up from its top, in canvas units.</summary>
     public float Scroll => scroll;
@@ -37,11 +44,16 @@ public class DragScroll : Behaviour
         if (canvas is null || viewport is null || content is null) return;
         var pointer = canvas.ScreenToCanvas(Input.PointerPosition) - Centre(viewport);
         var inside = Math.Abs(pointer.X) <= viewport.Size.X / 2 && Math.Abs(pointer.Y) <= viewport.Size.Y / 2;
-        if (Input.PointerPressed && inside) lastPointer = pointer;
+        if (Input.PointerPressed && inside)
+        {
+            lastPointer = pressedAt = pointer;
+            Dragged = false;
+        }
         else if (Input.PointerHeld && lastPointer is { } last)
         {
             scroll += pointer.Y - last.Y;
             lastPointer = pointer;
+            if (Vector2.Distance(pointer, pressedAt) > DRAG_THRESHOLD) Dragged = true;
         }
         else if (!Input.PointerHeld) lastPointer = null;
         if (inside && Input.Scroll != 0) scroll -= Input.Scroll * WHEEL_STEP;

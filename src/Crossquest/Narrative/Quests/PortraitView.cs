@@ -23,7 +23,7 @@ public class PortraitView : Behaviour
         var p = character.portrait ?? new Portrait();
         var hair = Parse(p.hair, UiPalette.Plum);
         var accent = Parse(p.accent, UiPalette.Orange);
-        Tint(backHair, hair, p.hat is "none" or "bun" or "band");
+        Tint(backHair, hair, p.hat is not "point");
         Tint(shoulders, accent, true);
         Tint(face, Parse(p.face, UiPalette.Peach), true);
         Tint(fringe, hair, p.hat is not "point" and not "cap");

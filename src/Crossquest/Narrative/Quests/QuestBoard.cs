@@ -17,13 +17,29 @@ public class QuestBoard : Behaviour
     public UIText? leadsLabel;
     public UIText? emptyLabel;
 
+    /// <summary>A short note that a quest is done, shown for a moment over the column.</summary>
+    public SceneObject? toast;
+    public UIText? toastLabel;
+
+    public const float TOAST_SECONDS = 2.4f;
+
     private readonly Dictionary<QuestView, int> shownOrder = new();
     private int shown;
     private bool started;
+    private int? lastLeads;
+    private Routine? toasting;
 
-    protected override void OnEnable() => QuestManager.OnQuestStarted += Announce;
+    protected override void OnEnable()
+    {
+        QuestManager.OnQuestStarted += Announce;
+        QuestManager.OnQuestCompleted += Celebrate;
+    }
 
-    protected override void OnDisable() => QuestManager.OnQuestStarted -= Announce;
+    protected override void OnDisable()
+    {
+        QuestManager.OnQuestStarted -= Announce;
+        QuestManager.OnQuestCompleted -= Celebrate;
+    }
 
     protected override void Start()
     {
@@ -53,7 +69,30 @@ public class QuestBoard : Behaviour
         var active = views.Count(v => !v.ShowsDone);
         if (progressLabel is not null) progressLabel.Text = $"{completed.Count} of {total} quests done";
         if (emptyLabel is not null) emptyLabel.Visible = active == 0;
-        if (leadsLabel is not null) leadsLabel.Text = (PlayerInventory.Instance?.Leads ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var leads = PlayerInventory.Instance?.Leads ?? 0;
+        if (leadsLabel is not null)
+        {
+            leadsLabel.Text = leads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (lastLeads is { } before && before != leads) leadsLabel.Transform.PunchScale(new System.Numerics.Vector3(0.25f, 0.25f, 0), 0.4f);
+        }
+        lastLeads = leads;
+    }
+
+    private void Celebrate(Quest quest)
+    {
+        if (toast is null || toastLabel is null) return;
+        toastLabel.Text = "Quest done: " + quest.parent?.header;
+        StopRoutine(toasting);
+        toasting = StartRoutine(ShowToast());
+    }
+
+    private System.Collections.IEnumerator ShowToast()
+    {
+        toast!.SetActive(true);
+        toast.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1);
+        toast.Transform.ScaleTo(System.Numerics.Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        yield return Wait.Seconds(TOAST_SECONDS);
+        toast.SetActive(false);
     }
 
     private static string IdOf(QuestView view) => view.doneId ?? view.quest?.uniqueId ?? "";

@@ -27,6 +27,9 @@ public class QuestView : Behaviour
     public SceneObject? newMark;
     public UIImage? card;
 
+    /// <summary>The column the card scrolls in: a press that dragged it is no tap on the card's control.</summary>
+    public DragScroll? scroller;
+
     /// <summary>The reason a quest cannot be activated now, or none when it can. Set by the screen.</summary>
     public Func<Quest, string?>? activationBlocker;
 
@@ -66,7 +69,7 @@ public class QuestView : Behaviour
     /// <summary>Called by the card's control.</summary>
     public void Activate()
     {
-        if (!QuestIsRunning) return;
+        if (!QuestIsRunning || scroller is { Dragged: true }) return;
         quest!.Activate();
     }
 

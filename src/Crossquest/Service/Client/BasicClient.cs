@@ -30,6 +30,7 @@ namespace RestClient
             IsSigningIn = true;
             try
             {
+                await AccountServiceSettings.Connecting;
                 var user = await LogInAsync();
                 SignInFailed = user is null;
                 return user;

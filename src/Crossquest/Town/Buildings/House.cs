@@ -19,6 +19,8 @@ public class House : Saveable<HouseData>
 
     public Town? m_town;
 
+    private const float TINT_STRENGTH = 0.5f;
+
     private readonly Dictionary<MeshRenderer, Color> ownColors = new();
 
     public override string saveKey => Name;
@@ -45,7 +47,9 @@ public class House : Saveable<HouseData>
     {
         get
         {
-            var height = m_collider is null ? 1f : m_collider.Size.Y * m_collider.Transform.LossyScale.Y;
+            // The town refreshes its indicators before the houses have started: the collider is looked up here too.
+            var collider = m_collider ??= GetComponent<BoxCollider>();
+            var height = collider is null ? 1f : collider.Size.Y * collider.Transform.LossyScale.Y;
             return Transform.Position + Vector3.UnitY * (height * 1.2f);
         }
     }
@@ -67,13 +71,13 @@ public class House : Saveable<HouseData>
         m_town = GetComponentInParent<Town>();
     }
 
-    /// <summary>Tints every mesh of the house; white gives back its own colours.</summary>
+    /// <summary>Tints every mesh of the house towards a colour (a dark roof stays readable); white gives back its own colours.</summary>
     public void SetColor(Color color)
     {
         foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (!ownColors.TryGetValue(renderer, out var own)) ownColors[renderer] = own = renderer.Material.Color;
-            renderer.Material.Color = own * color;
+            renderer.Material.Color = color == Color.White ? own : Color.Lerp(own, color, TINT_STRENGTH);
         }
     }
 
@@ -103,6 +107,7 @@ public class House : Saveable<HouseData>
     {
         if (!Data.storyLeadsPool.IsComplete) return;
         var n = Data.storyLeadsPool.Collect();
+        World.Audio.Play(GameSounds.COLLECT);
         SaveGame();
         if (PlayerInventory.Instance is { } inventory) inventory.Leads += n;
         Town?.SpawnFloater("+" + n, infoPosition);

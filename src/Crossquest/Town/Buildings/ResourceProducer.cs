@@ -38,6 +38,7 @@ public class ResourceProducer : Saveable<ResourceData>
         if (!pool.IsComplete) return;
         var n = pool.Collected;
         pool.Reset();
+        World.Audio.Play(GameSounds.COLLECT);
         Data.collected += n;
         SaveGame();
         Log.Info("Collected " + n + " " + pool.name + ", " + Data.collected + " in store.");

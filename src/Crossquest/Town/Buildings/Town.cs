@@ -63,12 +63,12 @@ public class Town : Behaviour
 
     protected override void Update()
     {
+        // A quick click can press and release within one frame; both halves are read.
         if (Input.PointerPressed)
         {
             pressPosition = Input.PointerPosition;
             pressTime = Time.TimeSinceSceneLoad;
             pressed = true;
-            return;
         }
         if (!pressed || !Input.PointerReleased || Input.PointerHeld) return;
         pressed = false;

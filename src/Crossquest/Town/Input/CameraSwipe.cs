@@ -38,9 +38,8 @@ public class CameraSwipe : Behaviour
             pressed = !Input.PointerOverUI;
             pressPosition = Input.PointerPosition;
             pressTime = Time.TimeSinceSceneLoad;
-            return;
         }
-        if (!pressed || Input.PointerHeld) return;
+        if (!pressed || Input.PointerHeld || !Input.PointerReleased) return;
         pressed = false;
         var movement = Input.PointerPosition - pressPosition;
         if (Time.TimeSinceSceneLoad - pressTime >= MAX_SWIPE_SECONDS || movement.Length() <= MIN_SWIPE_PIXELS) return;

@@ -105,7 +105,7 @@ public class NewsPaperView : Behaviour
         inventory.Leads -= costs[size];
         inventory.Money += earned;
         Log.Info("Sold news for " + costs[size] + " leads: +" + earned + " money.");
-        if (home is not null) town?.SpawnFloater("+" + earned, home.Transform.Position + System.Numerics.Vector3.UnitY * 2.5f);
+        if (home is not null) town?.SpawnFloater("+" + earned, home.Transform.Position + System.Numerics.Vector3.UnitY * 3.3f);
         Refresh(inventory);
     }
 
