@@ -39,8 +39,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var hints = managerObject.AddComponent<Hints>();
         managerObject.AddComponent<FramePacer>();
 
+        // The battle's bubbles and word orbs: over the battle and the board, under every panel and screen of the level.
+        levelManager.levelCanvas = UiFactory.Canvas("Battle Floaters", sortingOrder: 9);
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
-        levelManager.levelCanvas = canvas.GetComponent<Canvas>();
         WordLetters(canvas);
         Ribbon(canvas, levelManager);
         ScoreBar(canvas);
@@ -122,10 +123,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void MoveSummary(SceneObject canvas)
     {
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -585), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
         holder.AddComponent<HintHighlight>();
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 150), 56, UiPalette.DeepOrange, bold: true, shadow: true);
+        // Two short lines between the board and the tray, out of the battle strip's way.
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 120), 46, UiPalette.DeepOrange, bold: true, shadow: true);
         (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 
