@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Publishes the game and the tools as self-contained single-file programs, then runs both from an empty folder:
-# the tools print a board (they found the lexicon) and the game plays a level for a few frames under Xvfb.
+# the tools print and draw a board (they found the lexicon and their picture library) and the game plays a level for a few frames under Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=$(mktemp -d)
@@ -13,8 +13,8 @@ done
 
 mkdir "$out/empty"
 cd "$out/empty"
-"$out/Crossquest.Tools/crossquest-tools" board --stage 3 > board.txt || { cat board.txt; echo "publish check: the published tools failed"; exit 1; }
-grep -q "^Target score" board.txt
+"$out/Crossquest.Tools/crossquest-tools" board --stage 3 --png board.png > board.txt 2>&1 || { cat board.txt; echo "publish check: the published tools failed"; exit 1; }
+grep -q "^Target score" board.txt && [ -s board.png ]
 
 status=0
 xvfb-run -a -s "-screen 0 1280x1024x24" "$out/Crossquest.Desktop/Crossquest.Desktop" --data-dir "$out/data" \

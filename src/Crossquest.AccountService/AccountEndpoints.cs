@@ -18,11 +18,16 @@ public sealed class AccountEndpoints(IAccountStore store, AccountServiceOptions 
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost("/api/Authenticate", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.Authenticate(userId, token, c));
-        routes.MapPost("/api/GetUser", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.GetUser(userId, token, c));
-        routes.MapPost("/api/CreateUser", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.CreateUser(userId, token, c));
-        routes.MapPost("/api/StartGame", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.StartGame(userId, token, c));
-        routes.MapPost("/api/CompleteLevel", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.CompleteLevel(userId, token, c));
+        routes.MapPost("/api/Authenticate", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.Authenticate(userId, token, c))
+            .Answers<Token>("Trades the device's proof (token) for a session token.", StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized);
+        routes.MapPost("/api/GetUser", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.GetUser(userId, token, c))
+            .AnswersUsers("The account's user, or an empty array when it has none yet.");
+        routes.MapPost("/api/CreateUser", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.CreateUser(userId, token, c))
+            .AnswersUsers("Makes the account's user (level 1, full energy), or answers the one it has.");
+        routes.MapPost("/api/StartGame", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.StartGame(userId, token, c))
+            .AnswersLevel("Spends one unit of energy and answers the level that may start; 409 without energy.");
+        routes.MapPost("/api/CompleteLevel", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.CompleteLevel(userId, token, c))
+            .AnswersLevel("Records the started level as won and answers the next; 409 when no level was started.");
     }
 
     public async Task<IResult> Authenticate(string? userId, string? proof, CancellationToken cancel)

@@ -1,7 +1,8 @@
 using System.Data.Common;
-using System.Threading.RateLimiting;
+using Crossquest.AccountService.Limits;
 using Crossquest.AccountService.Storage;
 using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Crossquest.AccountService;
 
@@ -30,6 +31,7 @@ public static class AccountServiceApp
         // The framework's request lines carry the query string, and with it the keys.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (options.LogFormat == "json") UseJsonConsole(builder);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -43,27 +45,24 @@ public static class AccountServiceApp
             : new SqliteAccountStore(options.Database));
         builder.Services.AddSingleton<AccountRules>();
         builder.Services.AddSingleton<AccountEndpoints>();
-        builder.Services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.OnRejected = (rejected, cancel) =>
-                new ValueTask(rejected.HttpContext.Response.WriteAsync("Too many requests for this account; try again shortly.", cancel));
-            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context => PerAccount(context, options));
-        });
+        builder.Services.AddSingleton<RequestLimits>();
+        builder.Services.AddSingleton<RequestLog>();
+        ServiceDescription.Add(builder.Services);
 
         var app = builder.Build();
         await InitializeStoreAsync(app, options);
 
-        app.UseRequestLog();
+        app.Use(app.Services.GetRequiredService<RequestLog>().InvokeAsync);
         app.UseExceptionHandler(failed => failed.Run(context =>
         {
             context.Response.StatusCode = StatusCodes.Status500InternalServerError;
             return context.Response.WriteAsync("The account service failed on this request; try again later.");
         }));
-        app.UseRateLimiter();
-        app.MapGet("/", () => HealthText);
-        app.MapGet("/healthz", CheckHealthAsync);
+        app.Use(app.Services.GetRequiredService<RequestLimits>().InvokeAsync);
+        app.MapGet("/", () => HealthText).ExcludeFromDescription();
+        app.MapGet("/healthz", CheckHealthAsync).ExcludeFromDescription();
         AccountEndpoints.Map(app);
+        ServiceDescription.Map(app);
         return app;
     }
 
@@ -81,34 +80,32 @@ public static class AccountServiceApp
         }
     }
 
-    /// <summary>200 while the store answers; 503 with the reason when it does not.</summary>
+    /// <summary>200 while the store answers within a few seconds; 503 with the reason when it does not.</summary>
     private static async Task<IResult> CheckHealthAsync(IAccountStore store, ILoggerFactory logs, CancellationToken cancel)
     {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(TimeSpan.FromSeconds(5));
         try
         {
-            await store.CheckAsync(cancel);
+            await store.CheckAsync(limit.Token);
             return Results.Text("ok");
         }
-        catch (DbException e)
+        catch (Exception e) when (e is DbException || (e is OperationCanceledException && !cancel.IsCancellationRequested))
         {
             logs.CreateLogger(typeof(AccountServiceApp).FullName!).LogWarning("Health check failed: the database did not answer ({Reason}).", e.Message);
             return Results.Text("The account database does not answer.", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
     }
 
-    /// <summary>A token bucket per account id; requests without a usable id share one per remote address.</summary>
-    private static RateLimitPartition<string> PerAccount(HttpContext context, AccountServiceOptions options)
+    /// <summary>One JSON object per line on the console, UTC timestamps, for a log collector.</summary>
+    private static void UseJsonConsole(WebApplicationBuilder builder)
     {
-        if (!context.Request.Path.StartsWithSegments("/api")) return RateLimitPartition.GetNoLimiter("health");
-        var accountId = context.Request.Query["userId"].ToString();
-        var partition = AccountIds.IsWellFormed(accountId) ? "account:" + accountId : "address:" + context.Connection.RemoteIpAddress;
-        return RateLimitPartition.GetTokenBucketLimiter(partition, _ => new TokenBucketRateLimiterOptions
+        builder.Services.Configure<ConsoleLoggerOptions>(console => console.FormatterName = ConsoleFormatterNames.Json);
+        builder.Services.Configure<JsonConsoleFormatterOptions>(json =>
         {
-            TokenLimit = options.RequestBurst,
-            TokensPerPeriod = options.RequestsPerSecond,
-            ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-            QueueLimit = 0,
-            AutoReplenishment = true,
+            json.UseUtcTimestamp = true;
+            json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+            json.IncludeScopes = false;
         });
     }
 }

@@ -17,19 +17,27 @@ internal sealed class GameWindow
     public const int DefaultHeight = 960;
     public const string Title = "Crossquest";
 
+    /// <summary>Logged once every behaviour has had its quit call and saved.</summary>
+    public const string QUIT_LOG = "Quit: the game is saved.";
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
     /// <summary>Frames left out of the benchmark figures while the code warms up.</summary>
     public const int BenchmarkWarmUpFrames = 30;
 
     private readonly World world;
     private readonly DesktopOptions options;
+    private readonly SettingsKeeper? settings;
     private AudioBackend? audio;
     private int appliedFrameRate = -1;
     private bool? appliedVSync;
 
-    public GameWindow(World world, DesktopOptions options)
+    /// <summary>With a data folder the player's settings and the window's place are kept there between runs.</summary>
+    public GameWindow(World world, DesktopOptions options, string? dataDirectory = null)
     {
         this.world = world;
         this.options = options;
+        if (dataDirectory is not null) settings = new SettingsKeeper(world, dataDirectory);
     }
 
     private bool Benchmarking => options.BenchmarkFrames is not null;
@@ -47,18 +55,22 @@ internal sealed class GameWindow
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return true;
     }
 
     public int Run(string startScene)
     {
         if (!Open()) return 1;
+        using var signals = QuitSignals.Install(world);
         try
         {
+            StartupTimes.Mark("window open");
             using var renderer = new SceneRenderer(world);
+            StartupTimes.Mark("renderer ready");
             using var audio = new AudioBackend(world.Audio);
             this.audio = audio;
+            settings?.Restore(MinWidth, MinHeight);
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             try
             {
@@ -71,6 +83,8 @@ internal sealed class GameWindow
             }
             var frameTimes = Loop(renderer);
             world.Quit();
+            Log.Info(QUIT_LOG);
+            settings?.Write();
             if (Benchmarking) Report(frameTimes);
             return 0;
         }
@@ -84,12 +98,15 @@ internal sealed class GameWindow
     public void Frame(SceneRenderer renderer, float deltaTime, string? screenshot = null)
     {
         ApplyTiming();
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) renderer.Console.Toggle();
+        // Keys come even while code drives the pointer, so F1 still opens the console during an autoplay.
+        InputBackend.FeedKeys(world);
+        settings?.Frame();
         // While code plays through the pointer (an autoplayer) the mouse would take it back every frame.
         if (!world.Input.DrivenByCode) InputBackend.Feed(world);
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);
+        if (world.Input.GetKeyDown(Key.F1)) renderer.Console.Toggle();
         audio?.Update();
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();
@@ -110,6 +127,7 @@ internal sealed class GameWindow
             var last = limit is { } n && frame >= n;
             var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
             Frame(renderer, dt, last ? options.Screenshot : null);
+            if (frame == 1) StartupTimes.Mark("first frame");
             if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }
@@ -161,9 +179,11 @@ internal sealed class GameWindow
         }
         var median = FrameStatistics.Median(frameTimes);
         var p99 = FrameStatistics.Percentile(frameTimes, 99);
+        var what = options.Scene is { } scene
+            ? $"scene {scene}"
+            : $"{GalleryBenchmarkSceneBuilder.SpriteCount} sprites, {GalleryBenchmarkSceneBuilder.LabelCount} labels";
         Console.WriteLine(
-            $"Benchmark: {frameTimes.Count} frames ({world.Screen.Width} x {world.Screen.Height}, {GalleryBenchmarkSceneBuilder.SpriteCount} sprites, " +
-            $"{GalleryBenchmarkSceneBuilder.LabelCount} labels, first {BenchmarkWarmUpFrames} left out): " +
+            $"Benchmark: {frameTimes.Count} frames ({world.Screen.Width} x {world.Screen.Height}, {what}, first {BenchmarkWarmUpFrames} left out): " +
             $"median {median:F2} ms, p99 {p99:F2} ms (target p99 <= 16.7 ms).");
     }
 }

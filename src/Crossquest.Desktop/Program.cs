@@ -1,6 +1,9 @@
 using Crossquest.Desktop.Account;
 using Crossquest.Desktop.Platform;
+using Crossquest.Desktop.Rendering;
+using Crossquest.Desktop.Text;
 using Crossquest.Engine;
+using RestClient;
 
 namespace Crossquest.Desktop;
 
@@ -34,8 +37,19 @@ public static class Program
             return 2;
         }
 
+        // The window's atlas and fonts are painted on worker threads while the rest starts.
+        ShapeAtlas.StartBaking();
+        FontLibrary.StartRasterising();
+        // One game per data folder: a second one would overwrite the first one's saves and make a second account.
+        using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
+        if (folderLock is null) return FolderInUse(options, dataDirectory);
+
+        // The terminal gets warnings and errors; everything goes to the data folder's log file.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
+        using var logFile = LogFile.Open(dataDirectory);
         DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+        Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
         using var world = new World();
         DesktopScenes.RegisterAll(world.Scenes);
         GameAudio.Install(world);
@@ -51,22 +65,39 @@ public static class Program
         }
 
         // Services the game talks to start here: the data folder and the world exist, no scene has loaded yet.
-        var account = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl).GetAwaiter().GetResult();
+        // The service starts beside the window's first frames; the menu's client waits for it before signing in.
+        var opening = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl);
+        AccountServiceSettings.Connecting = opening;
         if (options.Autoplay) Autoplayer.PlayEveryLevel(world);
+        UserDataExtensions.OnUserUpdated += user => { if (user is not null) StartupTimes.Mark("signed in"); };
         try
         {
-            return new GameWindow(world, options).Run(startScene);
+            return new GameWindow(world, options, dataDirectory).Run(startScene);
         }
         finally
         {
-            account.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            opening.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 
-    /// <summary>The benchmark scene, else the scene asked for, else the main menu when the game has one, else the gallery.</summary>
+    /// <summary>Says on the terminal and in the window that the folder is in use, writes nothing there, and exits with 3.</summary>
+    private static int FolderInUse(DesktopOptions options, string dataDirectory)
+    {
+        Console.Error.WriteLine($"crossquest: the data folder {dataDirectory} is in use by another Crossquest window. Close that one first, or start with --data-dir for another folder.");
+        using var world = new World();
+        DesktopScenes.RegisterAll(world.Scenes);
+        FolderInUseSceneBuilder.Folder = dataDirectory;
+        new GameWindow(world, options).Run(SceneNames.FolderInUse);
+        return 3;
+    }
+
+    /// <summary>
+    /// The scene asked for (also when benchmarking), else the benchmark scene when benchmarking, else the main menu
+    /// when the game has one, else the gallery.
+    /// </summary>
     internal static string StartScene(DesktopOptions options, SceneManager scenes)
     {
-        if (options.BenchmarkFrames is not null) return DesktopScenes.GalleryBenchmark;
+        if (options.BenchmarkFrames is not null && options.Scene is null) return DesktopScenes.GalleryBenchmark;
         if (options.Scene is { } asked)
         {
             if (scenes.Has(asked)) return asked;

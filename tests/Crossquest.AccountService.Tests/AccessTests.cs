@@ -85,24 +85,64 @@ public sealed class AccessTests
     }
 
     [Fact]
-    public async Task EachAccountIsHeldToItsRateWhileOthersGoOn()
+    public async Task EachAccountIsHeldToItsRateWhileOthersGoOnAndEveryRefusalSaysWhenToRetry()
     {
-        await using var service = await TestService.StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "4", ["RequestsPerSecond"] = "1" });
+        await using var service = await TestService.StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "4", ["RequestsPerSecond"] = "2" });
         var (account, key) = await service.NewPlayerAsync(); // two requests of the burst
         var (other, otherKey) = await service.NewPlayerAsync();
 
-        var statuses = new List<HttpStatusCode>();
-        for (var i = 0; i < 6; i++)
+        var answers = new List<(HttpStatusCode Status, string? RetryAfter)>();
+        for (var i = 0; i < 5; i++) answers.Add(await Answer(service, "/api/GetUser", account, key));
+        Assert.Equal([(HttpStatusCode.OK, null), (HttpStatusCode.OK, null)], answers.Take(2));
+        Assert.All(answers.Skip(2), a => Assert.Equal((HttpStatusCode.TooManyRequests, "1"), a));
+        Assert.Equal(HttpStatusCode.OK, (await Answer(service, "/api/GetUser", other, otherKey)).Status);
+
+        // Half a second brings one token back at two a second.
+        service.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.Equal(HttpStatusCode.OK, (await Answer(service, "/api/GetUser", account, key)).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Answer(service, "/api/GetUser", account, key)).Status);
+    }
+
+    [Fact]
+    public async Task AClientSendingAFreshIdEachTimeIsHeldToItsAddressRate()
+    {
+        await using var service = await TestService.StartAsync(new Dictionary<string, string?>
         {
-            using var response = await service.PostAsync("/api/GetUser", account, key);
-            statuses.Add(response.StatusCode);
-        }
-        // Two left in the burst, perhaps one more refilled meanwhile, then refusals.
-        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK], statuses.Take(2));
-        Assert.InRange(statuses.Count(s => s == HttpStatusCode.OK), 2, 3);
-        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
-        using var unaffected = await service.PostAsync("/api/GetUser", other, otherKey);
-        Assert.Equal(HttpStatusCode.OK, unaffected.StatusCode);
+            ["AddressRequestBurst"] = "20", ["AddressRequestsPerSecond"] = "10",
+        });
+        var answers = new List<(HttpStatusCode Status, string? RetryAfter)>();
+        for (var i = 0; i < 100; i++)
+            answers.Add(await Answer(service, "/api/Authenticate", Guid.NewGuid().ToString(), new string('A', 64)));
+
+        Assert.All(answers.Take(20), a => Assert.Equal((HttpStatusCode.Unauthorized, null), a));
+        Assert.All(answers.Skip(20), a => Assert.Equal((HttpStatusCode.TooManyRequests, "1"), a));
+        // The address limit holds the service's own pages out of it: health stays visible under a flood.
+        Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
+
+        // A second later the address has ten requests again, whatever ids they carry.
+        service.Clock.Advance(TimeSpan.FromSeconds(1));
+        var later = new List<HttpStatusCode>();
+        for (var i = 0; i < 11; i++) later.Add((await Answer(service, "/api/Authenticate", Guid.NewGuid().ToString(), "")).Status);
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.Unauthorized, 10).Append(HttpStatusCode.TooManyRequests), later);
+    }
+
+    [Fact]
+    public async Task UnderAFloodTheRequestLogWritesItsBudgetAndCountsTheRest()
+    {
+        await using var service = await TestService.StartAsync(new Dictionary<string, string?>
+        {
+            ["RequestLogLinesPerSecond"] = "10", ["AddressRequestBurst"] = "1000",
+        });
+        for (var i = 0; i < 50; i++)
+            using (await service.PostAsync("/api/Authenticate", Guid.NewGuid().ToString(), "wrong")) { }
+        Assert.Equal(10, (await RequestLinesAsync(service, 10)).Count);
+
+        service.Clock.Advance(TimeSpan.FromSeconds(1));
+        using (await service.PostAsync("/api/GetUser", "someone", "wrong")) { }
+        var lines = await RequestLinesAsync(service, 12);
+        Assert.Equal(12, lines.Count);
+        Assert.Contains("40 request lines left out in the last 1.0 s (401 x 40)", lines[10]);
+        Assert.Contains("POST /api/GetUser 401", lines[11]);
     }
 
     [Fact]
@@ -113,10 +153,26 @@ public sealed class AccessTests
         using (await service.PostAsync("/api/StartGame", account, key)) { }
         using (await service.PostAsync("/api/GetUser", account, "wrong-key")) { }
 
+        await RequestLinesAsync(service, 4);
         var lines = service.Logs.Lines.ToList();
         Assert.Contains(lines, l => l.Contains("POST /api/StartGame 200"));
         Assert.Contains(lines, l => l.Contains("POST /api/GetUser 401"));
         foreach (var secret in new[] { "token=", "userId=", key, service.ProofFor(account), service.SharedKey, "wrong-key" })
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
+    }
+
+    /// <summary>The request lines once there are <paramref name="expected"/> (a line is written just after its reply goes out).</summary>
+    private static async Task<List<string>> RequestLinesAsync(TestService service, int expected)
+    {
+        List<string> Lines() => service.Logs.Lines.Where(l => l.StartsWith(RequestLog.Category + ":", StringComparison.Ordinal)).ToList();
+        for (var waited = 0; waited < 5000 && Lines().Count < expected; waited += 10) await Task.Delay(10);
+        await Task.Delay(50);
+        return Lines();
+    }
+
+    private static async Task<(HttpStatusCode Status, string? RetryAfter)> Answer(TestService service, string path, string account, string key)
+    {
+        using var response = await service.PostAsync(path, account, key);
+        return (response.StatusCode, response.Headers.TryGetValues("Retry-After", out var values) ? string.Join(",", values) : null);
     }
 }

@@ -187,14 +187,20 @@ public abstract class AccountStoreContract
     }
 
     [SkippableFact]
-    public async Task TheHealthEndpointsAnswer()
+    public async Task TheHealthCheckAsksTheDatabase()
     {
         var service = await StartAsync();
         try
         {
             Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
-            using var health = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz"));
-            Assert.Equal((HttpStatusCode.OK, "ok"), (health.StatusCode, await health.Content.ReadAsStringAsync()));
+            using (var health = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
+                Assert.Equal((HttpStatusCode.OK, "ok"), (health.StatusCode, await health.Content.ReadAsStringAsync()));
+
+            await service.Database.BreakAsync();
+            using (var broken = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
+            Assert.Contains(service.Logs.Lines, l => l.Contains("Health check failed"));
+            Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
         }
         finally
         {

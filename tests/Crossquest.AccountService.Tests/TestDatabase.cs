@@ -73,6 +73,17 @@ public sealed class TestDatabase : IAsyncDisposable
         return rows;
     }
 
+    /// <summary>Takes the database away under a running service: the file deleted, or the schema dropped.</summary>
+    public async Task BreakAsync()
+    {
+        if (folder is not null)
+        {
+            SqliteConnection.ClearAllPools();
+            foreach (var file in Directory.GetFiles(folder, "accounts.db*")) File.Delete(file);
+        }
+        else await QueryAsync($"DROP SCHEMA {schema} CASCADE;");
+    }
+
     public async Task<long> CountAsync(string sql) => Convert.ToInt64((await QueryAsync(sql))[0][0]);
 
     private DbConnection Open() => Store == AccountServiceOptions.SqliteStore
@@ -91,7 +102,7 @@ public sealed class TestDatabase : IAsyncDisposable
             NpgsqlConnection.ClearAllPools();
             await using var admin = new NpgsqlConnection(PostgresServer.ConnectionString);
             await admin.OpenAsync();
-            await using var drop = new NpgsqlCommand($"DROP SCHEMA {schema} CASCADE;", admin);
+            await using var drop = new NpgsqlCommand($"DROP SCHEMA IF EXISTS {schema} CASCADE;", admin);
             await drop.ExecuteNonQueryAsync();
         }
     }

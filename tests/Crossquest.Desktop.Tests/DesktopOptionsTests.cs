@@ -20,6 +20,7 @@ public sealed class DesktopOptionsTests
         }, options);
         Assert.True(DesktopOptions.Parse(new[] { "--help" }).Help);
         Assert.True(DesktopOptions.Parse(new[] { "--version" }).Version);
+        Assert.True(DesktopOptions.Parse(new[] { "--verbose" }).Verbose);
     }
 
     [Theory]
@@ -41,7 +42,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void TheHelpListsEveryOption()
     {
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help", "--version" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--service-url", "--autoplay", "--benchmark-frames", "--help", "--version", "--verbose" })
             Assert.Contains(option, DesktopOptions.HelpText);
     }
 

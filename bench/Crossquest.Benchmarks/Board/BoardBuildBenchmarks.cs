@@ -29,8 +29,15 @@ public class BoardBuildBenchmarks
             new CrosswordGenerator2(board).Generate();
             if (straightforward != string.Join("/", BoardPicture.Rows(board)))
                 throw new InvalidOperationException($"The two generators laid out stage {stage} differently.");
+            Sweep();
         }
     }
+
+    /// <summary>
+    /// A new layout destroys the old squares at the end of the frame, as in the game; a frame is stepped after each
+    /// run of boards so they really go, or every invocation would keep its 300 boards alive.
+    /// </summary>
+    private void Sweep() => world.Step(0f);
 
     [GlobalCleanup]
     public void Cleanup() => world.Dispose();
@@ -45,6 +52,7 @@ public class BoardBuildBenchmarks
             new StraightforwardCrosswordGenerator(board).Generate();
             squares += board.GameSquareCount;
         }
+        Sweep();
         return squares;
     }
 
@@ -58,6 +66,7 @@ public class BoardBuildBenchmarks
             new CrosswordGenerator2(board).Generate();
             squares += board.GameSquareCount;
         }
+        Sweep();
         return squares;
     }
 }

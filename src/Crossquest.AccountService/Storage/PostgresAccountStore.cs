@@ -17,7 +17,13 @@ public sealed class PostgresAccountStore : SqlAccountStore, IAsyncDisposable
 
     public PostgresAccountStore(string connectionString)
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        // The service sets no session state, so a connection back from the pool needs no reset, and the few
+        // statements it sends stay prepared on each connection instead of being parsed and planned every time.
+        builder.ConnectionStringBuilder.NoResetOnClose = true;
+        builder.ConnectionStringBuilder.MaxAutoPrepare = 16;
+        builder.ConnectionStringBuilder.AutoPrepareMinUsages = 2;
+        dataSource = builder.Build();
     }
 
     public override IReadOnlyList<string> Schema { get; } =

@@ -1,18 +1,26 @@
 using System.Data.Common;
 using System.Globalization;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Crossquest.AccountService.Storage;
 
 /// <summary>
-/// The accounts in one SQLite file (write-ahead log). Changes run as immediate transactions, so concurrent
-/// requests, also from other processes, never interleave a read and its write; within this process they
-/// also queue on a gate instead of spinning on the file lock. SQLite writes one transaction at a time.
+/// The accounts in one SQLite file (write-ahead log). SQLite writes one transaction at a time, and each
+/// commit waits for the disk, so changes go through one writer that commits them in groups: the changes
+/// waiting when a commit starts share the next transaction, each behind a savepoint of its own (a change
+/// that fails is rolled back alone), and every reply waits for its group's commit. Changes therefore run
+/// one after another exactly as under a lock, and durably, but one disk wait serves many of them. The
+/// transactions are immediate, so other processes on the same file wait rather than interleave.
 /// </summary>
-public sealed class SqliteAccountStore : SqlAccountStore
+public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
 {
+    /// <summary>The most changes one commit carries.</summary>
+    public const int MaxGroup = 128;
+
     private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
+    private readonly Channel<Change> changes = Channel.CreateBounded<Change>(new BoundedChannelOptions(4096) { SingleReader = true });
+    private readonly Task writer;
 
     public SqliteAccountStore(string databasePath)
     {
@@ -24,6 +32,7 @@ public sealed class SqliteAccountStore : SqlAccountStore
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        writer = Task.Run(WriteAsync);
     }
 
     public string DatabasePath { get; }
@@ -79,18 +88,73 @@ public sealed class SqliteAccountStore : SqlAccountStore
 
     protected override async Task<T> InTransactionAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
     {
-        await writeGate.WaitAsync(cancel);
-        try
+        var change = new Change(async (connection, transaction) => await work(connection, transaction), cancel);
+        await changes.Writer.WriteAsync(change, cancel);
+        return (T)(await change.Done.Task)!;
+    }
+
+    private async Task WriteAsync()
+    {
+        var group = new List<Change>(MaxGroup);
+        SqliteConnection? connection = null;
+        while (await changes.Reader.WaitToReadAsync())
         {
-            await using var connection = (SqliteConnection)await OpenAsync(cancel);
-            await using var transaction = connection.BeginTransaction(deferred: false);
-            var result = await work(connection, transaction);
-            await transaction.CommitAsync(cancel);
-            return result;
+            group.Clear();
+            while (group.Count < MaxGroup && changes.Reader.TryRead(out var change))
+                if (!change.Cancel.IsCancellationRequested || !change.Done.TrySetCanceled(change.Cancel)) group.Add(change);
+            if (group.Count == 0) continue;
+            try
+            {
+                connection ??= (SqliteConnection)await OpenAsync(CancellationToken.None);
+                await CommitAsync(connection, group);
+            }
+            catch (Exception e)
+            {
+                // The group's transaction is lost: none of its changes happened, and each says so.
+                foreach (var change in group) change.Done.TrySetException(e);
+                connection?.Dispose();
+                connection = null;
+            }
         }
-        finally
+        connection?.Dispose();
+    }
+
+    private static async Task CommitAsync(SqliteConnection connection, List<Change> group)
+    {
+        await using var transaction = connection.BeginTransaction(deferred: false);
+        var results = new (object? Value, Exception? Failure)[group.Count];
+        for (var i = 0; i < group.Count; i++)
         {
-            writeGate.Release();
+            transaction.Save("change");
+            try
+            {
+                results[i] = (await group[i].Work(connection, transaction), null);
+                transaction.Release("change");
+            }
+            catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
+            {
+                // Anything but a disk fault is this change's own: undo it and let the others commit.
+                transaction.Rollback("change");
+                transaction.Release("change");
+                results[i] = (null, e);
+            }
         }
+        await transaction.CommitAsync();
+        for (var i = 0; i < group.Count; i++)
+        {
+            if (results[i].Failure is { } failure) group[i].Done.TrySetException(failure);
+            else group[i].Done.TrySetResult(results[i].Value);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        changes.Writer.TryComplete();
+        await writer;
+    }
+
+    private sealed record Change(Func<DbConnection, DbTransaction, Task<object?>> Work, CancellationToken Cancel)
+    {
+        public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }

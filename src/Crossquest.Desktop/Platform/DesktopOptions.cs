@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
     public int? BenchmarkFrames { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public bool Verbose { get; init; }
 
     public const string HelpText =
         """
@@ -28,9 +29,12 @@ internal sealed record DesktopOptions
           --service-url URL        use a standalone account service instead of the embedded one
           --autoplay               let the autoplayer play the level
           --debug                  show the designers' tools (the level's debug panel, the world map)
-          --benchmark-frames N     run the gallery with 2,000 sprites and 200 labels for N frames,
-                                   then print the median and 99th-percentile frame time
+          --benchmark-frames N     run N frames as fast as they go (the --scene given, else the gallery with
+                                   2,000 sprites and 200 labels), then print the median and 99th-percentile
+                                   frame time
           --help                   list the options and the scenes
+          --verbose                print every log line to the terminal, not only warnings and errors
+                                   (all of them are in <data-dir>/logs/crossquest.log, the last 5 runs kept)
           --version                print the version
 
         In the window, F1 shows and hides the log console.
@@ -90,6 +94,7 @@ internal sealed record DesktopOptions
                 "--debug" when inline is null => options with { Debug = true },
                 "--help" or "-h" when inline is null => options with { Help = true },
                 "--version" when inline is null => options with { Version = true },
+                "--verbose" when inline is null => options with { Verbose = true },
                 _ => throw new OptionsException($"Unknown option {args[i]}."),
             };
         }

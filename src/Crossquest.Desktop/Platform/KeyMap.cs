@@ -8,6 +8,14 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    /// <summary>The engine's key for a raylib key, or none for a key the game does not listen to.</summary>
+    public static Key? From(KeyboardKey raylibKey)
+    {
+        foreach (var (key, raylib) in Pairs)
+            if (raylib == raylibKey) return key;
+        return null;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var digits = new[] { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };

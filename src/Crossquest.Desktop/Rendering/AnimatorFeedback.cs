@@ -4,13 +4,15 @@ using Crossquest.Engine;
 namespace Crossquest.Desktop.Rendering;
 
 /// <summary>
-/// Turns animator parameters into simple feedback: a white flash just after "Hit", a fall and fade after "Die",
-/// and a bob whose pace and height follow the "Speed" float. Poses are worked out once per animator per frame.
+/// Turns animator parameters into simple feedback: a forward lunge and stretch after "Attack", a white flash just
+/// after "Hit", a fall and fade after "Death" (or its older name "Die"), and a bob whose pace and height follow the
+/// "Speed" float. Poses are worked out once per animator per frame.
 /// </summary>
 internal sealed class AnimatorFeedback
 {
     public const float FlashSeconds = 0.25f;
     public const float DeathSeconds = 0.9f;
+    public const float AttackSeconds = 0.35f;
 
     private readonly Dictionary<Animator, AnimatorPose> poses = new(ReferenceEqualityComparer.Instance);
 
@@ -43,6 +45,16 @@ internal sealed class AnimatorFeedback
             motion *= Matrix4x4.CreateTranslation(up * (lift * height * 0.12f * Math.Min(1f, 0.4f + speed * 0.6f)));
         }
 
+        if (animator.SecondsSince("Attack") is { } attack && attack >= 0 && attack < AttackSeconds)
+        {
+            // Out fast, back slower: a strike, not a wobble.
+            var k = attack / AttackSeconds;
+            var swing = k < 0.3f ? k / 0.3f : 1f - (k - 0.3f) / 0.7f;
+            var pivot = t.Position - up * (height / 2);
+            var stretch = Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateScale(1f, 1f + 0.18f * swing, 1f) * Matrix4x4.CreateTranslation(pivot);
+            motion = stretch * motion * Matrix4x4.CreateTranslation(t.Forward * (swing * height * 0.35f));
+        }
+
         if (animator.SecondsSince("Hit") is { } hit && hit >= 0 && hit < FlashSeconds)
         {
             flash = 0.85f * (1f - hit / FlashSeconds);
@@ -51,7 +63,7 @@ internal sealed class AnimatorFeedback
             motion *= Matrix4x4.CreateTranslation(t.Right * shake);
         }
 
-        if (animator.SecondsSince("Die") is { } die && die >= 0)
+        if (DeathAge(animator) is { } die && die >= 0)
         {
             var k = Math.Clamp(die / DeathSeconds, 0f, 1f);
             var fall = k * k * (3 - 2 * k);
@@ -61,6 +73,13 @@ internal sealed class AnimatorFeedback
             alpha = 1f - Math.Clamp((k - 0.25f) / 0.75f, 0f, 1f);
         }
         return new AnimatorPose(motion, alpha, flash);
+    }
+
+    private static float? DeathAge(Animator animator)
+    {
+        var death = animator.SecondsSince("Death");
+        var die = animator.SecondsSince("Die");
+        return death is null ? die : die is null ? death : Math.Min(death.Value, die.Value);
     }
 
     private static float HeightOf(SceneObject o)

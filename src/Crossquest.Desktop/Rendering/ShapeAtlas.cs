@@ -40,12 +40,24 @@ internal sealed class ShapeAtlas : IDisposable
 
     private Texture2D texture;
 
-    public ShapeAtlas()
+    private static Task<byte[]>? baking;
+
+    /// <summary>Starts painting the atlas on worker threads, so the window finds it ready when it opens.</summary>
+    public static void StartBaking() => baking ??= Task.Run(Bake);
+
+    private static byte[] Bake()
     {
         var pixels = new byte[Width * Height * 4];
         var cells = Enum.GetValues<AtlasShape>().SelectMany(shape => Enum.GetValues<AtlasLayer>().Select(layer => new AtlasCell(shape, layer)))
             .Where(cell => cell.Layer == AtlasLayer.Body || cell.Shape is not (AtlasShape.White or AtlasShape.Glow));
         Parallel.ForEach(cells, cell => Paint(pixels, cell));
+        return pixels;
+    }
+
+    public ShapeAtlas()
+    {
+        var pixels = (baking ?? Task.Run(Bake)).GetAwaiter().GetResult();
+        baking = null;
         var image = new Image { Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         unsafe
         {

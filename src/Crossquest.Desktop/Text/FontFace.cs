@@ -40,6 +40,9 @@ internal sealed class FontFace : IDisposable
             }
         }
         fallbackIndex = indexByCodepoint.TryGetValue('?', out var q) ? q : 0;
+        // The font's no-break space comes without an advance; it is a space that does not break, so it takes the
+        // space's glyph (the console's coloured labels join their words with it).
+        if (indexByCodepoint.TryGetValue(' ', out var space)) indexByCodepoint[NO_BREAK_SPACE] = space;
         // raylib's built-in font has no spacing in its advances.
         Spacing = owned ? 0f : BaseSize / 10f;
     }
@@ -59,6 +62,8 @@ internal sealed class FontFace : IDisposable
 
     /// <summary>Extra space between glyphs in base-size pixels.</summary>
     public float Spacing { get; }
+
+    public const int NO_BREAK_SPACE = 0x00A0;
 
     public int GlyphIndex(int codepoint) => indexByCodepoint.TryGetValue(codepoint, out var index) ? index : fallbackIndex;
 

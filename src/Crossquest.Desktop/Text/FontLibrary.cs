@@ -17,11 +17,17 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontFace[] regular;
     private readonly FontFace[] bold;
 
+    private static Task<Dictionary<(string File, int Size), FontRaster?>>? rasterising;
+
+    /// <summary>Starts rasterising every face on worker threads, so the window finds them ready when it opens.</summary>
+    public static void StartRasterising() => rasterising ??= Task.Run(Rasterise);
+
     public FontLibrary()
     {
-        var codepoints = Codepoints();
-        regular = Load(RegularFile, codepoints, null);
-        bold = Load(BoldFile, codepoints, regular);
+        var rasters = (rasterising ?? Task.Run(Rasterise)).GetAwaiter().GetResult();
+        rasterising = null;
+        regular = Load(RegularFile, rasters, null);
+        bold = Load(BoldFile, rasters, regular);
         UsesFallback = regular.Length == 1 && regular[0].BaseSize < Sizes[0];
     }
 
@@ -54,10 +60,20 @@ internal sealed class FontLibrary : IDisposable
         foreach (var face in regular.Concat(bold).Distinct()) face.Dispose();
     }
 
-    private static FontFace[] Load(string relativePath, int[] codepoints, FontFace[]? fallback)
+    private static Dictionary<(string File, int Size), FontRaster?> Rasterise()
     {
-        var path = Assets.PathOf(relativePath);
-        if (!File.Exists(path))
+        var codepoints = Codepoints();
+        var jobs = new[] { RegularFile, BoldFile }.Where(file => File.Exists(Assets.PathOf(file)))
+            .SelectMany(file => Sizes.Select(size => (file, size, bytes: File.ReadAllBytes(Assets.PathOf(file))))).ToList();
+        var rasters = new FontRaster?[jobs.Count];
+        Parallel.For(0, jobs.Count, i => rasters[i] = FontRaster.Make(jobs[i].bytes, jobs[i].size, codepoints));
+        return jobs.Select((job, i) => (job, i)).ToDictionary(x => (x.job.file, x.job.size), x => rasters[x.i]);
+    }
+
+    private static FontFace[] Load(string relativePath, Dictionary<(string File, int Size), FontRaster?> rasters, FontFace[]? fallback)
+    {
+        // A font file that is missing, or that its rasteriser could not read, is as good as missing.
+        if (!Sizes.All(size => rasters.GetValueOrDefault((relativePath, size)) is not null))
         {
             if (fallback is not null)
             {
@@ -69,7 +85,7 @@ internal sealed class FontLibrary : IDisposable
         }
         return Sizes.Select(size =>
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            var font = rasters[(relativePath, size)]!.Upload();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return new FontFace(font, owned: true);
         }).ToArray();

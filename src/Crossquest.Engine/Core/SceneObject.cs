@@ -20,7 +20,33 @@ public sealed class SceneObject
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "";
-    public int Layer { get; set; }
+    private int? ownLayer;
+
+    /// <summary>
+    /// The layer cameras and ray casts filter by. An object without a layer of its own takes its parent's, so a whole
+    /// branch set on one layer stays on it, children added later included.
+    /// </summary>
+    public int Layer
+    {
+        get
+        {
+            for (var o = this; ; o = o.Transform.Parent!.SceneObject)
+            {
+                if (o.ownLayer is { } layer) return layer;
+                if (o.Transform.Parent is null) return 0;
+            }
+        }
+        set => ownLayer = value;
+    }
+
+    /// <summary>Whether the object has a layer of its own rather than its parent's.</summary>
+    public bool HasOwnLayer => ownLayer is not null;
+
+    /// <summary>Gives the object its parent's layer again.</summary>
+    public void InheritLayer() => ownLayer = null;
+
+    /// <summary>Destroyed, or to be destroyed at the end of this frame.</summary>
+    public bool IsBeingDestroyed => IsDestroyed || PendingDestroy;
     public Transform Transform { get; }
     public bool IsDestroyed { get; internal set; }
     internal bool PendingDestroy { get; set; }

@@ -49,8 +49,10 @@ public sealed class World : IDisposable
 
     public bool HasQuit { get; private set; }
 
-    /// <summary>Set when something asked the program to close.</summary>
-    public bool QuitRequested { get; private set; }
+    private volatile bool quitRequested;
+
+    /// <summary>Set when something asked the program to close; any thread may ask (a signal handler does).</summary>
+    public bool QuitRequested => quitRequested;
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
@@ -123,7 +125,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Asks the window to close after this frame (the game's quit button).</summary>
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => quitRequested = true;
 
     public void Dispose()
     {

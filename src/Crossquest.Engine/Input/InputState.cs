@@ -13,6 +13,9 @@ public sealed class InputState
     private readonly HashSet<Key> keysHeld = new();
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysUp = new();
+    // Presses and releases since the last snapshot, so a tap shorter than a frame still counts.
+    private readonly HashSet<Key> pendingDown = new();
+    private readonly HashSet<Key> pendingUp = new();
     private readonly HashSet<object> drivers = new(ReferenceEqualityComparer.Instance);
 
     public Vector2 PointerPosition { get; private set; }
@@ -54,9 +57,14 @@ public sealed class InputState
     /// <summary>For tests: move the pointer and hold or release it.</summary>
     public void SetPointer(Vector2 position, bool held) => Feed(new PointerSample(position, held, Scroll: 0));
 
+    /// <summary>A key is held or let go; a press and a release between two frames both count in the next one.</summary>
     public void SetKey(Key key, bool held)
     {
-        if (held) keysHeldRaw.Add(key); else keysHeldRaw.Remove(key);
+        if (held)
+        {
+            if (keysHeldRaw.Add(key)) pendingDown.Add(key);
+        }
+        else if (keysHeldRaw.Remove(key)) pendingUp.Add(key);
     }
 
     internal void TakeSnapshot()
@@ -73,8 +81,10 @@ public sealed class InputState
 
         keysDown.Clear();
         keysUp.Clear();
-        foreach (var k in keysHeldRaw) if (!keysHeld.Contains(k)) keysDown.Add(k);
-        foreach (var k in keysHeld) if (!keysHeldRaw.Contains(k)) keysUp.Add(k);
+        keysDown.UnionWith(pendingDown);
+        keysUp.UnionWith(pendingUp);
+        pendingDown.Clear();
+        pendingUp.Clear();
         keysHeld.Clear();
         keysHeld.UnionWith(keysHeldRaw);
     }

@@ -9,6 +9,9 @@ public sealed class ScreenInfo
     /// <summary>In pixels, origin bottom-left.</summary>
     public RectF SafeArea { get; private set; } = new(0, 0, 1080, 1920);
 
+    /// <summary>Whether the game fills the screen; the game sets it (a setting), the window follows it.</summary>
+    public bool Fullscreen { get; set; }
+
     public void Resize(int width, int height, RectF? safeArea = null)
     {
         Width = Math.Max(1, width);

@@ -13,6 +13,9 @@ public static class Log
 
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>The least level the terminal shows; the window shows only warnings and errors unless asked for more.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Information;
+
     public static void Info(string message) => Write(LogLevel.Information, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -22,7 +25,7 @@ public static class Log
         var entry = new LogEntry(level, message, DateTime.UtcNow);
         foreach (var sink in Volatile.Read(ref sinks))
         {
-            if (sink is ConsoleLogSink && !ConsoleEnabled) continue;
+            if (sink is ConsoleLogSink && (!ConsoleEnabled || level < ConsoleLevel)) continue;
             sink.Write(entry);
         }
     }

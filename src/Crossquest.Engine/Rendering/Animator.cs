@@ -1,8 +1,8 @@
 namespace Crossquest.Engine;
 
 /// <summary>
-/// Float parameters and triggers that the renderer turns into feedback (a flash on a hit trigger,
-/// a fall and fade on a death trigger, bobbing with a speed parameter).
+/// Float parameters and triggers that the renderer turns into feedback: a lunge on "Attack", a flash on "Hit",
+/// a fall and fade on "Death", bobbing with the "Speed" float.
 /// </summary>
 public sealed class Animator : Behaviour
 {

@@ -51,7 +51,7 @@ public static class Json
         {
             throw new JsonDataException(source, FirstSentence(e.Message), e.LineNumber, e.BytePositionInLine, e);
         }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or FormatException or ArgumentException)
         {
             throw new JsonDataException(source, e.Message, null, null, e);
         }

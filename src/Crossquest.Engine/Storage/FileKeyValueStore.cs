@@ -44,6 +44,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
             Log.Warning($"The saved data {FilePath} is a link to {linkTarget}; it is read but never written, so progress is not saved. Replace the link with the file itself.");
         }
         values = Load();
+        // A crash between writing a temporary file and its rename leaves it behind; it never holds anything the files lack.
+        if (linkTarget is null) foreach (var leftover in new[] { FilePath + ".tmp", BackupPath + ".tmp" }) TryDelete(leftover);
         // The file is back at once, so the next start reads it without a word.
         if (RestoredFromBackup || fileToSetAside || backupToSetAside) Save();
     }
@@ -180,6 +182,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             Change("move", path);
             File.Move(path, aside);
+            KeepPrivate(aside);
             stillToMove = false;
             return aside;
         }
@@ -228,8 +231,17 @@ public sealed class FileKeyValueStore : IKeyValueStore
         var aside = FreeAsidePath(path);
         Change("move", path);
         File.Move(path, aside);
+        KeepPrivate(aside);
         stillToMove = false;
         return aside;
+    }
+
+    /// <summary>A file set aside may hold a session key too; an older game may have left it readable by others.</summary>
+    private static void KeepPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try { File.SetUnixFileMode(path, OwnerOnly); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The first failure of a run of failures is logged in full; the player sees the short reason.</summary>

@@ -3,17 +3,20 @@ using Crossquest.Engine;
 
 namespace Crossquest.Tools.Autoplay;
 
-/// <summary>Plays a range of stages headless with the autoplayer and prints a row per stage and a summary.</summary>
+/// <summary>
+/// Plays a range of stages headless with the autoplayer, each level with its battles, and prints a row per stage and
+/// a summary.
+/// </summary>
 public sealed class AutoplayCommand : IToolCommand
 {
     public const int DEFAULT_SEED = LevelTemplate.RANDOM_SEED;
 
     public string Name => "autoplay";
-    public string Usage => "autoplay --stages FIRST-LAST [--seed S] [--language en]";
+    public string Usage => "autoplay --stages FIRST-LAST [--seed S] [--language en] [--chart FILE.png] [--csv FILE.csv]";
 
     public int Run(string[] args)
     {
-        var arguments = new ToolArguments(args, Usage, "--stages", "--seed", "--language");
+        var arguments = new ToolArguments(args, Usage, "--stages", "--seed", "--language", "--chart", "--csv");
         var (first, last) = ParseStages(arguments.Required("--stages"), arguments);
         var seedText = arguments.Optional("--seed");
         var seed = DEFAULT_SEED;
@@ -29,18 +32,26 @@ public sealed class AutoplayCommand : IToolCommand
             Console.WriteLine(AutoplayReport.Header);
             for (var stage = first; stage <= last; stage++)
             {
-                var result = AutoplayRunner.PlayStage(stage, seed, lexicon);
+                var result = AutoplayRunner.PlayStage(stage, seed, lexicon, battles: true);
                 results.Add(result);
                 Console.WriteLine(AutoplayReport.Row(result));
             }
             Console.WriteLine();
             foreach (var line in AutoplayReport.Summary(results, seed)) Console.WriteLine(line);
+            if (arguments.Optional("--csv") is { } csv) Write(csv, System.Text.Encoding.UTF8.GetBytes(AutoplayCsv.Text(results)));
+            if (arguments.Optional("--chart") is { } chart) Write(chart, AutoplayChart.Png(results, seed));
             return results.TrueForAll(r => r.Ended) ? 0 : 1;
         }
         finally
         {
             Log.ConsoleEnabled = consoleWasOn;
         }
+    }
+
+    private static void Write(string path, byte[] bytes)
+    {
+        Words.LexiconFiles.WriteBytes(path, bytes);
+        Console.WriteLine($"Wrote {Path.GetFullPath(path)}.");
     }
 
     private static (int first, int last) ParseStages(string text, ToolArguments arguments)

@@ -7,11 +7,11 @@ namespace Crossquest.Tools.Board;
 public sealed class BoardCommand : IToolCommand
 {
     public string Name => "board";
-    public string Usage => $"board --stage N [--seed S (the game's: {LevelTemplate.RANDOM_SEED})] [--language en]";
+    public string Usage => $"board --stage N [--seed S (the game's: {LevelTemplate.RANDOM_SEED})] [--language en] [--png FILE.png]";
 
     public int Run(string[] args)
     {
-        var arguments = new ToolArguments(args, Usage, "--stage", "--seed", "--language");
+        var arguments = new ToolArguments(args, Usage, "--stage", "--seed", "--language", "--png");
         if (arguments.Inputs.Count > 0) throw arguments.Fault($"unexpected argument {arguments.Inputs[0]}");
         var stage = WholeNumber(arguments, "--stage", arguments.Required("--stage"));
         if (stage < 0) throw arguments.Fault("--stage must be 0 or more");
@@ -30,6 +30,11 @@ public sealed class BoardCommand : IToolCommand
         board.Build(stage);
 
         Console.Write(Describe(board, language));
+        if (arguments.Optional("--png") is { } png)
+        {
+            Words.LexiconFiles.WriteBytes(png, Pictures.BoardImage.Png(board));
+            Console.WriteLine($"Wrote {Path.GetFullPath(png)}.");
+        }
         return 0;
     }
 

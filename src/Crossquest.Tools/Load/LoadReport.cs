@@ -8,11 +8,11 @@ public sealed record LoadReport(int Requests, TimeSpan Elapsed, double P50Millis
 {
     public double Throughput => Requests / Elapsed.TotalSeconds;
 
-    public static LoadReport From(IReadOnlyCollection<double> latenciesMilliseconds, TimeSpan elapsed, IEnumerable<string> outcomes)
+    public static LoadReport From(IReadOnlyCollection<double> latenciesMilliseconds, TimeSpan elapsed, IReadOnlyDictionary<string, int> outcomes)
     {
         var sorted = latenciesMilliseconds.Order().ToArray();
         return new LoadReport(sorted.Length, elapsed, Percentile(sorted, 0.50), Percentile(sorted, 0.99), sorted[^1],
-            outcomes.GroupBy(o => o).OrderBy(g => g.Key, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count()));
+            outcomes.OrderBy(o => o.Key, StringComparer.Ordinal).ToDictionary(o => o.Key, o => o.Value));
     }
 
     /// <summary>The nearest-rank percentile: the smallest value with at least <paramref name="q"/> of the values at or below it.</summary>

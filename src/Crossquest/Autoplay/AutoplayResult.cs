@@ -1,4 +1,4 @@
-/// <summary>How one level went for the autoplayer.</summary>
+/// <summary>How one level went for the autoplayer; <c>TrayWaits</c>: seconds each dealt letter's slot stood empty before it came.</summary>
 public readonly record struct AutoplayResult(
     int Stage,
     bool Ended,
@@ -10,4 +10,6 @@ public readonly record struct AutoplayResult(
     int LettersDealt,
     float SimulatedSeconds,
     int Frames,
-    int FramesUntilTrayFull);
+    int FramesUntilTrayFull,
+    float[] TrayWaits,
+    BattleOutcome Battle = default);

@@ -1,42 +1,78 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
 using Crossquest.Engine;
 using Words;
 
 /// <summary>
 /// Plays whole levels headless: a fresh world with the level's board, its camera and the autoplayer, stepped at the
 /// frame rate the game asks for until the board raises completed or failed, or a bound of simulated time passes.
+/// With battles the level is the game's own, its adventure fought with the words the autoplayer finds.
 /// </summary>
 public static class AutoplayRunner
 {
     /// <summary>Far beyond any level the autoplayer finishes; a level still running then never ends.</summary>
     public const float MAX_SIMULATED_SECONDS = 3600f;
 
-    public static AutoplayResult PlayStage(int stage, int seed, Lexicon lexicon, float maxSimulatedSeconds = MAX_SIMULATED_SECONDS)
+    public static AutoplayResult PlayStage(int stage, int seed, Lexicon lexicon, float maxSimulatedSeconds = MAX_SIMULATED_SECONDS, bool battles = false)
     {
         EngineRandom.Seed(unchecked(seed * 7919 + stage));
         using var world = new World();
         LevelTemplate.CreateCamera();
-        var board = LevelTemplate.Board(seed).Instantiate();
-        board.Lexicon = lexicon;
+        MyBoard board;
+        Adventure? adventure = null;
+        if (battles)
+        {
+            var canvas = UiFactory.Canvas("Level Canvas", 10);
+            var level = GameSceneBuilder.StandardLevel(seed).Instantiate();
+            board = level.GetComponent<MyBoard>()!;
+            adventure = level.adventure;
+            if (adventure is not null) adventure.canvas = canvas;
+        }
+        else
+        {
+            board = LevelTemplate.Board(seed).Instantiate();
+            board.Lexicon = lexicon;
+        }
         var player = new SceneObject("Autoplayer").AddComponent<Autoplayer>();
         player.board = board;
 
         bool? won = null;
         board.OnCompletedObservers += () => won = true;
         board.OnFailedObservers += () => won = false;
-        board.Begin(stage);
+        var turns = 0;
+        var clearedAt = -1;
+        board.OnWordsFound += _ => turns++;
+        if (battles) board.GetComponent<Level>()!.Begin(stage, lexicon, null);
+        else board.Begin(stage);
+        if (adventure is not null)
+            adventure.OnEncounterCompletedObservers += e =>
+            {
+                if (clearedAt < 0 && e.Index == adventure.ChallengeRatings.Length - 1) clearedAt = turns;
+            };
 
         var trayFullAt = -1;
+        var waits = new TrayWaits(board.letterTray);
         while (won is null && world.Time.Time < maxSimulatedSeconds)
         {
             world.Step(1f / Math.Max(1, world.TargetFrameRate));
             if (trayFullAt < 0 && TrayFull(board.letterTray)) trayFullAt = world.Time.FrameCount;
+            waits.Observe(world.Time.Time);
         }
         EngineRandom.Unseed();
+        var outcome = adventure is null ? BattleOutcome.None : Outcome(adventure, clearedAt);
 
         var dealt = board.GameSquareCount - (board.letterPouch?.letterCount ?? board.GameSquareCount);
         return new AutoplayResult(stage, won is not null, won == true, board.Stars, board.Score, board.TargetScore,
-            player.Drops, dealt, world.Time.Time, world.Time.FrameCount, trayFullAt);
+            player.Drops, dealt, world.Time.Time, world.Time.FrameCount, trayFullAt, waits.Seconds.ToArray(), outcome);
+    }
+
+    private static BattleOutcome Outcome(Adventure adventure, int clearedAt)
+    {
+        var heroes = adventure.party?.heroes ?? new List<HeroController>();
+        var standing = heroes.Count(h => !h.IsDead);
+        var rated = Math.Max(0, adventure.ChallengeRatings.Length - 1);
+        return new BattleOutcome(rated, adventure.RatedEncountersCleared, adventure.BattlesWon, standing, heroes.Count, clearedAt, adventure.IsFailed);
     }
 
     private static bool TrayFull(LetterTray? tray)

@@ -39,6 +39,12 @@ public class MyBoard : BoardRecord
     public override event Action<PuzzleWord>? OnWordFound;
     public override event Action<List<PuzzleWord>>? OnWordsFound;
 
+    /// <summary>Raised when a drop spelt something that does not count (not a word, or not touching the found ones).</summary>
+    public event Action<RefusedWord>? OnWordRefused;
+
+    /// <summary>The slot of the square the last letter was dropped on; the tray input sets it before completing the move.</summary>
+    public int lastDropSlot = -1;
+
     /// <summary>The whole part of three times the score over the target; 0 for a zero target.</summary>
     public override int Stars => TargetScore == 0 ? 0 : (int)MathF.Floor((float)Score / TargetScore * 3f);
 
@@ -99,13 +105,20 @@ public class MyBoard : BoardRecord
         if (IsOver) return;
         blockEnding = true;
         var words = resultSolver?.GetNewFoundWords() ?? new List<PuzzleWord>();
+        if (words.Count > 0) lastDropSlot = -1;
         if (words.Count > 0)
         {
             movesPlayingOut++;
             StartRoutine(OnMatchComplete(words));
         }
-        // A move without words has nothing to play out, so it does not hold the ending back.
-        else blockEnding = movesPlayingOut > 0;
+        else
+        {
+            // A move without words has nothing to play out, so it does not hold the ending back; the letters are
+            // looked at again as they now lie, so a player who has nothing left to make is told so.
+            blockEnding = movesPlayingOut > 0;
+            if (movesPlayingOut == 0) letterPouch?.CheckForMoves();
+            if (lastDropSlot >= 0 && resultSolver?.RefusedAt(lastDropSlot) is { } refused) OnWordRefused?.Invoke(refused);
+        }
     }
 
     /// <summary>Locks and scores the move's words one after another, then ends the turn.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Text;
 using Crossquest.Engine;
 using Words;
@@ -9,7 +10,8 @@ using DictionaryEntry = Words.DictionaryEntry;
 /// <summary>
 /// Lists every lexicon word that the board and the player's letters, plus letters still to be dealt, can complete,
 /// and picks the best. The letter pouch deals the best word's missing letters, and a search that finds nothing
-/// means no move is left. A search is a routine that pauses a frame after every pattern it looks up.
+/// means no move is left. A search is a routine that looks up patterns until its share of the frame is spent, then
+/// pauses to the next frame, so no frame stalls and a small search still answers at once.
 /// </summary>
 public sealed class HintSolver
 {
@@ -24,6 +26,9 @@ public sealed class HintSolver
 
     // Letter counts are kept in a table for the characters below this; others take the exact text path.
     private const int COUNTED_CHARACTERS = 256;
+
+    /// <summary>The frame time a search may take before it pauses to the next frame; zero pauses after every pattern.</summary>
+    public TimeSpan frameBudget = TimeSpan.FromMilliseconds(2);
 
     public IPuzzleBoard puzzle;
     public LetterTray? tray;
@@ -49,6 +54,7 @@ public sealed class HintSolver
     private readonly char[] consumed = new char[64];
     private readonly int[] givenPositions = new int[MAX_HINT_LENGTH + 1];
     private bool ownsUncounted;
+    private long sliceStart;
 
     public HintSolver(IPuzzleBoard myPuzzle, LetterTray? myTray)
     {
@@ -62,6 +68,7 @@ public sealed class HintSolver
     public IEnumerator GetHint(Action<bool, Hint> callback)
     {
         Refresh();
+        sliceStart = Stopwatch.GetTimestamp();
         yield return FindHorizontalHints();
         yield return FindVerticalHints();
         var found = hintList.Count > 0;
@@ -94,7 +101,7 @@ public sealed class HintSolver
     /// <summary>Columns right to left, each from every start top to bottom, growing downwards.</summary>
     public IEnumerator FindVerticalHints() => FindHints(rows: false);
 
-    /// <summary>Every run of the lines (<see cref="BoardLines"/>) grown square by square, a search and a pause for each pattern worth one.</summary>
+    /// <summary>Every run of the lines (<see cref="BoardLines"/>) grown square by square, a search for each pattern worth one, pausing when the frame's budget is spent.</summary>
     private IEnumerator FindHints(bool rows)
     {
         foreach (var run in BoardLines.Of(squares.Length, lineWidth).Runs(rows))
@@ -106,7 +113,9 @@ public sealed class HintSolver
             {
                 if (!Grow(scanIndex)) continue;
                 SearchPattern();
+                if (!SliceSpent()) continue;
                 yield return null;
+                sliceStart = Stopwatch.GetTimestamp();
             }
         }
     }
@@ -173,6 +182,8 @@ public sealed class HintSolver
             rnd = best.rnd,
         };
     }
+
+    private bool SliceSpent() => frameBudget <= TimeSpan.Zero || Stopwatch.GetElapsedTime(sliceStart) >= frameBudget;
 
     private static char SquareCharacter(IBoardSquare? square)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 using Crossquest.Engine;
 
@@ -13,6 +12,8 @@ public class Hints : Saveable<HintData>
     public int total;
 
     private readonly StringBuilder text = new StringBuilder(32);
+    private float sinceTick;
+    private bool searching;
 
     public override string saveKey => SaveKeys.HINT_DATA;
 
@@ -22,7 +23,15 @@ public class Hints : Saveable<HintData>
     {
         AddTicks();
         levelManager = GetComponent<LevelManager>();
-        StartRoutine(TickEverySecond());
+    }
+
+    // Counted in Update rather than by a routine, so a still level lets the frame rate drop.
+    protected override void Update()
+    {
+        sinceTick += Time.DeltaTime;
+        if (sinceTick < 1f) return;
+        sinceTick = 0f;
+        AddTicks();
     }
 
     /// <summary>Adds the charges of the whole cycles since the last refill, then redraws.</summary>
@@ -45,19 +54,45 @@ public class Hints : Saveable<HintData>
         if (hintLabel is not null) hintLabel.Text = text.ToString();
     }
 
-    /// <summary>Spends a charge to show the word of the current hint.</summary>
+    public const string WAIT_FOR_LETTERS = "Your letters are still coming";
+    public const string NOTHING_FITS = "No word fits your letters";
+
+    /// <summary>
+    /// Looks for the best word the board and the letters held make now and, when there is one, spends a charge to
+    /// show it on the board and in the word panel. Nothing is spent while letters are still coming or when no word fits.
+    /// </summary>
     public void GetHint()
     {
         var data = Data;
-        if (levelManager?.currentLevel is not { } level || data.amount <= 0) return;
-        if (level.puzzle?.LetterPouch?.CurrentHint is not { hasWord: true, hintWord: { } word } hint) return;
-        Log.Info(hint.ToString());
-        WordExplainer.instance?.ShowWord(word.Value, -1);
-        // Leaving the full stock starts a fresh cycle.
-        if (data.amount == data.cap) data.timer.Reset();
-        data.amount -= 1;
-        Draw();
+        if (levelManager?.currentLevel?.puzzle is not { } board || data.amount <= 0 || searching) return;
+        var tray = board.LetterTray;
+        if (board.LetterPouch is { isProcessing: true } || tray is null || tray.CurrentLetters.Length == 0)
+        {
+            WordExplainer.instance?.ShowNote(WAIT_FOR_LETTERS);
+            return;
+        }
+        ComboViewClear();
+        searching = true;
+        // A solver of its own: the pouch's may start a search of its own meanwhile.
+        StartRoutine(new HintSolver(board, tray).GetHint((found, hint) =>
+        {
+            searching = false;
+            if (!found || hint.hintWord is not { } word)
+            {
+                WordExplainer.instance?.ShowNote(NOTHING_FITS);
+                return;
+            }
+            Log.Info(hint.ToString());
+            WordExplainer.instance?.ShowHint(word.Value);
+            SceneObject.FindFirst<HintHighlight>()?.Show(board, hint.boardWordIndices, word.Value);
+            // Leaving the full stock starts a fresh cycle.
+            if (data.amount == data.cap) data.timer.Reset();
+            data.amount -= 1;
+            Draw();
+        }));
     }
+
+    private static void ComboViewClear() => SceneObject.FindFirst<ComboView>()?.Clear();
 
     public override void ResetSave()
     {
@@ -65,12 +100,4 @@ public class Hints : Saveable<HintData>
         Draw();
     }
 
-    private IEnumerator TickEverySecond()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(1f);
-            AddTicks();
-        }
-    }
 }

@@ -91,12 +91,18 @@ public sealed class Lexicon
         var frequencies = record.letterFrequencies ?? [];
         if (letters.Length != frequencies.Length)
             throw new JsonDataException(source, $"there are {letters.Length} letters and {frequencies.Length} letter frequencies", null, null);
+        for (var i = 0; i < letters.Length; i++)
+        {
+            if (LexiconJson.WordFault(letters[i].ToString()) is { } fault)
+                throw new JsonDataException(source, $"the letter {i} ({LexiconJson.Quote(letters[i].ToString())}) {fault}", null, null);
+            if (!float.IsFinite(frequencies[i]) || frequencies[i] < 0)
+                throw new JsonDataException(source, $"the letter {i} ({LexiconJson.Quote(letters[i].ToString())}) has the frequency {frequencies[i]}", null, null);
+        }
         for (var i = 0; i < values.Length; i++)
         {
-            LexiconJson.CheckEntry(values[i], $"the entry {i}", source);
-            if (keys[i] is null) throw new JsonDataException(source, $"the key {i} is null", null, null);
+            LexiconJson.CheckEntry(keys[i], values[i], $"the entry {i}", source);
             // The stored file repeats each word as key and value; one string serves both in memory.
-            if (string.Equals(values[i].Value, keys[i], StringComparison.Ordinal)) values[i].Value = keys[i];
+            values[i].Value = keys[i];
         }
 
         var lexicon = new Lexicon

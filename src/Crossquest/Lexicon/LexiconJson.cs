@@ -39,15 +39,20 @@ internal static class LexiconJson
     internal static WordDictionary ReadDictionary(string text, string source)
     {
         var dictionary = Json.Parse<WordDictionary>(text, source, Reading);
-        foreach (var (word, entry) in dictionary) CheckEntry(entry, $"the word \"{word}\"", source);
+        foreach (var (word, entry) in dictionary) CheckEntry(word, entry, $"the word {Quote(word)}", source);
         return dictionary;
     }
 
     internal static OrderedDictionary<string, float> ReadLetterTable(string text, string source)
     {
         var table = Json.Parse<OrderedDictionary<string, float>>(text, source, Reading);
-        foreach (var letter in table.Keys)
+        foreach (var (letter, frequency) in table)
+        {
             if (letter.Length == 0) throw new JsonDataException(source, "a letter's name is empty", null, null);
+            if (WordFault(letter) is { } fault) throw new JsonDataException(source, $"the letter {Quote(letter)} {fault}", null, null);
+            if (!float.IsFinite(frequency) || frequency < 0)
+                throw new JsonDataException(source, $"the letter {Quote(letter)} has the frequency {frequency}; a frequency is a number of 0 or more", null, null);
+        }
         return table;
     }
 
@@ -55,17 +60,44 @@ internal static class LexiconJson
     {
         var map = Json.Parse<OrderedDictionary<string, string?>>(text, source, Reading);
         var result = new OrderedDictionary<string, string>(map.Count);
-        foreach (var (key, value) in map) result.Add(key, value ?? "");
+        foreach (var (key, value) in map)
+        {
+            if (WordFault(key) is { } fault) throw new JsonDataException(source, $"the word {Quote(key)} {fault}", null, null);
+            result.Add(key, value ?? "");
+        }
         return result;
     }
 
-    internal static void CheckEntry(DictionaryEntry? entry, string what, string source)
+    /// <summary>A dictionary entry as stored: a sound word as its key, the same text as its Value, a known class.</summary>
+    internal static void CheckEntry(string? key, DictionaryEntry? entry, string what, string source)
     {
         if (entry is null) throw new JsonDataException(source, $"{what} has no entry", null, null);
         if (entry.Value is null) throw new JsonDataException(source, $"{what} has no Value", null, null);
+        if (key is null) throw new JsonDataException(source, $"{what} has no key", null, null);
+        if (WordFault(key) is { } fault) throw new JsonDataException(source, $"{what} {fault}", null, null);
+        if (!string.Equals(key, entry.Value, System.StringComparison.Ordinal))
+            throw new JsonDataException(source, $"{what} has the Value {Quote(entry.Value)}; an entry's Value is its word", null, null);
         if (entry.wordClass is < WordClass.None or > WordClass.Adverb)
             throw new JsonDataException(source, $"{what} has the word class {(int)entry.wordClass}; the classes are 0 to 4", null, null);
     }
+
+    /// <summary>Why a text cannot be a word of a list or a dictionary (empty, a lone surrogate, a line break or control character), or none.</summary>
+    internal static string? WordFault(string word)
+    {
+        if (word.Length == 0) return "is empty";
+        for (var i = 0; i < word.Length; i++)
+        {
+            var c = word[i];
+            if (char.IsHighSurrogate(c) && i + 1 < word.Length && char.IsLowSurrogate(word[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(c)) return $"is not valid text (half of a character pair at {i})";
+            if (c is '\n' or '\r' or '\u0085' or '\u2028' or '\u2029') return "holds a line break";
+            if (char.IsControl(c)) return $"holds the control character U+{(int)c:X4}";
+        }
+        return null;
+    }
+
+    /// <summary>A word as JSON writes it, so that a broken one still prints readably.</summary>
+    internal static string Quote(string word) => JsonSerializer.Serialize(word, compact);
 
     internal static string WriteIndented<T>(T value) => JsonSerializer.Serialize(value, Indented) + "\n";
 

@@ -7,7 +7,7 @@ using Words;
 /// <summary>
 /// The level screen: the level controller with its template, the board's camera, and the canvas around the
 /// board (ribbon, score bar, word panel, move summary, flying letters, hint, shuffle and undo, the banner, the
-/// result screen and the debug panel). The top of the screen is kept free for the battle view.
+/// result screen and the debug panel). The battle strip runs between the score bar and the board.
 /// </summary>
 public sealed class GameSceneBuilder : ISceneBuilder
 {
@@ -19,10 +19,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public void Build(World world) => BuildScene(StandardLevel());
 
     /// <summary>The level template: the generated board with its pouch and tray, and the level on its root.</summary>
-    public static Template<Level> StandardLevel() => new("Level", () =>
+    public static Template<Level> StandardLevel(int randomSeed = LevelTemplate.RANDOM_SEED) => new("Level", () =>
     {
-        var root = LevelTemplate.Build("Level");
-        root.AddComponent<Level>();
+        var root = LevelTemplate.Build("Level", randomSeed);
+        var level = root.AddComponent<Level>();
+        BattleStrip.Attach(root, level);
         return root;
     });
 
@@ -36,7 +37,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         levelManager.levelPrefab = levelTemplate;
         levelManager.lexicon = lexicon;
         var hints = managerObject.AddComponent<Hints>();
+        managerObject.AddComponent<FramePacer>();
 
+        // The battle's bubbles and word orbs: over the battle and the board, under every panel and screen of the level.
+        levelManager.levelCanvas = UiFactory.Canvas("Battle Floaters", sortingOrder: 9);
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
         WordLetters(canvas);
         Ribbon(canvas, levelManager);
@@ -45,8 +49,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         MoveSummary(canvas);
         Controls(canvas, levelManager, hints);
         Banner(canvas);
+        Lessons(canvas);
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
+        PausePanel.Build(canvas, levelManager);
         return levelManager;
     }
 
@@ -59,8 +65,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         camera.OrthographicSize = 9.5f;
         camera.IsMain = true;
         camera.BackgroundColor = UiPalette.Cream;
+        camera.CullingMask = ~(1 << BattleStrip.BATTLE_LAYER);
         o.AddComponent<CameraSafeArea>();
         var framing = o.AddComponent<BoardFraming>();
+        // Below the battle strip and the word panel under it.
+        framing.region = new RectF(-500, -770, 1000, 1050);
         var backdrop = new SceneObject("Board Backdrop");
         framing.backdrop = backdrop.AddComponent(new SpriteRenderer
         {
@@ -76,7 +85,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
         var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
         ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
-        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange, levelManager.ReturnToMenu, fontSize: 42);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange,
+            () => SceneObject.FindFirst<PausePanel>()?.AskToLeave(), fontSize: 42);
     }
 
     private static void ScoreBar(SceneObject canvas)
@@ -102,7 +112,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var holder = UiFactory.Group(canvas, "Word Panel", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var explainer = holder.AddComponent<WordExplainer>();
-        explainer.waypoints = new[] { new Vector2(-1200, 600), new Vector2(0, 600), new Vector2(1200, 600) };
+        explainer.waypoints = new[] { new Vector2(-1200, 340), new Vector2(0, 340), new Vector2(1200, 340) };
         for (var i = 0; i < 3; i++)
         {
             var panel = UiFactory.Image(holder, "Word Info " + (i + 1), explainer.waypoints[0], new Vector2(760, 110), UiPalette.Gold, UiFactory.Pill);
@@ -113,9 +123,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void MoveSummary(SceneObject canvas)
     {
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, 470), new Vector2(10, 10)).SceneObject;
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -585), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(800, 150), 60, UiPalette.DeepOrange, bold: true, shadow: true);
+        holder.AddComponent<HintHighlight>();
+        // Two short lines between the board and the tray, out of the battle strip's way.
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 120), 46, UiPalette.DeepOrange, bold: true, shadow: true);
+        (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 
     private static void WordLetters(SceneObject canvas)
@@ -147,6 +160,20 @@ public sealed class GameSceneBuilder : ISceneBuilder
         hints.hintLabel.Text = "Hints";
         UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
         UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
+    }
+
+    /// <summary>The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always.</summary>
+    private static void Lessons(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Tutorial", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var tutorial = holder.AddComponent<Tutorial>();
+        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, 500), new Vector2(1000, 300), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
+        UiFactory.Image(card, "Tutorial Badge", new Vector2(-430, 100), new Vector2(90, 90), UiPalette.Gold, UiFactory.Badge);
+        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-430, 100), new Vector2(90, 90), 60, UiPalette.Ink, bold: true);
+        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(30, 30), new Vector2(840, 210), 44, UiPalette.Cream, bold: true);
+        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(330, -105), new Vector2(240, 80), UiPalette.Leaf, tutorial.Next, fontSize: 40);
+        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(-330, -105), new Vector2(240, 80), UiPalette.Plum, tutorial.Skip, fontSize: 40);
+        tutorial.card = card;
     }
 
     private static void Banner(SceneObject canvas)
@@ -187,6 +214,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var holder = UiFactory.Group(canvas, "Result Screen", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var screen = holder.AddComponent<ResultScreen>();
+        holder.AddComponent<PlayerInventory>();
         var root = UiFactory.Image(holder, "Result", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
         screen.root = root;
         var card = UiFactory.Image(root, "Result Card", new Vector2(0, 60), new Vector2(920, 1060), UiPalette.Cream, UiFactory.Panel).SceneObject;
@@ -201,6 +229,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
             return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
         }).ToArray();
         screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
+        var coins = UiFactory.Image(card, "Coins Won", new Vector2(330, 300), new Vector2(230, 90), UiPalette.Gold, UiFactory.Pill).SceneObject;
+        UiFactory.Image(coins, "Coin", new Vector2(-70, 0), new Vector2(56, 56), UiPalette.Cream, TownPanels.CoinIcon);
+        screen.moneyLabel = UiFactory.Text(coins, "Coins", "", new Vector2(25, 0), new Vector2(150, 76), 56, UiPalette.Ink, bold: true);
         var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
         var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
         UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46);

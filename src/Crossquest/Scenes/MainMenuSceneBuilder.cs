@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Crossquest.Engine;
+using static DioramaPieces;
 
 /// <summary>
 /// The menu: the game manager's object, a small lit diorama of the adventure map under a perspective camera
@@ -22,18 +23,42 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var canvas = UiFactory.Canvas("Menu Canvas", sortingOrder: 0).SceneObject;
         canvas.AddComponent<MenuManager>();
+        canvas.AddComponent<FramePacer>();
         canvas.AddComponent<MusicCue>();
         var panel = AdventurePanel(canvas);
         SpotLabels(canvas, spots, camera, panel);
         TopBar(canvas);
+        MapSwipe(canvas, camera, spots);
+        UiFactory.Button(canvas, "Town Button", "TOWN", new Vector2(-370, -300), new Vector2(250, 96), UiPalette.Leaf,
+            () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 46);
+        QuestsButton(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+    }
+
+    /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>
+    private static void QuestsButton(SceneObject canvas)
+    {
+        var button = UiFactory.Button(canvas, "Quests Button", "QUESTS", new Vector2(345, -300), new Vector2(330, 96), UiPalette.Berry,
+            () => World.Current?.Scenes.LoadAsync(SceneNames.Quests), fontSize: 46);
+        UiFactory.LabelOf(button).Transform.LocalPosition = new Vector3(30, 0, 0);
+        var book = UiFactory.Image(button.SceneObject, "Book Icon", new Vector2(-112, 0), new Vector2(54, 62), UiPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.2f)).SceneObject;
+        UiFactory.Image(book, "Spine", new Vector2(-21, 0), new Vector2(10, 62), UiPalette.Gold, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(5, 10), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
+        UiFactory.Image(book, "Line", new Vector2(5, -4), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
+        var badges = button.SceneObject.AddComponent<Narrative.QuestsBadge>();
+        badges.badge = UiFactory.Image(button.SceneObject, "Quests Badge", new Vector2(150, 40), new Vector2(84, 56), UiPalette.Gold, UiFactory.Pill).SceneObject;
+        badges.countLabel = UiFactory.Text(badges.badge, "Quests Waiting", "", Vector2.Zero, new Vector2(80, 50), 32, UiPalette.Ink, bold: true);
     }
 
     /// <summary>The settings card, opened by the button under the energy counter; one line per row.</summary>
     private static void Settings(SceneObject canvas)
     {
         var settings = SettingsPanel.Build(canvas);
+        var world = canvas.World;
+        settings.AddSlider("Sound", () => world.Audio.Volume, v => world.Audio.Volume = v);
+        settings.AddToggle("Music", () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
+        settings.AddToggle("Fullscreen", () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
         settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
     }
 
@@ -64,9 +89,13 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
     private static Camera MapCamera()
     {
-        var o = new SceneObject("Main Camera");
-        o.Transform.Position = new Vector3(0, 20f, -18f);
-        o.Transform.LookAt(new Vector3(0, 0, 0.9f));
+        // The camera rides a rig that steps between the spots; it looks a little past the rig, so the spot
+        // it stands at shows above the adventure panel.
+        var rig = new SceneObject("Map Rig");
+        rig.Transform.Position = new Vector3(0, 0, 0.9f);
+        var o = new SceneObject("Main Camera", rig);
+        o.Transform.LocalPosition = new Vector3(0, 20f, -18.9f);
+        o.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, -1.6f));
         var camera = o.AddComponent<Camera>();
         camera.Orthographic = false;
         camera.FieldOfView = 44f;
@@ -211,6 +240,21 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         return picker;
     }
 
+    /// <summary>Swipes and the arrows step the map's camera between the spots.</summary>
+    private static void MapSwipe(SceneObject canvas, Camera camera, List<SceneObject> spots)
+    {
+        var swipe = camera.Transform.Parent!.SceneObject.AddComponent<CameraSwipe>();
+        swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
+        var arrows = new[] { ("↑", new Vector2(0, 715)), ("→", new Vector2(455, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-455, 120)) };
+        for (var k = 0; k < arrows.Length; k++)
+        {
+            var direction = k;
+            var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(96, 96),
+                UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 60, sprite: UiFactory.Badge);
+            swipe.directionArrows[k] = arrow.SceneObject;
+        }
+    }
+
     private static readonly Sprite FlatStar = new Sprite(SpriteShape.Star);
 
     /// <summary>A small padlock under a level's number: a ring for the shackle over a rounded body.</summary>
@@ -232,72 +276,5 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         view.energyTimer = UiFactory.Text(pill.SceneObject, "Energy Timer", "", new Vector2(80, 0), new Vector2(170, 60), 34, UiPalette.Peach, bold: true);
         SettingsButton(canvas);
         PlayerName(canvas);
-    }
-
-    private static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color, MeshKind mesh = MeshKind.Box)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        o.AddComponent<MeshRenderer>().Mesh = mesh;
-        o.GetComponent<MeshRenderer>()!.Material = new Material(color);
-        return o;
-    }
-
-    private static void Tree(SceneObject parent, string name, Vector3 at, float size)
-    {
-        var tree = new SceneObject(name, parent);
-        tree.Transform.LocalPosition = at;
-        Box(tree, "Trunk", new Vector3(0, 0.4f * size, 0), new Vector3(0.25f, 0.8f, 0.25f) * size, Color.FromHex("#8A5A3B"), MeshKind.Cylinder);
-        Box(tree, "Crown", new Vector3(0, 1.15f * size, 0), new Vector3(1.1f, 1.2f, 1.1f) * size, Color.FromHex("#4E9E4F"), MeshKind.Sphere);
-    }
-
-    private static void Cloud(SceneObject parent, Vector3 at)
-    {
-        var cloud = new SceneObject("Cloud", parent);
-        cloud.Transform.LocalPosition = at;
-        var white = Color.FromHex("#FFFFFF");
-        Box(cloud, "Puff A", new Vector3(0, 0, 0), new Vector3(2.2f, 1.1f, 1.2f), white, MeshKind.Sphere);
-        Box(cloud, "Puff B", new Vector3(1.1f, -0.2f, 0), new Vector3(1.6f, 0.9f, 1f), white, MeshKind.Sphere);
-        Box(cloud, "Puff C", new Vector3(-1.1f, -0.25f, 0), new Vector3(1.5f, 0.8f, 1f), white, MeshKind.Sphere);
-        cloud.Transform.LocalMoveTo(at + new Vector3(1.2f, 0, 0), 6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    private static SceneObject House(SceneObject parent, string name, Vector3 at, Vector3 size, Color walls, Color roof)
-    {
-        var house = new SceneObject(name, parent);
-        house.Transform.LocalPosition = at;
-        Box(house, "Walls", new Vector3(0, size.Y / 2, 0), size, walls);
-        var top = Box(house, "Roof", new Vector3(0, size.Y + 0.05f, 0), new Vector3(size.X * 0.78f, size.X * 0.78f, size.Z * 1.08f), roof);
-        top.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        Box(house, "Door", new Vector3(0, 0.4f, -size.Z / 2 - 0.01f), new Vector3(0.5f, 0.8f, 0.05f), Color.FromHex("#8A5A3B"));
-        Box(house, "Window L", new Vector3(-0.8f, 1f, -size.Z / 2 - 0.01f), new Vector3(0.42f, 0.42f, 0.05f), Color.FromHex("#FFD66E"));
-        Box(house, "Window R", new Vector3(0.8f, 1f, -size.Z / 2 - 0.01f), new Vector3(0.42f, 0.42f, 0.05f), Color.FromHex("#FFD66E"));
-        house.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y * 2, size.Z);
-        return house;
-    }
-
-    private static SceneObject Windmill(SceneObject parent, string name, Vector3 at)
-    {
-        var mill = new SceneObject(name, parent);
-        mill.Transform.LocalPosition = at;
-        Box(mill, "Tower", new Vector3(0, 1.3f, 0), new Vector3(1.4f, 1.3f, 1.4f), Color.FromHex("#F3DDB3"), MeshKind.Cylinder);
-        Box(mill, "Cap", new Vector3(0, 2.75f, 0), new Vector3(1.5f, 0.9f, 1.5f), Color.FromHex("#7A4E86"), MeshKind.Sphere);
-        var hub = new SceneObject("Sails", mill);
-        hub.Transform.LocalPosition = new Vector3(0, 2.3f, -0.85f);
-        Box(hub, "Sail A", Vector3.Zero, new Vector3(0.32f, 3.4f, 0.06f), Color.FromHex("#FFF7EA"));
-        Box(hub, "Sail B", Vector3.Zero, new Vector3(3.4f, 0.32f, 0.06f), Color.FromHex("#FFF7EA"));
-        hub.AddComponent<Spinner>().degreesPerSecond = -45f;
-        return mill;
-    }
-
-    private static SceneObject Tower(SceneObject parent, string name, Vector3 at)
-    {
-        var tower = new SceneObject(name, parent);
-        tower.Transform.LocalPosition = at;
-        Box(tower, "Base", new Vector3(0, 1.5f, 0), new Vector3(1.2f, 1.5f, 1.2f), Color.FromHex("#C9B8A6"), MeshKind.Cylinder);
-        Box(tower, "Lantern", new Vector3(0, 3.25f, 0), new Vector3(0.9f, 0.5f, 0.9f), Color.FromHex("#FFD66E"), MeshKind.Cylinder);
-        Box(tower, "Top", new Vector3(0, 3.8f, 0), new Vector3(1.1f, 0.7f, 1.1f), Color.FromHex("#C9405E"), MeshKind.Sphere);
-        return tower;
     }
 }

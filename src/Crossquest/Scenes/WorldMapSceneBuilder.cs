@@ -108,24 +108,6 @@ public sealed class WorldMapSceneBuilder : ISceneBuilder
         frame.Fit();
     }
 
-    /// <summary>Widens its camera's vertical field of view in narrow windows, so the whole map stays in sight across.</summary>
-    private sealed class WidthKeepingView : Behaviour
-    {
-        private const float VERTICAL_DEGREES = 50f;
-        private const float MIN_HORIZONTAL_DEGREES = 34f;
-
-        protected override void Update() => Fit();
-
-        public void Fit()
-        {
-            var camera = GetComponent<Camera>();
-            if (camera is null) return;
-            var halfHorizontal = MIN_HORIZONTAL_DEGREES / 2f * MathF.PI / 180f;
-            var needed = 2f * MathF.Atan(MathF.Tan(halfHorizontal) / camera.Aspect) * 180f / MathF.PI;
-            camera.FieldOfView = MathF.Max(VERTICAL_DEGREES, needed);
-        }
-    }
-
     /// <summary>Keeps its camera's viewport on a canvas element's rectangle as the window changes size.</summary>
     private sealed class ViewportOnCanvas : Behaviour
     {

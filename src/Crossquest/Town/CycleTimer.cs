@@ -10,6 +10,7 @@ public class CycleTimer : ICheckedRecord
 {
     private static readonly DateTime Epoch = new DateTime(1899, 12, 30, 0, 0, 0, DateTimeKind.Utc);
     private const double MillisecondsPerDay = 86_400_000d;
+    private const int MAX_CONSUMED_TICKS = 1_000_000;
 
     /// <summary>Start of the current cycle as an OLE Automation date on the UTC clock.</summary>
     public double startDate;
@@ -47,7 +48,18 @@ public class CycleTimer : ICheckedRecord
         }
     }
 
-    public DateTime EndDate => StartDate + FromHours(hours);
+    public DateTime EndDate
+    {
+        get
+        {
+            // A start near the calendar's end (a hand-edited save) stops at its end rather than overflowing.
+            var start = StartDate;
+            var span = FromHours(hours);
+            return span > DateTime.MaxValue - start ? DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc)
+                : span < DateTime.MinValue - start ? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc)
+                : start + span;
+        }
+    }
 
     public TimeSpan TimeFromStart => Now - StartDate;
 
@@ -61,7 +73,12 @@ public class CycleTimer : ICheckedRecord
     public double TickCount
     {
         get => TimeFromStart.TotalHours / hours;
-        set => StartDate = Now - FromHours(value * hours);
+        set
+        {
+            var shift = FromHours(value * hours);
+            var now = Now;
+            StartDate = shift > now - DateTime.MinValue ? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc) : now - shift;
+        }
     }
 
     public string AsText => TimerExtension.Pretty(TimeToEnd);
@@ -72,15 +89,33 @@ public class CycleTimer : ICheckedRecord
     /// <summary>The whole cycles that have passed; they are consumed, the unfinished one's progress stays.</summary>
     public int GetFullTicks()
     {
-        var full = (int)Math.Floor(TimeFromStart.TotalHours / hours);
+        // A cycle without a length (a saved hours of 0) never ticks, and a start in the future owes nothing.
+        if (!(hours > 0) || double.IsInfinity(hours)) return 0;
+        var cycles = TimeFromStart.TotalHours / hours;
+        if (!(cycles >= 1)) return 0;
+        if (cycles > MAX_CONSUMED_TICKS)
+        {
+            // A start off the calendar (a hand-edited save): pay a bounded amount and begin afresh, so sums cannot overflow.
+            Reset();
+            return MAX_CONSUMED_TICKS;
+        }
+        var full = (int)Math.Floor(cycles);
         TickCount = TimeFromStart.TotalHours / hours - full;
         return full;
     }
 
     /// <summary>A stored cycle needs a length; its start may be anywhere, it reads as the nearest end of the calendar.</summary>
-    public string? FindFault() => hours > 0 ? null : $"hours is {hours}; a cycle lasts longer than 0";
+    public virtual string? FindFault() => hours > 0 ? null : $"hours is {hours}; a cycle lasts longer than 0";
 
     protected static DateTime Now => (World.Current?.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 
-    private static TimeSpan FromHours(double value) => TimeSpan.FromMilliseconds(Math.Round(value * 3_600_000d));
+    /// <summary>Hours as a span rounded to the millisecond; no number of hours (NaN) is none, and the span stops at its limits.</summary>
+    protected static TimeSpan FromHours(double value)
+    {
+        var ms = Math.Round(value * 3_600_000d);
+        if (double.IsNaN(ms)) return TimeSpan.Zero;
+        if (ms >= TimeSpan.MaxValue.TotalMilliseconds) return TimeSpan.MaxValue;
+        if (ms <= TimeSpan.MinValue.TotalMilliseconds) return TimeSpan.MinValue;
+        return TimeSpan.FromMilliseconds(ms);
+    }
 }

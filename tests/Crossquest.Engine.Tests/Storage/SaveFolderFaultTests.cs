@@ -25,7 +25,10 @@ public sealed class SaveFolderFaultTests : IDisposable
         File.WriteAllText(SavePath, "{}");
         File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         new FileKeyValueStore(SavePath).SetString("myGameAuthenticationToken", "secret");
-        foreach (var path in new[] { SavePath, SavePath + ".bak" })
+        File.WriteAllText(SavePath, "{ torn");
+        File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        var aside = new FileKeyValueStore(SavePath).SetAsidePath!;
+        foreach (var path in new[] { SavePath, SavePath + ".bak", aside })
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
     }
 

@@ -82,7 +82,7 @@ public class SquaresAndPiecesTests
         if (!highlighted) piece.SetHighlight(false);
         var expected = highlighted ? BoardTemplates.Highlight : "aeiouy".Contains(letter) ? BoardTemplates.Vowel : BoardTemplates.Consonant;
         Assert.Equal(expected, TileColor(piece));
-        Assert.Equal(letter.ToString(), piece.letterField!.Text);
+        Assert.Equal(char.ToUpperInvariant(letter).ToString(), piece.letterField!.Text);
     }
 
     [Theory]

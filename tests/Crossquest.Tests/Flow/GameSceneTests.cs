@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Crossquest.Engine;
 using Crossquest.Tests.Game;
 using Words;
@@ -96,24 +97,79 @@ public sealed class GameSceneTests : GameWorld
     }
 
     [Fact]
-    public void AHintSpentFromAFullStockRestartsTheCycleAndNoneIsSpentWithoutCharges()
+    public void AHintShowsItsWordOnTheBoardAndInThePanelAndCostsNothingWhenThereIsNothingToShow()
     {
         var stored = new HintData { amount = 3 };
         stored.timer.StartDate = Clock.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(7);
         KeyValueStore.Current.SetString("hintData", Json.ToRecord(stored));
         LoadGameScene();
-        WaitForHint();
         var explainer = SceneObject.FindFirst<WordExplainer>()!;
-        var word = Levels.currentLevel!.puzzle!.LetterPouch!.CurrentHint.hintWord!.Value;
+        var highlight = SceneObject.FindFirst<HintHighlight>()!;
+        string[] PanelTexts() => explainer.wordInfos.Select(p => p.SceneObject.GetComponentInChildren<UIText>()!.Text).ToArray();
 
+        // The first letters are still on their way: nothing to show, nothing spent.
         Charges.GetHint();
-        Assert.StartsWith("Hints 2/3\n", Charges.hintLabel!.Text);
-        Assert.InRange(Charges.Data.timer.TimeToEnd, TimeSpan.FromMinutes(10) - TimeSpan.FromMilliseconds(2), TimeSpan.FromMinutes(10));
-        Assert.Contains(explainer.wordInfos, p => p.SceneObject.GetComponentInChildren<UIText>()!.Text == "\"" + word + "\" : -1");
+        Assert.Equal(3, Charges.Data.amount);
+        Run(0.6f);
+        Assert.Contains(global::Hints.WAIT_FOR_LETTERS, PanelTexts());
 
+        RunUntil(() => Levels.currentLevel!.puzzle!.LetterTray!.FreeSlots == 0 && !Levels.currentLevel.puzzle.LetterPouch!.isProcessing, "a full tray");
+        Charges.GetHint();
+        RunUntil(() => Charges.Data.amount == 2, "the hint");
+        Assert.StartsWith("Hints 2/3\n", Charges.hintLabel!.Text);
+        Assert.InRange(Charges.Data.timer.TimeToEnd, TimeSpan.FromMinutes(10) - TimeSpan.FromMilliseconds(50), TimeSpan.FromMinutes(10));
+        Assert.True(highlight.IsShowing);
+        // The panel shows its lines one after another: the note first, then the hint.
+        RunUntil(() => PanelTexts().Any(t => t.StartsWith("Hint: ")), "the hint in the word panel");
+        var shown = PanelTexts().Single(t => t.StartsWith("Hint: "));
+        Assert.DoesNotContain("-1", shown);
+        Assert.All(PanelTexts(), t => Assert.DoesNotContain("-1", t));
+
+        // A shuffle takes the marks away; without charges nothing is looked for.
+        Levels.ShuffleHand();
+        Assert.False(highlight.IsShowing);
         Charges.Data.amount = 0;
         Charges.GetHint();
+        Frame();
         Assert.Equal(0, Charges.Data.amount);
+        Assert.False(highlight.IsShowing);
+    }
+
+    [Fact]
+    public void EscPausesTheLevelAndMenuAsksBeforeLeavingSinceTheEnergyIsSpent()
+    {
+        LoadGameScene();
+        var pause = SceneObject.FindFirst<PausePanel>()!;
+        void Esc()
+        {
+            World.Input.SetKey(Key.Escape, true);
+            Frame();
+            World.Input.SetKey(Key.Escape, false);
+            Frame();
+        }
+        UIButton Button(string name) => SceneObject.Find(name)!.GetComponent<UIButton>()!;
+
+        Esc();
+        Assert.True(pause.IsPaused);
+        Assert.True(Button("Resume Button").Click());
+        Assert.False(pause.IsPaused);
+
+        Assert.True(Button("Ribbon Menu Button").Click());
+        Assert.True(pause.IsAskingToLeave);
+        Assert.Contains(PausePanel.LEAVE_NOTE, pause.leaveCard!.GetComponentsInChildren<UIText>().Select(t => t.Text));
+        Esc();
+        Assert.False(pause.IsAskingToLeave);
+
+        Esc();
+        Assert.True(Button("Pause Menu Button").Click());
+        Assert.True(pause.IsAskingToLeave);
+        using var log = new LogCapture();
+        Assert.True(Button("Leave Button").Click());
+        Assert.True(log.Contains("Would return to menu, but scene was not loaded through gamemanager.", LogLevel.Warning));
+
+        Esc();
+        Assert.True(Button("Quit Button").Click());
+        Assert.True(World.QuitRequested);
     }
 
     [Fact]

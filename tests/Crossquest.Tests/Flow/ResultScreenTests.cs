@@ -63,7 +63,7 @@ public sealed class ResultScreenTests : ServiceGameWorld
     public void A_lost_level_with_two_stars_is_not_reported_so_next_is_refused_and_retry_plays_it_again()
     {
         End(score: 20, won: false);
-        Assert.Equal("No Possible words", Screen.levelMessage!.Text);
+        Assert.Equal("No possible words", Screen.levelMessage!.Text);
         Assert.Equal(new[] { Color.White, Color.White, Screen.starInactiveColor }, Screen.stars.Select(s => s.Color));
         Assert.All(Screen.stars, s => Assert.True(s.Transform.Parent!.SceneObject.ActiveSelf));
         Assert.True(Logs.Contains("Level: 1, Score: 20, Stars: 2"));

@@ -68,7 +68,7 @@ public sealed class WholeRoadTests : ServiceGameWorld
         // Lost: the pouch finds no move while the score is below the target.
         ((MyBoard)Current.puzzle!).OnLevelFailed();
         RunUntil(() => Result.root!.ActiveSelf, "level 2 to end");
-        Assert.Equal("No Possible words", Result.levelMessage!.Text);
+        Assert.Equal("No possible words", Result.levelMessage!.Text);
         Assert.Equal("NEXT (2/3)", Result.NextButtonLabel!.Text);
 
         Button("Next Button").Click();

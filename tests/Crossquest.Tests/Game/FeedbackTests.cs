@@ -73,12 +73,12 @@ public sealed class FeedbackTests : GameWorld
     }
 
     [Theory]
-    [InlineData("cat", "3 points\n")]
-    [InlineData("cat trees", "18 points\nGreat!")]
-    [InlineData("cats", "8 points\nSmart!")]
-    [InlineData("cat planet", "27 points\nAwesome!")]
-    [InlineData("crossword", "63 points\nLegendary!")]
-    public void TheMoveSummarySumsThePointsAndPraisesTheLongestWordUntilTheLevelBeginsAgain(string words, string expected)
+    [InlineData("cat", "CAT: 3 points")]
+    [InlineData("cat trees", "CAT + TREES: 18 points\nGreat!")]
+    [InlineData("cats", "CATS: 8 points\nSmart!")]
+    [InlineData("cat planet", "CAT + PLANET: 27 points\nAwesome!")]
+    [InlineData("crossword", "CROSSWORD: 63 points\nLegendary!")]
+    public void TheMoveSummaryListsTheWordsSumsThePointsAndPraisesTheLongestUntilTheLevelBeginsAgain(string words, string expected)
     {
         var board = Begin();
         Assert.False(combo.comboText!.SceneObject.ActiveSelf);
@@ -88,6 +88,19 @@ public sealed class FeedbackTests : GameWorld
 
         levels.Replay();
         Assert.False(combo.comboText.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShuffleOrAnUndoClearsTheSummaryOfTheLastMove()
+    {
+        var board = Begin();
+        foreach (var clear in new Action[] { levels.ShuffleHand, levels.Undo })
+        {
+            board.Play("cats");
+            Assert.True(combo.comboText!.SceneObject.ActiveSelf);
+            clear();
+            Assert.False(combo.comboText.SceneObject.ActiveSelf);
+        }
     }
 
     [Fact]

@@ -45,6 +45,14 @@ public sealed class GameSoundsTests : GameWorld
         Assert.Equal(GameSounds.BUTTON, World.Audio.Recent[^1]);
         Assert.Single(World.Audio.TakeCues(), c => c.Name == GameSounds.BUTTON);
 
+        // The settings card's rows set the sound itself.
+        SceneObject.FindFirst<SettingsPanel>()!.Open();
+        var music = SceneObject.FindAll<UIButton>().Single(b => b.Name == "Music Toggle");
+        Assert.True(music.Click());
+        Assert.False(World.Audio.MusicOn);
+        SceneObject.FindAll<UISlider>().Single(s => s.Name == "Sound Slider").Value = 0.3f;
+        Assert.Equal(0.3f, World.Audio.Volume);
+
         World.Scenes.Load(SceneNames.GameScene);
         Run(0.5f);
         Assert.Null(World.Audio.Music);

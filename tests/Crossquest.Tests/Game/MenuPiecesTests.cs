@@ -121,22 +121,22 @@ public sealed class MenuPiecesTests : GameWorld
     {
         var settings = Find<SettingsPanel>();
         var (music, volume) = (true, 0.25f);
-        settings.AddToggle("Music", () => music, on => music = on).AddSlider("Volume", () => volume, v => volume = v);
+        settings.AddToggle("Sparkles", () => music, on => music = on).AddSlider("Brightness", () => volume, v => volume = v);
         settings.Open();
         Frame();
-        var toggle = Named<UITransform>("Music Toggle").GetComponent<UIButton>()!;
+        var toggle = Named<UITransform>("Sparkles Toggle").GetComponent<UIButton>()!;
         Assert.Equal("ON", UiFactory.LabelOf(toggle).Text);
         toggle.Click();
         Assert.False(music);
         Assert.Equal("OFF", UiFactory.LabelOf(toggle).Text);
 
-        Assert.Equal("25%", Named<UIText>("Volume Value").Text);
-        Named<UITransform>("Volume Slider").GetComponent<UISlider>()!.Value = 0.8f;
+        Assert.Equal("25%", Named<UIText>("Brightness Value").Text);
+        Named<UITransform>("Brightness Slider").GetComponent<UISlider>()!.Value = 0.8f;
         Assert.Equal(0.8f, volume);
         volume = 0.5f;
         settings.Close();
         settings.Open();
-        Assert.Equal("50%", Named<UIText>("Volume Value").Text);
+        Assert.Equal("50%", Named<UIText>("Brightness Value").Text);
 
         // Every row lies inside the card, which grew to hold them.
         var card = settings.card!.GetComponent<UITransform>()!.CanvasRect;

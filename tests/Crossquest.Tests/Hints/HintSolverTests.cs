@@ -11,10 +11,11 @@ public class HintSolverTests
 {
     private static readonly Lexicon Words3to8 = LexiconFixture.WordList("cat", "cats", "scat", "act", "acts", "tacks");
 
-    /// <summary>Runs both scans at once and gives the pattern searched at each pause, in order.</summary>
+    /// <summary>Runs both scans at once, pausing after every pattern, and gives the pattern searched at each pause, in order.</summary>
     private static List<string> SearchedPatterns(HintSolver solver)
     {
         var patterns = new List<string>();
+        solver.frameBudget = TimeSpan.Zero;
         solver.Refresh();
         foreach (var scan in new[] { solver.FindHorizontalHints(), solver.FindVerticalHints() })
             while (scan.MoveNext()) patterns.Add(solver.currentLetters.ToString());
@@ -194,19 +195,51 @@ public class HintSolverTests
     }
 
     [Fact]
-    public void TheSearchTakesAFramePerPatternOnTheSolverSharedByTheBoard()
+    public void PausingAfterEveryPatternOrOnlyWhenTheBudgetIsSpentFindsTheSameHintsWithTheSameDraws()
+    {
+        using var f = new LevelFixture(Lexicon.Load("en"), ["...C....", "...-....", "A......."]);
+        f.StopDealing();
+        (string? word, string? missing, float next) Search(TimeSpan budget)
+        {
+            EngineRandom.Seed(42);
+            var solver = new HintSolver(f.board, f.tray) { frameBudget = budget };
+            Hint? result = null;
+            RunNested(solver.GetHint((found, hint) => result = hint));
+            var next = EngineRandom.Value;
+            EngineRandom.Unseed();
+            return (result!.Value.hintWord?.Value, result.Value.missingLetters, next);
+        }
+        var paused = Search(TimeSpan.Zero);
+        Assert.NotNull(paused.word);
+        Assert.Equal(paused, Search(TimeSpan.FromSeconds(10)));
+    }
+
+    // The search yields its two scans as routines of their own.
+    private static void RunNested(IEnumerator routine)
+    {
+        while (routine.MoveNext())
+            if (routine.Current is IEnumerator inner) RunNested(inner);
+    }
+
+    [Fact]
+    public void TheSearchPausesOnlyWhenItsFrameBudgetIsSpentOnTheSolverSharedByTheBoard()
     {
         using var f = new LevelFixture(Words3to8, ["C...."]);
         f.StopDealing();
         var calls = 0;
+        // A small search fits in its frame's budget and answers at once.
         Hint.GetHint(f.board, f.tray, (found, hint) => calls++);
-        var shared = Hint.solver;
-        Assert.Equal(0, calls);
+        var shared = Hint.solver!;
+        Assert.Equal(1, calls);
+
+        // With no budget it pauses after each of its three patterns.
+        shared.frameBudget = TimeSpan.Zero;
+        Hint.GetHint(f.board, f.tray, (found, hint) => calls++);
         f.world.Step(LevelFixture.FRAME);
-        f.world.Step(LevelFixture.FRAME);
-        Assert.Equal(0, calls);
         f.world.Step(LevelFixture.FRAME);
         Assert.Equal(1, calls);
+        f.world.Step(LevelFixture.FRAME);
+        Assert.Equal(2, calls);
 
         Hint.GetHint(f.board, null, (found, hint) => calls++);
         Assert.Same(shared, Hint.solver);

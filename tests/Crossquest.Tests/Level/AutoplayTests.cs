@@ -64,6 +64,7 @@ public class AutoplayTests
         Assert.Contains(lines, l => l.StartsWith("stages 3-4, seed 11: 2 levels, 2 ended"));
         Assert.Contains(lines, l => l.StartsWith("win rate "));
         Assert.Contains(lines, l => l.StartsWith("worst stage "));
+        Assert.Contains(lines, l => l.StartsWith("battles: "));
 
         var bad = ToolsProgram.Run("autoplay", "--stages", "9-2");
         Assert.Equal(2, bad.Exit);

@@ -15,6 +15,8 @@ public class DeadEndTests
     [InlineData(7, 2, "zzz", false, 0, "failed")]
     // A letter dropped where it makes no word does not hold the ending back.
     [InlineData(2, 10, "zz", true, 0, "failed")]
+    // The bag is empty and the player lays every letter held where it makes no word.
+    [InlineData(2, 2, "zz", true, 0, "failed")]
     // A level with three stars still completes.
     [InlineData(2, 10, "zz", false, 1000, "completed")]
     public void ALevelWhoseLettersCompleteNoWordEndsOnceNothingMoreComes(int slots, int letters, string queued, bool dropOne, int score, string verdict)
@@ -28,6 +30,7 @@ public class DeadEndTests
         f.StepUntil(() => f.pouch.letterRequests.Count == 0);
         Assert.Equal("zz", f.tray.CurrentLetters);
         if (dropOne) f.Drop(f.TraySlot(0), f.Square(1, 0));
+        if (dropOne && letters == slots) f.Drop(f.TraySlot(1), f.Square(2, 0));
         f.StepSeconds(10f);
 
         Assert.True(f.pouch.NoMoves);

@@ -90,6 +90,7 @@ internal sealed class LevelFixture : IDisposable
         piece.Square?.Remove(piece);
         piece.MoveTo(target);
         target.Add(piece);
+        if (target is SquareBase square) board.lastDropSlot = square.Index;
         board.CompleteMove();
     }
 

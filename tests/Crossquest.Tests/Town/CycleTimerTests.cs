@@ -15,7 +15,7 @@ public sealed class CycleTimerTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Consuming_full_cycles_keeps_the_progress_of_the_running_one()
+    public void ConsumingFullCyclesKeepsTheProgressOfTheRunningOne()
     {
         var timer = new CycleTimer(TimeSpan.FromMinutes(10));
         clock.Advance(TimeSpan.FromMinutes(25));
@@ -29,7 +29,7 @@ public sealed class CycleTimerTests : IDisposable
     }
 
     [Fact]
-    public void The_start_is_stored_as_an_ole_date_to_the_millisecond_and_survives_a_save()
+    public void TheStartIsStoredAsAnOleDateToTheMillisecondAndSurvivesASave()
     {
         var timer = new CycleTimer(TimeSpan.FromHours(2)) { startDate = 45000.5 };
         Assert.Equal(new DateTime(2023, 3, 15, 12, 0, 0, DateTimeKind.Utc), timer.StartDate);
@@ -42,7 +42,7 @@ public sealed class CycleTimerTests : IDisposable
     }
 
     [Fact]
-    public void Setting_the_tick_count_moves_the_start_and_reset_starts_a_cycle_now()
+    public void SettingTheTickCountMovesTheStartAndResetStartsACycleNow()
     {
         var timer = new CycleTimer(TimeSpan.FromMinutes(10));
         timer.TickCount = 1.25;
@@ -61,7 +61,7 @@ public sealed class CycleTimerTests : IDisposable
     [InlineData(0, 0, 9, 9, "09m09s")]
     [InlineData(0, 1, 0, 0, "01h00m00s")]
     [InlineData(0, 0, -5, -3, "0-5m0-3s")]
-    public void Pretty_writes_two_digit_parts_with_their_letters(int days, int hours, int minutes, int seconds, string expected) =>
+    public void PrettyWritesTwoDigitPartsWithTheirLetters(int days, int hours, int minutes, int seconds, string expected) =>
         Assert.Equal(expected, TimerExtension.Pretty(new TimeSpan(days, hours, minutes, seconds)));
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class CycleTimerTests : IDisposable
     [InlineData(30f, 0.1f, "right")]
     [InlineData(-30f, 0.25f, "")]
     [InlineData(-19f, 0.1f, "")]
-    public void A_short_horizontal_flick_is_a_swipe(float dx, float seconds, string expected)
+    public void AShortHorizontalFlickIsASwipe(float dx, float seconds, string expected)
     {
         new SceneObject("gestures").AddComponent<GestureInput>();
         var heard = "";
@@ -91,5 +91,21 @@ public sealed class CycleTimerTests : IDisposable
             GestureInput.OnSwipeLeft -= left;
             GestureInput.OnSwipeRight -= right;
         }
+    }
+
+    [Theory]
+    [InlineData(45000.5, 0.0)]
+    [InlineData(1e12, 1.0)]
+    [InlineData(-1e12, 1.0)]
+    [InlineData(double.NaN, 1.0)]
+    [InlineData(45000.5, double.NaN)]
+    public void ASavedTimerWithNoLengthOrAStartOffTheCalendarReadsWithoutThrowing(double startDate, double hours)
+    {
+        var timer = new CycleTimer { startDate = startDate, hours = hours };
+        _ = (timer.EndDate, timer.TimeToEnd, timer.IsComplete, timer.AsText, timer.TickCount);
+        var ticks = timer.GetFullTicks();
+        Assert.InRange(ticks, 0, 1_000_000);
+        timer.TickCount = 0.5;
+        Assert.InRange(timer.GetFullTicks(), 0, 1_000_000);
     }
 }

@@ -12,8 +12,6 @@ public class TrayInput : Behaviour
     public const float DRAG_DELAY = 0.2f;
     public const float DRAG_DISTANCE = 20f;
     public const float RAY_LENGTH = 100f;
-    public const int PRESSED_FRAME_RATE = 60;
-    public const int IDLE_FRAME_RATE = 30;
 
     public IPuzzleBoard? puzzle;
     public Camera? mainCamera;
@@ -52,7 +50,6 @@ public class TrayInput : Behaviour
 
     private void Press()
     {
-        World.TargetFrameRate = PRESSED_FRAME_RATE;
         timer = Time.DeltaTime;
         startPosition = Screen3(Input.PointerPosition);
         moved = false;
@@ -83,13 +80,14 @@ public class TrayInput : Behaviour
 
     private void Release()
     {
-        World.TargetFrameRate = IDLE_FRAME_RATE;
         timer += Time.DeltaTime;
         var piece = selectedPiece;
         selectedPiece = null;
         if (piece is null) return;
         targetSquare = Cast<IBoardSquare>();
         var target = targetSquare;
+        // A quick flick whose move the frames never saw is still a drag, not a tap.
+        moved |= (Screen3(Input.PointerPosition) - startPosition).Length() > DRAG_DISTANCE;
 
         if (target is not null && timer < DRAG_DELAY && !moved)
         {
@@ -103,12 +101,19 @@ public class TrayInput : Behaviour
             piece.MoveTo(own);
             World.Audio.Play(GameSounds.DROP);
         }
+        else if (!IsSlot(startSquare) && (IsSlot(target) || (target is null && Cast<LetterTray>(inParents: true) is not null)))
+        {
+            // A letter taken off the board and dropped on the tray goes home to its slot.
+            piece.CancelMove();
+            World.Audio.Play(GameSounds.RETURN);
+        }
         else if (target is not null && target.IsOpen)
         {
             startSquare?.Remove(piece);
             piece.MoveTo(target);
             target.Add(piece);
             World.Audio.Play(GameSounds.DROP);
+            if (Board() is MyBoard board && target is SquareBase square) board.lastDropSlot = square.Index;
             Board()?.CompleteMove();
         }
         else
@@ -130,12 +135,12 @@ public class TrayInput : Behaviour
         return ray;
     }
 
-    /// <summary>The first object under the pointer, nearest first, that carries a component of the wanted kind.</summary>
-    private T? Cast<T>() where T : class
+    /// <summary>The first object under the pointer, nearest first, that carries a component of the wanted kind (or a parent does).</summary>
+    private T? Cast<T>(bool inParents = false) where T : class
     {
         if (mainCamera is null) return null;
         foreach (var hit in Physics.RaycastAll(PointerRay(), RAY_LENGTH, mainCamera.CullingMask))
-            if (hit.SceneObject.GetComponent<T>() is { } found) return found;
+            if ((inParents ? hit.SceneObject.GetComponentInParent<T>() : hit.SceneObject.GetComponent<T>()) is { } found) return found;
         return null;
     }
 }

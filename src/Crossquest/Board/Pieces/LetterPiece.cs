@@ -44,7 +44,8 @@ public class LetterPiece : BoardPiece
     public void Draw(char myLetter)
     {
         Letter = myLetter;
-        if (letterField is not null) letterField.Text = myLetter.ToString();
+        // Capitals, as the flying letters and the word panel show them.
+        if (letterField is not null) letterField.Text = char.ToUpperInvariant(myLetter).ToString();
         GetSprite()?.ApplyTo(TileRenderer);
     }
 
@@ -53,6 +54,22 @@ public class LetterPiece : BoardPiece
     public override void SetHighlight(bool state) => (state ? greenTile : GetSprite())?.ApplyTo(TileRenderer);
 
     public override void OnMatch(IBoardSquare container) { }
+
+    public const float REFUSED_SECONDS = 0.6f;
+
+    /// <summary>A red flash and a shake: the letters laid spell something that does not count.</summary>
+    public void FlashRefused()
+    {
+        redTile?.ApplyTo(TileRenderer);
+        Transform.PunchPosition(new System.Numerics.Vector3(0.12f, 0, 0), REFUSED_SECONDS, vibrato: 14);
+        StartRoutine(RestoreAfterFlash());
+    }
+
+    private System.Collections.IEnumerator RestoreAfterFlash()
+    {
+        yield return Wait.Seconds(REFUSED_SECONDS);
+        GetSprite()?.ApplyTo(TileRenderer);
+    }
 
     private SpriteRenderer? TileRenderer => SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
 }

@@ -114,6 +114,53 @@ public sealed class ResultSolver
         }
     }
 
+    /// <summary>
+    /// What a move that found no word spelt through a slot, when it does not count: a run of three letters or more
+    /// through the slot, with a letter laid this turn, that is a lexicon word not touching the found words, or that
+    /// fills its whole space between missing squares and is no word at all. A run still open at an end may be a
+    /// word being built, so it is let be. Across first, then down.
+    /// </summary>
+    public RefusedWord? RefusedAt(int slot)
+    {
+        var board = puzzle.Squares;
+        if (lineWidth <= 0 || slot < 0 || slot >= board.Length || board[slot] is null) return null;
+        Refresh();
+        // Across: one slot right is +1 within the row; down reads top to bottom, one slot down is -width.
+        var across = Run(slot, 1, s => s / lineWidth == slot / lineWidth);
+        var down = Run(slot, -lineWidth, _ => true);
+        return across ?? down;
+    }
+
+    private RefusedWord? Run(int slot, int step, System.Func<int, bool> sameLine)
+    {
+        bool Inside(int s) => s >= 0 && s < squares.Length && sameLine(s);
+        var first = slot;
+        while (Inside(first - step) && char.IsLetter(squares[first - step])) first -= step;
+        var last = slot;
+        while (Inside(last + step) && char.IsLetter(squares[last + step])) last += step;
+        var slots = new List<int>();
+        for (var s = first; ; s += step)
+        {
+            slots.Add(s);
+            if (s == last) break;
+        }
+        if (slots.Count < MIN_HINT_LENGTH) return null;
+        var laidNow = false;
+        var text = new StringBuilder(slots.Count);
+        foreach (var s in slots)
+        {
+            text.Append(squares[s]);
+            if (puzzle.Squares[s]?.Piece is { IsMovable: true }) laidNow = true;
+        }
+        if (!laidNow) return null;
+        var word = text.ToString();
+        if (puzzle.Lexicon?.Contains(word) == true)
+            return new RefusedWord(word, slots.ToArray(), RefusedWord.NOT_TOUCHING);
+        // Open at an end: an empty square there may still take the next letter of a longer word.
+        var closed = !(Inside(first - step) && squares[first - step] == ' ') && !(Inside(last + step) && squares[last + step] == ' ');
+        return closed ? new RefusedWord(word, slots.ToArray(), RefusedWord.NOT_A_WORD) : null;
+    }
+
     private void StartRun()
     {
         currentLetters.Clear();

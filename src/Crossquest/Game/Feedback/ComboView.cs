@@ -1,10 +1,15 @@
 using System.Collections.Generic;
 using Crossquest.Engine;
 
-/// <summary>The move summary: the points of the move and a word of praise for a long word.</summary>
+/// <summary>
+/// The move summary: the move's words and their total, and a word of praise for a long word; or, for a drop that
+/// spelt something that does not count, what and why. A hint, a shuffle or an undo clears it.
+/// </summary>
 public class ComboView : Behaviour
 {
     public UIText? comboText;
+    public Color summaryColor = Color.White;
+    public Color refusedColor = Color.White;
 
     protected override void Awake()
     {
@@ -18,6 +23,24 @@ public class ComboView : Behaviour
         if (comboText is not null) World.Tweens.Kill(comboText.Transform);
         SetShown(false);
         if (level.puzzle is { } board) board.OnWordsFound += ShowCombo;
+        if (level.puzzle is MyBoard myBoard) myBoard.OnWordRefused += ShowRefused;
+    }
+
+    /// <summary>Takes the line away: what it said is no longer about the board.</summary>
+    public void Clear() => SetShown(false);
+
+    /// <summary>The refused letters flash and shake, and the line says what they spell and why it does not count.</summary>
+    public void ShowRefused(RefusedWord refused)
+    {
+        if (comboText is null) return;
+        comboText.Text = "\"" + refused.Text.ToUpperInvariant() + "\" " + refused.Reason;
+        comboText.Color = refusedColor;
+        SetShown(true);
+        comboText.Transform.LocalScale = System.Numerics.Vector3.One;
+        comboText.Transform.PunchPosition(new System.Numerics.Vector3(18f, 0, 0), 0.4f, vibrato: 12);
+        if (LevelManager.instance?.currentLevel?.puzzle is not { } board) return;
+        foreach (var slot in refused.Slots)
+            if (slot >= 0 && slot < board.Squares.Length && board.Squares[slot]?.Piece is LetterPiece { IsMovable: true } piece) piece.FlashRefused();
     }
 
     public void ShowCombo(List<PuzzleWord> words)
@@ -25,23 +48,28 @@ public class ComboView : Behaviour
         SetShown(false);
         if (comboText is null) return;
         comboText.Text = Summary(words);
+        comboText.Color = summaryColor;
         SetShown(true);
         // A little pop so the line is noticed; the text stays until the next move that finds words.
         comboText.Transform.LocalScale = System.Numerics.Vector3.One;
         comboText.Transform.PunchScale(new System.Numerics.Vector3(0.25f, 0.25f, 0), 0.4f);
     }
 
-    /// <summary>"10 points\nGreat!": the move's points, then the praise for its longest word.</summary>
+    /// <summary>"CATS + ACT: 10 points\nGreat!": the move's words and their points, then the praise for its longest word.</summary>
     public static string Summary(IReadOnlyList<PuzzleWord> words)
     {
         var points = 0;
         var longest = 0;
+        var names = new System.Text.StringBuilder();
         foreach (var word in words)
         {
             points += (int)word.score;
             if (word.Value.Length > longest) longest = word.Value.Length;
+            if (names.Length > 0) names.Append(" + ");
+            names.Append(word.Value.ToUpperInvariant());
         }
-        return points + " points\n" + Praise(longest);
+        var praise = Praise(longest);
+        return names + ": " + points + (points == 1 ? " point" : " points") + (praise.Length > 0 ? "\n" + praise : "");
     }
 
     public static string Praise(int longestWord) => longestWord switch

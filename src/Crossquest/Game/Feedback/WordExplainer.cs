@@ -51,6 +51,12 @@ public class WordExplainer : Behaviour
 
     public void ShowWord(string myWord, int myPoints) => Queue(new WordPair(myWord, myPoints));
 
+    /// <summary>A hint's word, without points: it has not been played.</summary>
+    public void ShowHint(string word) => Queue(new WordPair("Hint: " + word.ToUpperInvariant(), WordPair.NO_POINTS));
+
+    /// <summary>A short line in the panel, such as why no hint was given.</summary>
+    public void ShowNote(string note) => Queue(new WordPair(note, WordPair.NO_POINTS));
+
     public void Reset()
     {
         foreach (var panel in wordInfos)
@@ -77,7 +83,7 @@ public class WordExplainer : Behaviour
 
             moving.Add(panel);
             panel.AnchoredPosition = Parked(waypoints[0], panel);
-            if (LabelOf(panel) is { } label) label.Text = "\"" + pair.word + "\" : " + pair.score;
+            if (LabelOf(panel) is { } label) label.Text = pair.score == WordPair.NO_POINTS ? pair.word : "\"" + pair.word + "\" : " + pair.score;
             panel.AnchorMoveTo(waypoints[1], 0.5f);
             yield return Wait.Seconds(0.5f);
             yield return Wait.Seconds(2f);

@@ -3,13 +3,16 @@ using System.Collections.Generic;
 using Crossquest.Engine;
 using Words;
 
-/// <summary>One playable level: the board beside it and the stage it was begun with.</summary>
+/// <summary>One playable level: the board beside it, the stage it was begun with and the adventure its words drive.</summary>
 public class Level : Behaviour
 {
     public event Action<Level>? OnCompletedObservers;
     public event Action<Level>? OnFailedObservers;
 
     public IPuzzleBoard? puzzle;
+
+    /// <summary>The battles beside the board; none for a level without them.</summary>
+    public Adventure? adventure;
 
     public int Stage { get; set; }
 
@@ -26,14 +29,31 @@ public class Level : Behaviour
         puzzle.OnFailedObservers += OnLevelFailed;
         puzzle.OnCompletedObservers += OnLevelComplete;
         puzzle.OnWordsFound += OnWordFound;
+        puzzle.OnWordFound += SendOrbs;
         puzzle.Begin(Stage);
+        StartAdventure();
         callback?.Invoke();
     }
 
-    /// <summary>The words of one move; the battle that a level may carry plays them as attacks.</summary>
-    public virtual void OnWordFound(List<PuzzleWord> words)
+    /// <summary>
+    /// Starts the battles with the challenge of the stage and its squares, every draw from one generator seeded by
+    /// the level's seed and stage, so a stage's battles repeat exactly.
+    /// </summary>
+    public void StartAdventure()
     {
+        if (adventure is null || puzzle is null) return;
+        adventure.canvas ??= GetComponentInParent<LevelManager>()?.levelCanvas;
+        var random = new Random(unchecked(puzzle.RandomSeed + Stage));
+        var squares = puzzle is BoardRecord record ? record.GameSquareCount : puzzle.ShuffledSquares.Count;
+        var ratings = LevelDifficulty.GetChallengeRatings(Stage, squares, random);
+        adventure.Init(ratings, random);
     }
+
+    /// <summary>The words of one move; the level's adventure plays them as attacks.</summary>
+    public virtual void OnWordFound(List<PuzzleWord> words) => adventure?.PlayTurn(words);
+
+    // Each word flies to the heroes as it is locked; the move's turn then finds it already handed over.
+    private void SendOrbs(PuzzleWord word) => adventure?.SendOrbs(word);
 
     public void OnLevelFailed() => OnFailedObservers?.Invoke(this);
 

@@ -22,6 +22,9 @@ public class LevelManager : Saveable<LevelData>
     public Template<Level>? levelPrefab;
     public Level? currentLevel;
 
+    /// <summary>The level screen's canvas; what a level floats over the world (word orbs, speech bubbles) lives on it.</summary>
+    public Canvas? levelCanvas;
+
     public static LevelManager? instance => SceneSingleton.Find(ref levelManager, LogLevel.Error, "Could not find levelManager.");
 
     public override string saveKey => SaveKeys.LEVEL_DATA;
@@ -41,7 +44,6 @@ public class LevelManager : Saveable<LevelData>
         if (GameManager.instance is not null) return;
         // The game scene runs by itself: play the saved stage once its lexicon is read.
         DestroyCurrentLevel();
-        World.TargetFrameRate = 60;
         World.VSync = false;
         StartRoutine(BeginWhenLexiconReady());
     }
@@ -113,22 +115,31 @@ public class LevelManager : Saveable<LevelData>
     {
         if (CurrentHint() is not { } hint) return;
         Log.Info(hint.ToString());
-        if (hint.hintWord is { } word) WordExplainer.instance?.ShowWord(word.Value, -1);
+        if (hint.hintWord is { } word) WordExplainer.instance?.ShowHint(word.Value);
     }
 
     public void TestHint()
     {
-        if (CurrentHint() is { hasWord: true, hintWord: { } word }) WordExplainer.instance?.ShowWord(word.Value, -1);
+        if (CurrentHint() is { hasWord: true, hintWord: { } word }) WordExplainer.instance?.ShowHint(word.Value);
     }
 
     public void ShuffleHand()
     {
-        if (currentLevel?.puzzle?.LetterTray is { } tray) tray.ShuffleHand();
+        ClearMessages();
+        currentLevel?.puzzle?.LetterTray?.ShuffleHand();
     }
 
     public void Undo()
     {
-        if (currentLevel?.puzzle?.LetterTray is { } tray) tray.Reset();
+        ClearMessages();
+        currentLevel?.puzzle?.LetterTray?.Reset();
+    }
+
+    // What the move summary and the hint said was about the letters as they lay before.
+    private static void ClearMessages()
+    {
+        SceneObject.FindFirst<ComboView>()?.Clear();
+        SceneObject.FindFirst<HintHighlight>()?.Clear();
     }
 
     public override void ResetSave()

@@ -9,4 +9,10 @@ public static class SceneNames
     public const string WorldMap = "WorldMap";
     public const string LevelPreview = "LevelPreview";
     public const string BoardPreview = "BoardPreview";
+
+    /// <summary>What a second game on a data folder in use shows before it closes.</summary>
+    public const string FolderInUse = "FolderInUse";
+    public const string Quests = "Quests";
+    public const string DialogueGraph = "DialogueGraph";
+    public const string Town = "Town";
 }

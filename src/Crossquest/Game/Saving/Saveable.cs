@@ -19,8 +19,12 @@ public abstract class Saveable<T> : Behaviour where T : class
     /// <summary>A new record with this component's defaults.</summary>
     public abstract T GetNew();
 
+    /// <summary>False for a component refused a key of its own: it keeps its record in memory and never touches the store.</summary>
+    protected virtual bool UsesStore => true;
+
     public T LoadGame()
     {
+        if (!UsesStore) return GetNew();
         var store = KeyValueStore.Current;
         if (!store.HasKey(saveKey))
         {
@@ -46,7 +50,10 @@ public abstract class Saveable<T> : Behaviour where T : class
         }
     }
 
-    public void SaveGame() => KeyValueStore.Current.SetString(saveKey, Json.ToRecord(Data));
+    public void SaveGame()
+    {
+        if (UsesStore) KeyValueStore.Current.SetString(saveKey, Json.ToRecord(Data));
+    }
 
     public virtual void ResetSave()
     {

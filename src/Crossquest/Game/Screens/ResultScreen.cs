@@ -12,13 +12,16 @@ using VuzuziRavove;
 public class ResultScreen : Behaviour
 {
     public const string VICTORY = "Victory!";
-    public const string NO_WORDS = "No Possible words";
+    public const string NO_WORDS = "No possible words";
 
     public SceneObject? root;
     public UIImage[] stars = Array.Empty<UIImage>();
     public UIText? levelLabel;
     public UIText? levelMessage;
     public UIText? scoreLabel;
+
+    /// <summary>The coins a won level paid into the inventory, as "+n"; hidden for a lost one.</summary>
+    public UIText? moneyLabel;
     public UIText? RetryButtonLabel;
     public UIText? NextButtonLabel;
     public Color starInactiveColor = new Color(0.55f, 0.5f, 0.6f);
@@ -56,6 +59,10 @@ public class ResultScreen : Behaviour
         var won = record.starsCollected >= 3;
         // Only a won level advances the player: a lost one is not reported to the service as completed.
         if (won && GameManager.instance is { } manager) manager.OnLevelCompleted(record);
+        // Paid at once, so leaving the screen early loses nothing.
+        var reward = Earnings.ForLevel(record.stage, record.starsCollected);
+        if (reward > 0 && PlayerInventory.Instance is { } inventory) inventory.Money += reward;
+        if (moneyLabel is not null) moneyLabel.Text = "+" + reward;
         StopRoutine(resultRoutine);
         resultRoutine = StartRoutine(Result(record, won ? VICTORY : NO_WORDS));
     }
@@ -94,6 +101,7 @@ public class ResultScreen : Behaviour
         root?.SetActive(false);
         if (levelLabel is not null) levelLabel.Text = "Level 0";
         DrawScore(0);
+        moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
         foreach (var star in stars)
         {
             star.Color = starInactiveColor;
@@ -135,6 +143,11 @@ public class ResultScreen : Behaviour
         Tweens.To(0, record.score, 1.5f, DrawScore).SetTarget(this);
         yield return Wait.Seconds(1.5f);
         DrawScore(record.score);
+        if (moneyLabel?.Transform.Parent is { } coins && Earnings.ForLevel(record.stage, record.starsCollected) > 0)
+        {
+            coins.SceneObject.SetActive(true);
+            coins.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.45f);
+        }
     }
 
     /// <summary>The energy left on retry and next; without a signed-in user the buttons carry no count.</summary>

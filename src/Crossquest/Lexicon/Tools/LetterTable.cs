@@ -21,6 +21,7 @@ public static class LetterTable
         foreach (var word in words)
         {
             var weight = weightOf?.Invoke(word) ?? 1;
+            if (!double.IsFinite(weight)) throw new ArgumentException($"The word {LexiconJson.Quote(word)} has the weight {weight}.");
             if (weight <= 0) continue;
             foreach (var letter in word)
                 if (char.IsLetter(letter)) counts[letter] = counts.GetValueOrDefault(letter) + weight;
@@ -37,6 +38,8 @@ public static class LetterTable
         foreach (var share in shares.OrderByDescending(share => share.Exact - Math.Floor(share.Exact)).ThenBy(share => share.Letter).Take(left))
             units[share.Letter]++;
         foreach (var (letter, _) in shares) table.Add(letter.ToString(), units[letter] / (float)UNITS_PER_PERCENT);
+        // A table that does not add up is never written: the counts it came from were broken.
+        if (units.Values.Sum() != allUnits || units.Values.Any(u => u < 0)) throw new ArgumentException("The letter counts do not make a table adding up to 100.");
         return table;
     }
 
@@ -52,6 +55,8 @@ public static class LetterTable
             if (fields.Length == 0) continue;
             if (fields.Length < 2 || !double.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var count))
                 throw new FormatException($"{source.Name}: line {lineNumber} is not a word followed by its count.");
+            if (!double.IsFinite(count) || count < 0)
+                throw new FormatException($"{source.Name}: line {lineNumber}: the word {LexiconJson.Quote(fields[0])} has the count {fields[1]}; a count is a number of 0 or more.");
             counts.TryAdd(fields[0].ToLowerInvariant(), count);
         }
         return counts;

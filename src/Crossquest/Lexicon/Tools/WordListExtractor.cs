@@ -28,16 +28,24 @@ public static class WordListExtractor
     {
         var text = source.Text;
         if (text.TrimStart().StartsWith('[')) return JsonEntries(text, source.Name);
-        return TextEntries(text);
+        return TextEntries(text, source.Name);
     }
 
-    private static IEnumerable<(string, string)> TextEntries(string text)
+    private static List<(string, string)> TextEntries(string text, string source)
     {
+        var entries = new List<(string, string)>();
+        var number = 0;
         foreach (var raw in text.Split('\n'))
         {
+            number++;
             var line = raw.Trim();
-            if (line.Length > 0) yield return (XmlToJson.FirstField(line), line);
+            if (line.Length == 0) continue;
+            var word = XmlToJson.FirstField(line);
+            if (LexiconJson.WordFault(word) is { } fault)
+                throw new FormatException($"{source}: line {number}: the word {LexiconJson.Quote(word)} {fault}.");
+            entries.Add((word, line));
         }
+        return entries;
     }
 
     private static List<(string, string)> JsonEntries(string text, string source)
@@ -47,22 +55,38 @@ public static class WordListExtractor
         var position = 0;
         foreach (var item in list.EnumerateArray())
         {
-            entries.Add(item.ValueKind switch
+            var entry = item.ValueKind switch
             {
-                JsonValueKind.String => (item.GetString()!, item.GetString()!),
+                JsonValueKind.String => (Word(item, source, position), Word(item, source, position)),
                 JsonValueKind.Object => WordAndCount(item, source, position),
                 _ => throw new JsonDataException(source, $"item {position} is neither a word nor an object with a word", null, null),
-            });
+            };
+            if (LexiconJson.WordFault(entry.Item1) is { } fault)
+                throw new JsonDataException(source, $"item {position} ({LexiconJson.Quote(entry.Item1)}) {fault}", null, null);
+            entries.Add(entry);
             position++;
         }
         return entries;
+    }
+
+    /// <summary>A JSON string as text; one that escapes half of a character pair is no text at all.</summary>
+    private static string Word(JsonElement item, string source, int position)
+    {
+        try
+        {
+            return item.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new JsonDataException(source, $"item {position} is not valid text (half of a character pair)", null, null);
+        }
     }
 
     private static (string, string) WordAndCount(JsonElement item, string source, int position)
     {
         if (!item.TryGetProperty("word", out var word) || word.ValueKind != JsonValueKind.String)
             throw new JsonDataException(source, $"item {position} has no \"word\" text", null, null);
-        var text = word.GetString()!;
+        var text = Word(word, source, position);
         if (!item.TryGetProperty("count", out var count)) return (text, text);
         if (count.ValueKind != JsonValueKind.Number)
             throw new JsonDataException(source, $"item {position} (\"{text}\") has a \"count\" that is not a number", null, null);

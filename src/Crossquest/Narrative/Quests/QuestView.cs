@@ -22,7 +22,13 @@ public class QuestView : Behaviour
     /// <summary>Shown once the quest is completed, in place of the control and the cost.</summary>
     public SceneObject? doneMark;
     public SceneObject? costMark;
+
+    /// <summary>Shown on a card whose quest began while the player was looking.</summary>
+    public SceneObject? newMark;
     public UIImage? card;
+
+    /// <summary>The column the card scrolls in: a press that dragged it is no tap on the card's control.</summary>
+    public DragScroll? scroller;
 
     /// <summary>The reason a quest cannot be activated now, or none when it can. Set by the screen.</summary>
     public Func<Quest, string?>? activationBlocker;
@@ -30,32 +36,40 @@ public class QuestView : Behaviour
     public const string DONE = "Done";
 
     /// <summary>True while the view's quest is running and not yet completed.</summary>
-    public bool QuestIsRunning => quest is { IsDestroyed: false, IsCompleted: false } && !quest.SceneObject.IsDestroyed;
+    public bool QuestIsRunning => quest is { IsCompleted: false, IsActiveAndEnabled: true };
 
     public bool ShowsDone { get; private set; }
 
+    /// <summary>The id of the quest a done card stands for, kept after the running copy is gone.</summary>
+    public string? doneId;
+
     public void Draw(Quest myQuest)
     {
+        Fill(myQuest);
         quest = myQuest;
-        var scene = myQuest.parent;
-        if (headerLabel is not null) headerLabel.Text = scene?.parent?.header + " - " + scene?.header;
-        if (descriptionLabel is not null) descriptionLabel.Text = myQuest.description;
-        if (costLabel is not null) costLabel.Text = myQuest.activationCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Refresh();
     }
 
     /// <summary>Draws a quest the player has finished: the card without its control.</summary>
     public void DrawDone(Quest template)
     {
-        Draw(template);
-        quest = null;
+        Fill(template);
+        doneId = template.uniqueId;
         MarkDone();
+    }
+
+    private void Fill(Quest myQuest)
+    {
+        var scene = myQuest.parent;
+        if (headerLabel is not null) headerLabel.Text = scene?.parent?.header + " - " + scene?.header;
+        if (descriptionLabel is not null) descriptionLabel.Text = myQuest.description;
+        if (costLabel is not null) costLabel.Text = myQuest.activationCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Called by the card's control.</summary>
     public void Activate()
     {
-        if (!QuestIsRunning) return;
+        if (!QuestIsRunning || scroller is { Dragged: true }) return;
         quest!.Activate();
     }
 
@@ -77,6 +91,8 @@ public class QuestView : Behaviour
     private void MarkDone()
     {
         ShowsDone = true;
+        doneId ??= quest?.uniqueId;
+        newMark?.SetActive(false);
         activateButton?.SceneObject.SetActive(false);
         costMark?.SetActive(false);
         doneMark?.SetActive(true);

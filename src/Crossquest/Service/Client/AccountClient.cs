@@ -126,18 +126,16 @@ namespace RestClient
                     return null;
                 }
                 var body = await ReadBodyAsync(response, orNull: true);
-                try
-                {
-                    var token = Json.FromDocument<Token>(body ?? "", "/api/Authenticate");
-                    if (!Usable(token, "/api/Authenticate")) throw new JsonDataException("/api/Authenticate", "the token cannot be used", null, null);
-                    Log("NEW\u00A0SESSIONTOKEN RECEIVED", Stamp(token.ValidUntil));
-                    return token;
-                }
-                catch (JsonDataException)
+                var token = ServiceDocuments.ReadToken(body ?? "", "/api/Authenticate", out var fault);
+                if (fault is not null) AnsweredWrong("/api/Authenticate: " + fault);
+                if (token is null)
                 {
                     EngineLog.Error("Session token deserialization error.");
                     return null;
                 }
+                AnsweredWrongly = false;
+                Log("NEW\u00A0SESSIONTOKEN RECEIVED", Stamp(token.ValidUntil));
+                return token;
             }
         }
 
@@ -165,28 +163,10 @@ namespace RestClient
         {
             var body = await ReadBodyAsync(response);
             Log("DESERIALIZING", body);
-            try
-            {
-                return JsonSerializer.Deserialize<T>(body, Json.Documents);
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-            {
-                return default;
-            }
+            return ServiceDocuments.Parse<T>(body);
         }
 
-        /// <summary>Checks a document the service sent; one that cannot be used is logged (whatever <see cref="debug"/> says) and remembered.</summary>
-        protected bool Usable(object? document, string endpoint)
-        {
-            if (RecordCheck.FindFault(document) is not { } fault)
-            {
-                AnsweredWrongly = false;
-                return true;
-            }
-            AnsweredWrong(endpoint + ": " + fault);
-            return false;
-        }
-
+        /// <summary>A document the service sent cannot be used: logged whatever <see cref="debug"/> says, and remembered for the menu.</summary>
         protected void AnsweredWrong(string what)
         {
             AnsweredWrongly = true;

@@ -15,6 +15,12 @@ namespace RestClient
 
         public static AccountServiceSettings? Current { get; set; }
 
+        /// <summary>
+        /// Done once <see cref="Current"/> is set. The window starts the service beside the first frames and sets this
+        /// to its start-up; a client waits for it before its first request.
+        /// </summary>
+        public static System.Threading.Tasks.Task Connecting { get; set; } = System.Threading.Tasks.Task.CompletedTask;
+
         public AccountServiceSettings(Uri baseAddress, string sharedKey, X509Certificate2? pinnedCertificate = null, TimeSpan? timeout = null)
         {
             if (!baseAddress.IsAbsoluteUri || (baseAddress.Scheme != Uri.UriSchemeHttps && baseAddress.Scheme != Uri.UriSchemeHttp))

@@ -30,6 +30,7 @@ namespace RestClient
             IsSigningIn = true;
             try
             {
+                await AccountServiceSettings.Connecting;
                 var user = await LogInAsync();
                 SignInFailed = user is null;
                 return user;
@@ -100,18 +101,11 @@ namespace RestClient
         {
             using var response = await PostContentAsync(endpoint);
             var documents = await DeserializeResponse<List<JsonObject?>>(response);
-            if (documents is not { Count: > 0 } || documents[0] is not { } first) return null;
-            UserData? user;
-            try
-            {
-                user = first.Deserialize<UserData>(Json.Documents);
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-            {
-                return null;
-            }
             // A user that reads but cannot be used (energy that cannot count, a level below 1) is no user at all.
-            return Usable(user, endpoint) ? user : null;
+            var user = ServiceDocuments.FirstUser(documents, out var fault);
+            if (fault is not null) AnsweredWrong(endpoint + ": " + fault);
+            else if (user is not null) AnsweredWrongly = false;
+            return user;
         }
 
         private async Task<int> LevelAsync(string endpoint)

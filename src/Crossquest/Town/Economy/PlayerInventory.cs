@@ -61,7 +61,24 @@ public class PlayerInventory : Saveable<PlayerInventoryData>
     /// <summary>The price of the next inventory level.</summary>
     public int UpgradeCost => Economy.SampleUpgradeCost(InventoryLevel);
 
-    public override PlayerInventoryData GetNew() => new PlayerInventoryData();
+    /// <summary>In a town the player starts with a full lead store: ten leads of room per house.</summary>
+    public override PlayerInventoryData GetNew()
+    {
+        var fresh = new PlayerInventoryData();
+        if (SceneObject.FindFirst<Town>() is { } town)
+            fresh.leads = fresh.leadCap = Economy.SampleProductionPerHour(1) * town.houses.Count;
+        return fresh;
+    }
+
+    /// <summary>Raises the inventory level when the money suffices: pays, and the lead store grows with the town.</summary>
+    public bool RaiseLevel(int houseCount)
+    {
+        if (Money < UpgradeCost) return false;
+        Money -= UpgradeCost;
+        InventoryLevel += 1;
+        LeadCap = Economy.SampleProductionPerHour(InventoryLevel) * houseCount;
+        return true;
+    }
 
     protected override void Awake()
     {

@@ -10,12 +10,14 @@ public class LetterPouchTests
     private static readonly Lexicon Cats = LexiconFixture.WordList("cat", "cats", "act", "acts", "scat");
 
     [Fact]
-    public void AtLevelStartASearchRunsBeforeTheFirstLetterThenOneLetterIsDealtAFrame()
+    public void AtLevelStartASearchRunsWithinTheFirstFrameThenOneLetterIsDealtAFrame()
     {
         using var f = new LevelFixture(Lexicon.Load("en"), ["C...."], letters: 12);
         Assert.Equal(7, f.pouch.letterRequests.Count);
         Assert.Equal("12", f.tray.letterTrayUi!.letterCountLabel!.Text);
 
+        // A budget no machine overruns, so the frames counted below do not depend on this one's speed.
+        Hint.solver = new HintSolver(f.board, f.tray) { frameBudget = TimeSpan.FromSeconds(10) };
         var dealt = new List<int>();
         var searchEndedAt = -1;
         for (var frame = 1; frame <= 20; frame++)
@@ -26,10 +28,10 @@ public class LetterPouchTests
             Assert.Equal((12 - f.tray.CurrentLetters.Length).ToString(), f.tray.letterTrayUi.letterCountLabel.Text);
         }
 
-        // Started in the first frame, the search of "c  ", "c   " and "c    " pauses three times; the letters of
-        // its best word and the next ones follow, one a frame.
-        Assert.Equal(4, searchEndedAt);
-        Assert.Equal([0, 0, 0, 0, 1, 2, 3, 4, 5, 6, 7], dealt.Take(11));
+        // The search of "c  ", "c   " and "c    " fits in the first frame; the letters of its best word and the
+        // next ones follow, one a frame.
+        Assert.Equal(1, searchEndedAt);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], dealt.Take(8));
         Assert.Equal(7, dealt[^1]);
         Assert.Equal(f.pouch.CurrentHint.missingLetters!.Order(), f.tray.CurrentLetters.Order());
         Assert.Equal(5, f.pouch.CurrentHint.hintWord!.Value.Length);

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// The level's two small cards: the pause card (Esc: resume, menu, quit) and the question asked before leaving a
+/// level for the menu, since its energy is already spent. Esc closes whichever card is open.
+/// </summary>
+public sealed class PausePanel : Behaviour
+{
+    public const string PAUSED = "Paused";
+    public const string LEAVE_QUESTION = "Leave the level?";
+    public const string LEAVE_NOTE = "Its energy is spent.";
+
+    public SceneObject? pauseCard;
+    public SceneObject? leaveCard;
+    public LevelManager? levelManager;
+
+    public bool IsPaused => pauseCard is { ActiveSelf: true };
+    public bool IsAskingToLeave => leaveCard is { ActiveSelf: true };
+
+    public static PausePanel Build(SceneObject canvas, LevelManager levelManager)
+    {
+        var holder = UiFactory.Group(canvas, "Pause Panel", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var panel = holder.AddComponent<PausePanel>();
+        panel.levelManager = levelManager;
+
+        panel.pauseCard = Card(holder, "Pause", PAUSED, null, 620);
+        var pause = panel.pauseCard.Transform.Find("Card")!.SceneObject;
+        UiFactory.Button(pause, "Resume Button", "RESUME", new Vector2(0, 40), new Vector2(520, 120), UiPalette.Leaf, panel.Resume, fontSize: 54);
+        UiFactory.Button(pause, "Pause Menu Button", "MENU", new Vector2(0, -100), new Vector2(520, 110), UiPalette.Orange, panel.AskToLeave, fontSize: 48);
+        UiFactory.Button(pause, "Quit Button", "QUIT", new Vector2(0, -230), new Vector2(520, 110), UiPalette.Plum, panel.QuitGame, fontSize: 48);
+
+        panel.leaveCard = Card(holder, "Leave", LEAVE_QUESTION, LEAVE_NOTE, 520);
+        var leave = panel.leaveCard.Transform.Find("Card")!.SceneObject;
+        UiFactory.Button(leave, "Leave Button", "LEAVE", new Vector2(-200, -150), new Vector2(340, 120), UiPalette.Berry, panel.Leave, fontSize: 50);
+        UiFactory.Button(leave, "Stay Button", "STAY", new Vector2(200, -150), new Vector2(340, 120), UiPalette.Leaf, panel.Stay, fontSize: 50);
+        return panel;
+    }
+
+    /// <summary>A shade over the whole screen with a cream card, its title on an orange header and an optional note.</summary>
+    private static SceneObject Card(SceneObject holder, string name, string title, string? note, float height)
+    {
+        var shade = UiFactory.Image(holder, name, Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        var card = UiFactory.Image(shade, "Card", new Vector2(0, 60), new Vector2(800, height), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
+        UiFactory.Image(card, "Header", new Vector2(0, height / 2 - 75), new Vector2(800, 150), UiPalette.Orange, UiFactory.Panel);
+        UiFactory.Text(card, "Title", title, new Vector2(0, height / 2 - 75), new Vector2(760, 120), 72, Color.White, bold: true, shadow: true);
+        if (note is not null) UiFactory.Text(card, "Note", note, new Vector2(0, 20), new Vector2(740, 90), 50, UiPalette.Plum, bold: true);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (IsAskingToLeave) Stay();
+        else if (IsPaused) Resume();
+        else if (!LevelIsOver()) Pause();
+    }
+
+    public void Pause()
+    {
+        pauseCard?.SetActive(true);
+        Pop(pauseCard);
+    }
+
+    public void Resume() => pauseCard?.SetActive(false);
+
+    /// <summary>The ribbon's MENU: asks first while the level runs; once it is over the menu is a step away.</summary>
+    public void AskToLeave()
+    {
+        if (LevelIsOver())
+        {
+            Leave();
+            return;
+        }
+        pauseCard?.SetActive(false);
+        leaveCard?.SetActive(true);
+        Pop(leaveCard);
+    }
+
+    public void Stay() => leaveCard?.SetActive(false);
+
+    public void Leave()
+    {
+        leaveCard?.SetActive(false);
+        pauseCard?.SetActive(false);
+        levelManager?.ReturnToMenu();
+    }
+
+    public void QuitGame() => World.RequestQuit();
+
+    private static void Pop(SceneObject? shade) =>
+        shade?.Transform.Find("Card")?.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.3f);
+
+    private bool LevelIsOver() =>
+        levelManager?.currentLevel?.puzzle is MyBoard { IsOver: true } || SceneObject.FindFirst<ResultScreen>() is { root.ActiveSelf: true };
+}

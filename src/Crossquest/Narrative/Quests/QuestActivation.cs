@@ -1,0 +1,63 @@
+using System;
+using Crossquest.Engine;
+using NodeEditor;
+
+namespace Narrative;
+
+/// <summary>
+/// What activating a quest does on the quest screen: it needs the quest's cost in story leads, plays the
+/// quest's conversation (to the log and in the panel), and at the end takes the leads and completes the quest
+/// with the path the player chose. A conversation cut short (the game closed mid-way) costs nothing.
+/// </summary>
+public class QuestActivation : Behaviour
+{
+    public ConversationPanel? panel;
+    public Dialogue? dialogue;
+    public PlayerInventory? inventory;
+
+    /// <summary>Raised with the quest and the path once a quest is paid for and completed.</summary>
+    public event Action<Quest, int>? OnQuestFinished;
+
+    private PlayerInventory? Inventory => inventory is { IsDestroyed: false } ? inventory : inventory = PlayerInventory.Instance;
+
+    /// <summary>Why the quest cannot be activated now, or none when it can.</summary>
+    public string? Blocker(Quest quest)
+    {
+        var leads = Inventory?.Leads ?? 0;
+        if (quest.activationCost <= leads) return null;
+        return $"Needs {quest.activationCost} leads, you have {leads}. Houses in the town gather more.";
+    }
+
+    /// <summary>The handler set on every quest template's activation.</summary>
+    public void Activate(Quest quest)
+    {
+        if (panel is null || dialogue is null || panel.IsPlaying) return;
+        if (Blocker(quest) is { } reason)
+        {
+            Log.Info(reason);
+            return;
+        }
+        var talk = dialogue.nodeDatabase?.GetDialogueData(quest.conversationId);
+        dialogue.Conversation = talk;
+        dialogue.Begin();
+        if (talk is null || dialogue.Cast is null) return;
+        panel.Play(talk, dialogue.Cast, path => Finish(quest, path));
+    }
+
+    private void Finish(Quest quest, int path)
+    {
+        if (!quest.IsActiveAndEnabled || quest.IsCompleted) return;
+        var wallet = Inventory;
+        if (quest.activationCost > 0)
+        {
+            if (wallet is null || wallet.Leads < quest.activationCost)
+            {
+                Log.Warning("Quest " + quest.uniqueId + " was not completed: its leads are no longer there.");
+                return;
+            }
+            wallet.Leads -= quest.activationCost;
+        }
+        quest.Complete(path);
+        OnQuestFinished?.Invoke(quest, path);
+    }
+}

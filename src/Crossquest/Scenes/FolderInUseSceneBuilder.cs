@@ -1,0 +1,31 @@
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// The screen of a second game started on a data folder that another game is using: it says so, names the folder,
+/// says what to do, and closes with its button. Nothing is loaded from or written to the folder.
+/// </summary>
+public sealed class FolderInUseSceneBuilder : ISceneBuilder
+{
+    public const string TITLE = "Crossquest is already open";
+
+    /// <summary>The folder in use, named on the screen.</summary>
+    public static string Folder { get; set; } = "";
+
+    public string Name => SceneNames.FolderInUse;
+
+    public static string Message(string folder) =>
+        $"Another Crossquest window is playing from the data folder\n{folder}\n\nClose that window first, or start this one with --data-dir and another folder.";
+
+    public void Build(World world)
+    {
+        var canvas = UiFactory.Canvas("Canvas", 0).SceneObject;
+        UiFactory.Image(canvas, "Backdrop", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Plum, Sprite.Square);
+        var panel = UiFactory.Image(canvas, "Panel", new Vector2(0, 60), new Vector2(940, 900), UiPalette.Cream, UiFactory.Panel).SceneObject;
+        UiFactory.Image(panel, "Badge", new Vector2(0, 330), new Vector2(150, 150), UiPalette.Gold, UiFactory.Badge);
+        UiFactory.Text(panel, "Badge Mark", "!", new Vector2(0, 330), new Vector2(150, 150), 110, UiPalette.Ink, bold: true);
+        UiFactory.Text(panel, "Title", TITLE, new Vector2(0, 180), new Vector2(860, 100), 62, UiPalette.Berry, bold: true);
+        UiFactory.Text(panel, "Message", Message(Folder), new Vector2(0, -60), new Vector2(820, 360), 42, UiPalette.Ink);
+        UiFactory.Button(panel, "Close", "CLOSE", new Vector2(0, -330), new Vector2(420, 130), UiPalette.Orange, () => World.Current?.RequestQuit());
+    }
+}

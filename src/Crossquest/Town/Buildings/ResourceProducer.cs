@@ -1,0 +1,50 @@
+using System;
+using Crossquest.Engine;
+
+/// <summary>A producer building: fills a pool with its product and keeps what is collected in its own store.</summary>
+public class ResourceProducer : Saveable<ResourceData>
+{
+    public string productName = "New Product";
+
+    /// <summary>Hours per cycle.</summary>
+    public float productionTime = 1f;
+
+    /// <summary>Units per hour.</summary>
+    public int productionAmount = 1;
+
+    private Town? m_town;
+
+    public override string saveKey => Name;
+
+    protected override bool UsesStore => Town?.MaySave(this) ?? true;
+
+    public ResourcePool Timer => Data.resourcePool;
+
+    public Town? Town => m_town ??= GetComponentInParent<Town>();
+
+    public override ResourceData GetNew() => new ResourceData
+    {
+        resourcePool = new ResourcePool(TimeSpan.FromHours(productionTime))
+        {
+            name = productName,
+            productionPerHour = productionAmount,
+        },
+    };
+
+    public void OnClick()
+    {
+        Log.Info("Clicked " + Name);
+        var pool = Timer;
+        if (!pool.IsComplete) return;
+        var n = pool.Collected;
+        pool.Reset();
+        World.Audio.Play(GameSounds.COLLECT);
+        Data.collected += n;
+        SaveGame();
+        Log.Info("Collected " + n + " " + pool.name + ", " + Data.collected + " in store.");
+        Town?.SpawnFloater("+" + n + " " + pool.name, Transform.Position + System.Numerics.Vector3.UnitY * FLOATER_HEIGHT);
+    }
+
+    /// <summary>How far above the building its collection shows.</summary>
+    public const float FLOATER_HEIGHT = 2.6f;
+}

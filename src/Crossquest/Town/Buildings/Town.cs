@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// The town: finds its houses, turns short taps on the scene into clicks, refreshes the lead indicators every
+/// 10 s and shows floating texts. It also guards the save keys: each building is saved under its object's name,
+/// so a name another building or the game already uses is refused (logged, that building kept in memory only).
+/// </summary>
+public class Town : Behaviour
+{
+    public const float MAX_TAP_PIXELS = 10f;
+    public const float MAX_TAP_SECONDS = 0.5f;
+    public const float TAP_RAY_LENGTH = 300f;
+    public const float REFRESH_SECONDS = 10f;
+
+    public CameraInput? cameraInput;
+    public Template<SimpleFloater>? floaterTemplate;
+    public HouseView? houseView;
+    public Canvas? canvas;
+
+    private List<House>? m_houses;
+    private HashSet<Component>? refusedBuildings;
+    private Vector2 pressPosition;
+    private float pressTime;
+    private bool pressed;
+
+    /// <summary>The houses among the town's children, collected on first use.</summary>
+    public List<House> houses => m_houses ??= SceneObject.GetComponentsInChildren<House>(includeInactive: true);
+
+    protected override void Start()
+    {
+        canvas ??= SceneObject.FindFirst<Canvas>();
+        FillANewLeadStore();
+        StartRoutine(RefreshEvery());
+    }
+
+    /// <summary>
+    /// An inventory first made outside the town (coins won in a level) has no lead store yet: the first visit gives
+    /// it the store a new player starts with, full.
+    /// </summary>
+    private void FillANewLeadStore()
+    {
+        if (houses.Count == 0 || PlayerInventory.Instance is not { LeadCap: 0 } inventory) return;
+        inventory.LeadCap = Economy.SampleProductionPerHour(inventory.InventoryLevel) * houses.Count;
+        inventory.Leads = System.Math.Max(inventory.Leads, inventory.LeadCap);
+    }
+
+    private IEnumerator RefreshEvery()
+    {
+        while (true)
+        {
+            UpdateHouses();
+            yield return Wait.Seconds(REFRESH_SECONDS);
+        }
+    }
+
+    public void UpdateHouses()
+    {
+        foreach (var house in houses) house.UpdateLeadIndicator();
+    }
+
+    protected override void Update()
+    {
+        // A quick click can press and release within one frame; both halves are read.
+        if (Input.PointerPressed)
+        {
+            pressPosition = Input.PointerPosition;
+            pressTime = Time.TimeSinceSceneLoad;
+            pressed = true;
+        }
+        if (!pressed || !Input.PointerReleased || Input.PointerHeld) return;
+        pressed = false;
+        if (Input.PointerOverUI) return;
+        if (Vector2.Distance(Input.PointerPosition, pressPosition) >= MAX_TAP_PIXELS) return;
+        if (Time.TimeSinceSceneLoad - pressTime >= MAX_TAP_SECONDS) return;
+        if (Camera.Main is not { } camera) return;
+        if (!Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, TAP_RAY_LENGTH)) return;
+        if (hit.SceneObject.GetComponent<Clickable>() is { } target) Clicked(target);
+    }
+
+    public void Clicked(Clickable target) => target.Clicked();
+
+    public void SpawnFloater(string text, Vector3 position)
+    {
+        if (floaterTemplate is null || canvas is null) return;
+        var floater = floaterTemplate.Instantiate(canvas.Transform);
+        floater.Canvas = canvas;
+        floater.SetPosition(position);
+        floater.SetContent(text);
+        floater.ShootUp(1.5f, null);
+        floater.DestroyOnTimer(1.5f);
+    }
+
+    /// <summary>Whether a building may keep its record under its name: the first of a name wins, fixed keys never.</summary>
+    public bool MaySave(Component building)
+    {
+        refusedBuildings ??= FindRefusedBuildings();
+        return !refusedBuildings.Contains(building);
+    }
+
+    private HashSet<Component> FindRefusedBuildings()
+    {
+        var taken = new HashSet<string>(FixedSaveKeys());
+        var refused = new HashSet<Component>();
+        var buildings = new List<Component>();
+        buildings.AddRange(houses);
+        buildings.AddRange(SceneObject.GetComponentsInChildren<ResourceProducer>(includeInactive: true));
+        foreach (var building in buildings)
+        {
+            if (taken.Add(building.Name)) continue;
+            refused.Add(building);
+            Log.Error("The building \"" + building.Name + "\" is not saved: its name is already the save key of another building or of the game. Give it a name of its own.");
+        }
+        return refused;
+    }
+
+    private static IEnumerable<string> FixedSaveKeys()
+    {
+        yield return SaveKeys.LEVEL_DATA;
+        yield return SaveKeys.HINT_DATA;
+        yield return SaveKeys.INVENTORY_DATA;
+        yield return SaveKeys.QUEST_DATA;
+        yield return SaveKeys.ACCOUNT_ID;
+        yield return SaveKeys.SESSION_TOKEN;
+        yield return new GameData().saveName;
+        foreach (var gameData in SceneObject.FindAll<GameData>(includeInactive: true)) yield return gameData.saveName;
+    }
+}

@@ -1,0 +1,6 @@
+using Crossquest.Engine;
+
+/// <summary>Marks a place a stepping camera rig may stand.</summary>
+public class MapLocation : Behaviour
+{
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// A floating label over a building: its name, and for a producer its production timer and a button that
+/// collects. A building without a producer shows a faint name and no timer.
+/// </summary>
+public class BuildingView : SimpleFloater
+{
+    public const string READY = "READY";
+    public const float FAINT_ALPHA = 0.25f;
+
+    public UIButton? button;
+    public SceneObject? building;
+    public UIText? nameLabel;
+    public SceneObject? timerElement;
+    public UIText? timerLabel;
+    public Vector3 displacement;
+    public ResourceProducer? resources;
+
+    protected override void Start()
+    {
+        if (building is null)
+        {
+            if (nameLabel is not null) nameLabel.Text = "None";
+            return;
+        }
+        resources = building.GetComponent<ResourceProducer>();
+        if (nameLabel is not null) nameLabel.Text = building.Name;
+    }
+
+    protected override void LateUpdate() => Draw();
+
+    /// <summary>Collects the producer's goods, as its button does.</summary>
+    public void Collect() => resources?.OnClick();
+
+    public void Draw()
+    {
+        if (building is null) return;
+        var hasProducer = resources is not null;
+        if (nameLabel is not null)
+        {
+            nameLabel.Text = building.Name;
+            nameLabel.Alpha = hasProducer ? 1f : FAINT_ALPHA;
+        }
+        SceneObject.Name = "BuildingView_" + building.Name;
+        timerElement?.SetActive(hasProducer);
+        if (button is not null) button.Interactable = hasProducer && resources!.Timer.IsComplete;
+        SetPosition(building.Transform.Position + displacement);
+        if (resources is { } producer)
+        {
+            if (timerLabel is not null) timerLabel.Text = producer.Timer.IsComplete ? READY : TimerExtension.Pretty(producer.Timer.TimeToEnd);
+        }
+        else resources = building.GetComponent<ResourceProducer>();
+    }
+}

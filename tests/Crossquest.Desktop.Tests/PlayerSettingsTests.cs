@@ -1,0 +1,52 @@
+using Crossquest.Desktop.Platform;
+using Crossquest.Engine;
+using Raylib_cs;
+
+namespace Crossquest.Desktop.Tests;
+
+/// <summary>The player's settings and the window's place survive a restart, and a hand-edited file costs nothing.</summary>
+public sealed class PlayerSettingsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("crossquest-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("""{"volume":"0.25","music":"off","fullscreen":"on","window":"10 20 600 700"}""", 0.25f, false, true, "10 20 600 700")]
+    [InlineData("""{"volume":"loud","music":"","fullscreen":"maybe","window":"10 20 -5 700"}""", 0.8f, true, false, null)]
+    [InlineData("""{"volume":"7","window":"1 2 3"}""", 1f, true, false, null)]
+    [InlineData("not json at all", 0.8f, true, false, null)]
+    public void SettingsAreReadBackAndWhatCannotBeReadIsTheDefault(string file, float volume, bool music, bool fullscreen, string? window)
+    {
+        File.WriteAllText(Path.Combine(folder, PlayerSettings.FileName), file);
+        using var capture = new LogCapture();
+
+        var settings = PlayerSettings.Read(new FileKeyValueStore(Path.Combine(folder, PlayerSettings.FileName)));
+
+        Assert.Equal((volume, music, fullscreen, window), (settings.Volume, settings.MusicOn, settings.Fullscreen, settings.Window?.ToString()));
+    }
+
+    [Theory]
+    [InlineData("100 60 600 800", "100 60 600 800")]
+    [InlineData("3000 -40 600 800", "680 0 600 800")]
+    [InlineData("0 0 5000 100", "0 0 1280 480")]
+    public void APlaceOffTheScreenIsBroughtBackOntoIt(string saved, string fitted) =>
+        Assert.Equal(fitted, WindowPlace.Parse(saved)!.Value.FittedTo(1280, 1024, 270, 480).ToString());
+
+    [DisplayFact]
+    public void TheWindowOpensWhereItWasAndKeepsTheSettings()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, PlayerSettings.FileName), """{"volume":"0.25","music":"off","window":"10 20 600 700"}""");
+        var png = Path.Combine(folder, "shot.png");
+
+        var run = WindowRun.Start(TimeSpan.FromMinutes(1), "--scene", DesktopScenes.Gallery, "--frames", "5", "--screenshot", png, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = Raylib.LoadImage(png);
+        Assert.Equal((600, 700), (image.Width, image.Height));
+        Raylib.UnloadImage(image);
+        var kept = PlayerSettings.Read(new FileKeyValueStore(Path.Combine(data, PlayerSettings.FileName)));
+        Assert.Equal((0.25f, false, "10 20 600 700"), (kept.Volume, kept.MusicOn, kept.Window?.ToString()));
+    }
+}

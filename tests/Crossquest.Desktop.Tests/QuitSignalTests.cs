@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Crossquest.Desktop.Tests;
+
+/// <summary>Ctrl+C and a polite kill end the game as closing its window does: saved, and with a clean exit.</summary>
+public sealed class QuitSignalTests : IDisposable
+{
+    private const int SIGINT = 2;
+    private const int SIGTERM = 15;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("crossquest-quit-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    [DisplayFact]
+    public void CtrlCAndAPoliteKillQuitCleanlyAndSave()
+    {
+        foreach (var signal in new[] { SIGINT, SIGTERM }) QuitBy(signal);
+    }
+
+    private void QuitBy(int signal)
+    {
+        var data = Path.Combine(folder, "data-" + signal);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Crossquest.Desktop.dll"), "--scene", "GameScene_Simple", "--data-dir", data })
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            // The level's record is written once the level has begun; then the game is running.
+            var saves = Path.Combine(data, "saves.json");
+            var watch = Stopwatch.StartNew();
+            while (!(File.Exists(saves) && File.ReadAllText(saves).Contains("levelData")) && watch.Elapsed < TimeSpan.FromSeconds(40)) Thread.Sleep(100);
+            Thread.Sleep(500);
+            Assert.Equal(0, Kill(process.Id, signal));
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not quit after the signal");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+        Assert.True(process.ExitCode == 0, output.Result + errors.Result);
+        var log = File.ReadAllText(Path.Combine(data, "logs", "crossquest.log"));
+        Assert.Contains(GameWindow.QUIT_LOG, log);
+    }
+}
