@@ -262,8 +262,6 @@ public sealed class TownSceneBuilder : ISceneBuilder
         var bob = new SceneObject("Bob", o);
         var gem = Box(bob, "Gem", Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), UiPalette.Gold);
         gem.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, MathF.PI / 4, MathF.PI / 4);
-        var ring = Box(bob, "Glow", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), UiPalette.Gold.WithAlpha(0.35f), MeshKind.Sphere);
-        ring.GetComponent<MeshRenderer>()!.Material = new Material(UiPalette.Gold.WithAlpha(0.35f), lit: false);
         bob.Transform.LocalMoveTo(new Vector3(0, 0.35f, 0), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         gem.Transform.RotateTo(gem.Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 1.2f)
             .SetEase(Ease.Linear).SetLoops(-1);

@@ -30,6 +30,17 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(cap, Economy.SampleProductionCap(level));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 8)]
+    [InlineData(2, 15)]
+    [InlineData(5, 34)]
+    [InlineData(10, 60)]
+    [InlineData(30, 130)]
+    [InlineData(60, 194)]
+    public void AHousesPopulationGrowsWithItsLevel(int level, int population) =>
+        Assert.Equal(population, House.GetPopulationCount(level));
+
     [Fact]
     public void TheEaseRisesThroughAHalfAndTheOtherFormulasFollowTheirShapes()
     {

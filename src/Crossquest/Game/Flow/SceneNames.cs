@@ -13,5 +13,6 @@ public static class SceneNames
     /// <summary>What a second game on a data folder in use shows before it closes.</summary>
     public const string FolderInUse = "FolderInUse";
     public const string Quests = "Quests";
+    public const string DialogueGraph = "DialogueGraph";
     public const string Town = "Town";
 }

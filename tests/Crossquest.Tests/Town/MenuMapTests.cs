@@ -1,0 +1,46 @@
+using System.Linq;
+using Crossquest.Engine;
+using Crossquest.Tests.Game;
+
+namespace Crossquest.Tests.Town;
+
+/// <summary>The menu's adventure map on its stepping rig, and the way into the town.</summary>
+public sealed class MenuMapTests : GameWorld
+{
+    public MenuMapTests()
+    {
+        World.Scenes.Load(SceneNames.MainMenu);
+        Frame();
+    }
+
+    [Fact]
+    public void TheMapStartsAtTheLibraryAndItsArrowsStepBetweenTheSpots()
+    {
+        var swipe = Find<CameraSwipe>();
+        var names = swipe.mapLocations.Select(l => l.Name).ToArray();
+        Assert.Equal("Word Library", names[swipe.currentIndex!.Value]);
+        Assert.True(swipe.directionArrows[0]!.ActiveSelf);
+
+        Assert.True(swipe.directionArrows[0]!.GetComponent<UIButton>()!.Click());
+        Run(0.6f);
+        Assert.Equal("Lantern Tower", names[swipe.currentIndex!.Value]);
+        Assert.Equal(swipe.mapLocations[swipe.currentIndex.Value].Transform.Position, swipe.Transform.Position);
+        Assert.True(swipe.openDirections[1], "the windmill lies to the right of the tower");
+        Assert.True(swipe.openDirections[2], "the library lies behind it");
+    }
+
+    [Fact]
+    public void TheTownButtonOpensTheTownAndItsMenuButtonComesBack()
+    {
+        Assert.True(Find<UIButton>("Town Button").Click());
+        Run(0.5f);
+        Assert.NotNull(SceneObject.FindFirst<global::Town>());
+        Assert.True(Find<UIButton>("Menu Button").Click());
+        Run(0.5f);
+        Assert.Null(SceneObject.FindFirst<global::Town>());
+        Assert.NotNull(SceneObject.FindFirst<CameraSwipe>());
+    }
+
+    private static T Find<T>(string name) where T : Component =>
+        SceneObject.FindAll<T>(includeInactive: true).Single(c => c.Name == name);
+}
