@@ -77,6 +77,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         board.toast = toast;
         toast.SetActive(false);
         activation.panel = ConversationPanelBuilder.Build(canvasObject);
+        scroller.blockedBy = activation.panel.root;
     }
 
     /// <summary>The top bar (title, progress, leads) and the bottom bar (back to the menu), opaque over the scrolled cards.</summary>
