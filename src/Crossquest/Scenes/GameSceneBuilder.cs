@@ -39,8 +39,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var hints = managerObject.AddComponent<Hints>();
         managerObject.AddComponent<FramePacer>();
 
+        // The battle's bubbles and word orbs: over the battle and the board, under every panel and screen of the level.
+        levelManager.levelCanvas = UiFactory.Canvas("Battle Floaters", sortingOrder: 9);
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
-        levelManager.levelCanvas = canvas.GetComponent<Canvas>();
         WordLetters(canvas);
         Ribbon(canvas, levelManager);
         ScoreBar(canvas);
@@ -48,6 +49,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         MoveSummary(canvas);
         Controls(canvas, levelManager, hints);
         Banner(canvas);
+        Lessons(canvas);
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
         PausePanel.Build(canvas, levelManager);
@@ -115,16 +117,19 @@ public sealed class GameSceneBuilder : ISceneBuilder
         {
             var panel = UiFactory.Image(holder, "Word Info " + (i + 1), explainer.waypoints[0], new Vector2(760, 110), UiPalette.Gold, UiFactory.Pill);
             UiFactory.Text(panel.SceneObject, "Word", "", Vector2.Zero, new Vector2(720, 100), 54, UiPalette.Ink, bold: true);
+            var gloss = UiFactory.Text(panel.SceneObject, "Gloss", "", new Vector2(0, -40), new Vector2(840, 100), 36, UiPalette.Ink);
+            gloss.Visible = false;
             explainer.wordInfos.Add(panel.SceneObject.GetComponent<UITransform>()!);
         }
     }
 
     private static void MoveSummary(SceneObject canvas)
     {
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -585), new Vector2(10, 10)).SceneObject;
         var combo = holder.AddComponent<ComboView>();
         holder.AddComponent<HintHighlight>();
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 150), 56, UiPalette.DeepOrange, bold: true, shadow: true);
+        // Two short lines between the board and the tray, out of the battle strip's way.
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 120), 46, UiPalette.DeepOrange, bold: true, shadow: true);
         (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 
@@ -157,6 +162,20 @@ public sealed class GameSceneBuilder : ISceneBuilder
         hints.hintLabel.Text = "Hints";
         UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
         UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
+    }
+
+    /// <summary>The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always.</summary>
+    private static void Lessons(SceneObject canvas)
+    {
+        var holder = UiFactory.Group(canvas, "Tutorial", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var tutorial = holder.AddComponent<Tutorial>();
+        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, 500), new Vector2(1000, 300), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
+        UiFactory.Image(card, "Tutorial Badge", new Vector2(-430, 100), new Vector2(90, 90), UiPalette.Gold, UiFactory.Badge);
+        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-430, 100), new Vector2(90, 90), 60, UiPalette.Ink, bold: true);
+        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(30, 30), new Vector2(840, 210), 44, UiPalette.Cream, bold: true);
+        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(330, -105), new Vector2(240, 80), UiPalette.Leaf, tutorial.Next, fontSize: 40);
+        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(-330, -105), new Vector2(240, 80), UiPalette.Plum, tutorial.Skip, fontSize: 40);
+        tutorial.card = card;
     }
 
     private static void Banner(SceneObject canvas)
@@ -221,6 +240,31 @@ public sealed class GameSceneBuilder : ISceneBuilder
         screen.RetryButtonLabel = UiFactory.LabelOf(retry);
         screen.NextButtonLabel = UiFactory.LabelOf(next);
         screen.OnMenu += levelManager.ReturnToMenu;
+        screen.wordList = WordList(holder, root, canvas.GetComponent<Canvas>()!);
         root.SetActive(false);
+    }
+
+    /// <summary>The level's words under the result card: a heading with the count, four rows, arrows when there are more.</summary>
+    private static LevelWordList WordList(SceneObject holder, SceneObject root, Canvas canvas)
+    {
+        var panel = UiFactory.Image(root, "Word List", new Vector2(0, -712), new Vector2(920, 440), UiPalette.Cream, UiFactory.Panel, takesPointer: true);
+        // On the screen's holder, which stays active, so it hears every word of the level while the card is hidden.
+        var list = holder.AddComponent<LevelWordList>();
+        list.canvas = canvas;
+        list.area = panel.SceneObject.GetComponent<UITransform>();
+        list.heading = UiFactory.Text(panel.SceneObject, "Heading", "", new Vector2(-120, 185), new Vector2(620, 56), 40, UiPalette.DeepOrange, bold: true, alignment: TextAlignment.Left);
+        list.upButton = UiFactory.Button(panel.SceneObject, "Up", "\u2191", new Vector2(300, 182), new Vector2(110, 60), UiPalette.Plum, list.ScrollUp, fontSize: 40);
+        list.downButton = UiFactory.Button(panel.SceneObject, "Down", "\u2193", new Vector2(420, 182), new Vector2(110, 60), UiPalette.Plum, list.ScrollDown, fontSize: 40);
+        for (var i = 0; i < 4; i++)
+        {
+            var row = UiFactory.Group(panel.SceneObject, "Row " + (i + 1), new Vector2(0, 109 - i * list.rowHeight), new Vector2(880, list.rowHeight)).SceneObject;
+            list.rows.Add(new LevelWordList.Row
+            {
+                word = UiFactory.Text(row, "Word", "", new Vector2(-130, 0), new Vector2(600, 50), 40, UiPalette.Ink, bold: true, alignment: TextAlignment.Left),
+                points = UiFactory.Text(row, "Points", "", new Vector2(340, 0), new Vector2(160, 50), 40, UiPalette.Leaf, bold: true, alignment: TextAlignment.Right),
+                gloss = UiFactory.Text(row, "Gloss", "", new Vector2(-40, -24), new Vector2(780, 40), 30, UiPalette.Plum, alignment: TextAlignment.Left),
+            });
+        }
+        return list;
     }
 }

@@ -62,6 +62,8 @@ public static class LevelTemplate
         var width = (slots - 1) * SLOT_SPACING + SLOT_SIZE + 0.3f;
         var back = new SceneObject("TrayBack", trayObject);
         back.AddComponent(new SpriteRenderer { Sprite = TraySprite, Color = TrayBack, Size = new Vector2(width, SLOT_SIZE + 0.3f), SortingOrder = TRAY_ORDER });
+        // Behind the slots: a letter brought back from the board anywhere over the tray goes home.
+        back.AddComponent(new BoxCollider { Size = new Vector3(width, SLOT_SIZE + 0.3f, 0.1f), Center = new Vector3(0, 0, 0.1f) });
         for (var i = 0; i < slots; i++) Slot(trayObject, i, slots);
         var input = trayObject.AddComponent<TrayInput>();
         var tray = trayObject.AddComponent<LetterTray>();

@@ -101,7 +101,7 @@ public class TrayInput : Behaviour
             piece.MoveTo(own);
             World.Audio.Play(GameSounds.DROP);
         }
-        else if (target is not null && !IsSlot(startSquare) && IsSlot(target))
+        else if (!IsSlot(startSquare) && (IsSlot(target) || (target is null && Cast<LetterTray>(inParents: true) is not null)))
         {
             // A letter taken off the board and dropped on the tray goes home to its slot.
             piece.CancelMove();
@@ -135,12 +135,12 @@ public class TrayInput : Behaviour
         return ray;
     }
 
-    /// <summary>The first object under the pointer, nearest first, that carries a component of the wanted kind.</summary>
-    private T? Cast<T>() where T : class
+    /// <summary>The first object under the pointer, nearest first, that carries a component of the wanted kind (or a parent does).</summary>
+    private T? Cast<T>(bool inParents = false) where T : class
     {
         if (mainCamera is null) return null;
         foreach (var hit in Physics.RaycastAll(PointerRay(), RAY_LENGTH, mainCamera.CullingMask))
-            if (hit.SceneObject.GetComponent<T>() is { } found) return found;
+            if ((inParents ? hit.SceneObject.GetComponentInParent<T>() : hit.SceneObject.GetComponent<T>()) is { } found) return found;
         return null;
     }
 }

@@ -45,8 +45,8 @@ public class HintHighlight : Behaviour
             if (slot < 0 || slot >= squares.Length || squares[slot] is not { } square) continue;
             var mark = new SceneObject("Hint Mark", square.sceneObject);
             mark.Transform.LocalPosition = new Vector3(0, 0, -0.02f);
-            var glow = mark.AddComponent(new SpriteRenderer { Sprite = GlowShape, Color = glowColor.WithAlpha(0.75f), Size = new Vector2(0.92f), SortingOrder = GLOW_ORDER });
-            glow.FadeTo(0.35f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            var glow = mark.AddComponent(new SpriteRenderer { Sprite = GlowShape, Color = glowColor.WithAlpha(0.95f), Size = new Vector2(0.92f), SortingOrder = GLOW_ORDER });
+            glow.FadeTo(0.65f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             var empty = square.Piece is null || square.Piece.IsMovable;
             if (empty && i < word.Length)
                 mark.AddComponent(new TextLabel { Text = char.ToUpperInvariant(word[i]).ToString(), FontSize = 0.5f, Color = letterColor.WithAlpha(0.6f), Bold = true, SortingOrder = GLOW_ORDER });

@@ -10,6 +10,7 @@ public static class SaveKeys
     public const string HINT_DATA = "hintData";
     public const string INVENTORY_DATA = "inventoryData";
     public const string QUEST_DATA = "myQuestData";
+    public const string TUTORIAL_DATA = "tutorialData";
 
     /// <summary>The device's account id, a plain string, written by the account client.</summary>
     public const string ACCOUNT_ID = "accountId";

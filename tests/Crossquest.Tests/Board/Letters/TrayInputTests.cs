@@ -59,6 +59,37 @@ public class TrayInputTests
         Assert.Equal(f.TraySlot(1).transform.Position, t.transform.Position);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void ALetterDraggedFromTheBoardBackOntoTheTrayGoesHome(int slotOrGap)
+    {
+        using var f = Dealt();
+        var a = f.TraySlot(0).lastSpawn!;
+        f.Drag(f.ScreenOf(f.TraySlot(0)), f.ScreenOf(f.Square(3, 0)));
+        Assert.Same(a, f.Square(3, 0).Piece);
+
+        // Onto another letter's slot, or onto the tray between two slots.
+        var onto = slotOrGap >= 0
+            ? f.ScreenOf(f.TraySlot(slotOrGap))
+            : (f.ScreenOf(f.TraySlot(2)) + f.ScreenOf(f.TraySlot(3))) / 2;
+        f.Drag(f.ScreenOf(f.Square(3, 0)), onto);
+        Assert.Null(f.Square(3, 0).Piece);
+        Assert.Same(a, f.TraySlot(0).Piece);
+        Assert.Equal("atsxyzw", f.tray.CurrentLetters);
+    }
+
+    [Fact]
+    public void AFlickWhoseMoveNoFrameSawIsADragNotATap()
+    {
+        using var f = Dealt();
+        var a = f.TraySlot(0).lastSpawn!;
+        // Pressed over the letter, released over the square the next frame: under the drag's delay and never held there.
+        f.Pointer(f.ScreenOf(f.TraySlot(0)), held: true);
+        f.Pointer(f.ScreenOf(f.Square(3, 0)), held: false);
+        Assert.Same(a, f.Square(3, 0).Piece);
+    }
+
     [Fact]
     public void DroppingALetterOnAnotherSlotSwapsTheTwoSlotsAndKeepsItInItsOwn()
     {

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// Level 1 teaches by doing, once: drag a letter to the glowing squares to make a word with the start letter; what
+/// a found word is and how words must read and touch; what the bonus squares and the stars mean. Every step can
+/// be skipped; the save remembers that the lessons were seen.
+/// </summary>
+public class Tutorial : Saveable<TutorialData>
+{
+    public const int TUTORIAL_STAGE = 1;
+    public const string DRAG = "Drag a letter from your tray onto a glowing square to make a word with the start letter.";
+    public const string FOUND = "A word! Found words lock in place and score. Words read left to right or top to bottom, and each new one must touch the words already found.";
+    public const string MARKS = "Gold x2 squares double a word's points. Fill the bar at the top for stars: three stars win the level.";
+
+    /// <summary>Lets the level's banner go by before the first lesson.</summary>
+    public const float FIRST_DELAY = 3.9f;
+
+    public SceneObject? card;
+    public UIText? messageLabel;
+    public UIButton? nextButton;
+
+    private Routine? lessons;
+    private bool wordFound;
+    private bool nextPressed;
+
+    public override string saveKey => SaveKeys.TUTORIAL_DATA;
+
+    public override TutorialData GetNew() => new TutorialData();
+
+    public bool IsShowing => card is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        card?.SetActive(false);
+        if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
+    }
+
+    public void OnLevelStart(Level level)
+    {
+        StopRoutine(lessons);
+        card?.SetActive(false);
+        if (level.Stage != TUTORIAL_STAGE || Data.done || level.puzzle is not { } board) return;
+        wordFound = false;
+        board.OnWordsFound += _ => wordFound = true;
+        lessons = StartRoutine(Lessons(board));
+    }
+
+    public void Next() => nextPressed = true;
+
+    public void Skip()
+    {
+        StopRoutine(lessons);
+        Finish();
+    }
+
+    private IEnumerator Lessons(IPuzzleBoard board)
+    {
+        var waited = 0f;
+        while (waited < FIRST_DELAY && !wordFound)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        if (!wordFound)
+        {
+            Show(DRAG, next: false);
+            // The pouch's first word shows where, for free: the glowing squares are the lesson.
+            while (board.LetterPouch is { CurrentHint.hasWord: false } or { isProcessing: true }) yield return null;
+            if (board.LetterPouch?.CurrentHint is { hasWord: true, hintWord: { } word } hint)
+                SceneObject.FindFirst<HintHighlight>()?.Show(board, hint.boardWordIndices, word.Value);
+            while (!wordFound) yield return null;
+        }
+        yield return Wait.Seconds(1.2f);
+        yield return Step(FOUND);
+        yield return Step(MARKS);
+        Finish();
+    }
+
+    private IEnumerator Step(string message)
+    {
+        Show(message, next: true);
+        nextPressed = false;
+        while (!nextPressed) yield return null;
+    }
+
+    private void Show(string message, bool next)
+    {
+        if (messageLabel is not null) messageLabel.Text = message;
+        nextButton?.SceneObject.SetActive(next);
+        card?.SetActive(true);
+        card?.Transform.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.3f);
+    }
+
+    private void Finish()
+    {
+        card?.SetActive(false);
+        Data.done = true;
+        SaveGame();
+    }
+}
