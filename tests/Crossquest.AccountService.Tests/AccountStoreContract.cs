@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using System.Security.Cryptography;
 using System.Text;
@@ -159,6 +160,50 @@ public abstract class AccountStoreContract
             Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
         Assert.Contains(service.Logs.Lines, l => l.Contains("Health check failed"));
         Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
+    }
+
+    [SkippableFact]
+    public async Task AChangeThatFailsIsUndoneAloneWhileTheChangesBesideItAreKept()
+    {
+        await using var database = await TestDatabase.CreateAsync(Store);
+        var store = database.CreateStore();
+        try
+        {
+            await store.InitializeAsync(CancellationToken.None);
+            var rules = new AccountRules(new AccountServiceOptions(), TimeProvider.System);
+            var accounts = Enumerable.Range(0, 40).Select(_ => Guid.NewGuid().ToString()).ToList();
+            foreach (var account in accounts) await store.AddUserAsync(rules.NewUser(account), CancellationToken.None);
+
+            // Every third change writes what the table refuses (a user without a name); the others write a new name.
+            // They run side by side, so SQLite commits them in shared groups.
+            var outcomes = await Task.WhenAll(accounts.Select(async (account, i) =>
+            {
+                try
+                {
+                    return await store.ChangeAccountAsync(account, state =>
+                    {
+                        state!.User.Name = i % 3 == 0 ? null! : "Renamed";
+                        state.MarkChanged();
+                        return "kept";
+                    }, CancellationToken.None);
+                }
+                catch (DbException)
+                {
+                    return "refused";
+                }
+            }));
+
+            for (var i = 0; i < accounts.Count; i++)
+            {
+                Assert.Equal(i % 3 == 0 ? "refused" : "kept", outcomes[i]);
+                var user = await store.FindUserAsync(accounts[i], CancellationToken.None);
+                Assert.Equal(i % 3 == 0, user!.Name != "Renamed");
+            }
+        }
+        finally
+        {
+            if (store is IAsyncDisposable disposable) await disposable.DisposeAsync();
+        }
     }
 
     internal static async Task<(HttpStatusCode Status, string Body)> Level(TestService service, string path, string account, string key)

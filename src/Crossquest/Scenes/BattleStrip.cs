@@ -77,7 +77,7 @@ public static class BattleStrip
         var ground = new SceneObject("Ground", root);
         ground.AddComponent<GroundFollower>().followed = camera;
         // Wide enough for a wide window, whose strip sees far to the sides.
-        Slab(ground, "Grass", new Vector3(0f, -0.06f, 10f), new Vector3(420f, 0.1f, 120f), Grass);
+        Slab(ground, "Grass", new Vector3(0f, -0.06f, 0f), new Vector3(420f, 0.1f, 70f), Grass);
         Slab(ground, "Road", new Vector3(0f, 0f, 0f), new Vector3(2.6f, 0.02f, 70f), Road);
         // Far hills close the view where the ground ends.
         for (var i = -9; i <= 9; i++)
