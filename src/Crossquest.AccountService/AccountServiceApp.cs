@@ -50,7 +50,15 @@ public static class AccountServiceApp
         ServiceDescription.Add(builder.Services);
 
         var app = builder.Build();
-        await InitializeStoreAsync(app, options);
+        try
+        {
+            await InitializeStoreAsync(app, options);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
 
         app.Use(app.Services.GetRequiredService<RequestLog>().InvokeAsync);
         app.UseExceptionHandler(failed => failed.Run(context =>

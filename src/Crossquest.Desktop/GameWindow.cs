@@ -128,6 +128,9 @@ internal sealed class GameWindow
             var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
             Frame(renderer, dt, last ? options.Screenshot : null);
             if (frame == 1) StartupTimes.Mark("first frame");
+            // Start-up's scratch memory is given back once the first scene stands.
+            if (frame == 60) NativeMemory.ReleaseFreed();
+            if (frame == 120) StartupTimes.Memory(frame);
             if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using System.Security.Cryptography;
 using System.Text;
@@ -12,151 +13,111 @@ public abstract class AccountStoreContract
 {
     protected abstract string Store { get; }
 
-    private async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, TestDatabase? database = null) =>
-        await TestService.StartAsync(settings, database ?? await TestDatabase.CreateAsync(Store));
-
-    private static async Task StopAsync(TestService service)
-    {
-        await service.DisposeAsync();
-        await service.Database.DisposeAsync();
-    }
+    /// <summary>A service over a fresh database of this store, which goes with it.</summary>
+    private async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null) =>
+        await TestService.StartAsync(settings, await TestDatabase.CreateAsync(Store), ownsDatabase: true);
 
     [SkippableFact]
     public async Task ANewAccountIsCreatedOncePlaysALevelAndWinsItsUnitBack()
     {
-        var service = await StartAsync();
-        try
-        {
-            var account = Guid.NewGuid().ToString();
-            var key = await service.SessionKeyAsync(account);
+        await using var service = await StartAsync();
+        var account = Guid.NewGuid().ToString();
+        var key = await service.SessionKeyAsync(account);
 
-            using (var none = await service.PostAsync("/api/GetUser", account, key))
-                Assert.Equal("[]", await none.Content.ReadAsStringAsync());
+        using (var none = await service.PostAsync("/api/GetUser", account, key))
+            Assert.Equal("[]", await none.Content.ReadAsStringAsync());
 
-            using var created = await service.PostAsync("/api/CreateUser", account, key);
-            var user = Assert.Single(JsonSerializer.Deserialize<UserData[]>(await created.Content.ReadAsStringAsync(), Json.Documents)!);
-            Assert.Equal((account, 1, DocumentTypes.UserProfile), (user.UserId, user.Progress, user.DocumentType));
-            Assert.False(string.IsNullOrWhiteSpace(user.Name));
-            Assert.Equal(3, user.Energy.GetTicks(service.Clock), 6);
-            Assert.Equal((0.5, 3), (user.Energy.span, user.Energy.maxTicks));
+        using var created = await service.PostAsync("/api/CreateUser", account, key);
+        var user = Assert.Single(JsonSerializer.Deserialize<UserData[]>(await created.Content.ReadAsStringAsync(), Json.Documents)!);
+        Assert.Equal((account, 1, DocumentTypes.UserProfile), (user.UserId, user.Progress, user.DocumentType));
+        Assert.False(string.IsNullOrWhiteSpace(user.Name));
+        Assert.Equal(3, user.Energy.GetTicks(service.Clock), 6);
+        Assert.Equal((0.5, 3), (user.Energy.span, user.Energy.maxTicks));
 
-            // Asking again keeps the account as it is rather than making a second one.
-            using (var again = await service.PostAsync("/api/CreateUser", account, key))
-                Assert.Equal(user.id, JsonSerializer.Deserialize<UserData[]>(await again.Content.ReadAsStringAsync(), Json.Documents)![0].id);
+        // Asking again keeps the account as it is rather than making a second one.
+        using (var again = await service.PostAsync("/api/CreateUser", account, key))
+            Assert.Equal(user.id, JsonSerializer.Deserialize<UserData[]>(await again.Content.ReadAsStringAsync(), Json.Documents)![0].id);
 
-            Assert.Equal((HttpStatusCode.Conflict, ""), await Level(service, "/api/CompleteLevel", account, key));
-            Assert.Equal((HttpStatusCode.OK, "1"), await Level(service, "/api/StartGame", account, key));
-            Assert.Equal(2, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
-            Assert.Equal((HttpStatusCode.OK, "2"), await Level(service, "/api/CompleteLevel", account, key));
-            Assert.Equal((HttpStatusCode.Conflict, ""), await Level(service, "/api/CompleteLevel", account, key));
+        Assert.Equal((HttpStatusCode.Conflict, ""), await Level(service, "/api/CompleteLevel", account, key));
+        Assert.Equal((HttpStatusCode.OK, "1"), await Level(service, "/api/StartGame", account, key));
+        Assert.Equal(2, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
+        Assert.Equal((HttpStatusCode.OK, "2"), await Level(service, "/api/CompleteLevel", account, key));
+        Assert.Equal((HttpStatusCode.Conflict, ""), await Level(service, "/api/CompleteLevel", account, key));
 
-            var stored = await service.UserAsync(account, key);
-            Assert.Equal(2, stored.Progress);
-            Assert.Equal(3, stored.Energy.GetTicks(service.Clock), 6);
-            Assert.Equal(1, await service.Database.CountAsync($"SELECT COUNT(*) FROM completions WHERE account_id = '{account}'"));
-        }
-        finally
-        {
-            await StopAsync(service);
-        }
+        var stored = await service.UserAsync(account, key);
+        Assert.Equal(2, stored.Progress);
+        Assert.Equal(3, stored.Energy.GetTicks(service.Clock), 6);
+        Assert.Equal(1, await service.Database.CountAsync($"SELECT COUNT(*) FROM completions WHERE account_id = '{account}'"));
     }
 
     [SkippableFact]
     public async Task AWonLevelGivesBackOnlyTheUnitItsStartSpentAndNeverBeyondTheMaximum()
     {
-        var service = await StartAsync(new Dictionary<string, string?> { ["TokenLifetime"] = "1.00:00:00" });
-        try
+        await using var service = await StartAsync(new Dictionary<string, string?> { ["TokenLifetime"] = "1.00:00:00" });
+        var (account, key) = await service.NewPlayerAsync();
+        for (var level = 1; level <= 5; level++)
         {
-            var (account, key) = await service.NewPlayerAsync();
-            for (var level = 1; level <= 5; level++)
-            {
-                Assert.Equal((HttpStatusCode.OK, level.ToString()), await Level(service, "/api/StartGame", account, key));
-                // Half a unit refills while the level is played; the win returns the whole one spent.
-                service.Clock.Advance(TimeSpan.FromMinutes(15));
-                Assert.Equal((HttpStatusCode.OK, (level + 1).ToString()), await Level(service, "/api/CompleteLevel", account, key));
-                Assert.Equal(3, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
-            }
-
-            // Two starts spend two units; winning the second gives back one, and the refill goes on from there.
-            Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
-            Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
-            Assert.Equal(1, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
-            Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/CompleteLevel", account, key)).Status);
-            Assert.Equal(2, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
-            service.Clock.Advance(TimeSpan.FromMinutes(45));
+            Assert.Equal((HttpStatusCode.OK, level.ToString()), await Level(service, "/api/StartGame", account, key));
+            // Half a unit refills while the level is played; the win returns the whole one spent.
+            service.Clock.Advance(TimeSpan.FromMinutes(15));
+            Assert.Equal((HttpStatusCode.OK, (level + 1).ToString()), await Level(service, "/api/CompleteLevel", account, key));
             Assert.Equal(3, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
         }
-        finally
-        {
-            await StopAsync(service);
-        }
+
+        // Two starts spend two units; winning the second gives back one, and the refill goes on from there.
+        Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
+        Assert.Equal(1, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
+        Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/CompleteLevel", account, key)).Status);
+        Assert.Equal(2, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
+        service.Clock.Advance(TimeSpan.FromMinutes(45));
+        Assert.Equal(3, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
     }
 
     [SkippableFact]
     public async Task WithoutEnergyAStartIsRefusedAndSpendsNothingUntilAUnitRefills()
     {
-        var service = await StartAsync();
-        try
-        {
-            var (account, key) = await service.NewPlayerAsync();
-            for (var i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
+        await using var service = await StartAsync();
+        var (account, key) = await service.NewPlayerAsync();
+        for (var i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
 
-            Assert.Equal(HttpStatusCode.Conflict, (await Level(service, "/api/StartGame", account, key)).Status);
-            service.Clock.Advance(TimeSpan.FromMinutes(29));
-            Assert.Equal(HttpStatusCode.Conflict, (await Level(service, "/api/StartGame", account, key)).Status);
-            Assert.Equal(29.0 / 30, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
+        Assert.Equal(HttpStatusCode.Conflict, (await Level(service, "/api/StartGame", account, key)).Status);
+        service.Clock.Advance(TimeSpan.FromMinutes(29));
+        Assert.Equal(HttpStatusCode.Conflict, (await Level(service, "/api/StartGame", account, key)).Status);
+        Assert.Equal(29.0 / 30, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
 
-            service.Clock.Advance(TimeSpan.FromMinutes(1));
-            Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
-        }
-        finally
-        {
-            await StopAsync(service);
-        }
+        service.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(HttpStatusCode.OK, (await Level(service, "/api/StartGame", account, key)).Status);
     }
 
     [SkippableFact]
     public async Task ConcurrentStartsSpendOnlyTheEnergyThereIsAndConcurrentCompletionsCountOnce()
     {
-        var service = await StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "200" });
-        try
-        {
-            var (account, key) = await service.NewPlayerAsync();
+        await using var service = await StartAsync(new Dictionary<string, string?> { ["RequestBurst"] = "200" });
+        var (account, key) = await service.NewPlayerAsync();
 
-            var starts = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ => Level(service, "/api/StartGame", account, key)));
-            Assert.Equal(3, starts.Count(r => r.Status == HttpStatusCode.OK));
-            Assert.Equal(47, starts.Count(r => r.Status == HttpStatusCode.Conflict));
-            Assert.Equal(0, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
+        var starts = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ => Level(service, "/api/StartGame", account, key)));
+        Assert.Equal(3, starts.Count(r => r.Status == HttpStatusCode.OK));
+        Assert.Equal(47, starts.Count(r => r.Status == HttpStatusCode.Conflict));
+        Assert.Equal(0, (await service.UserAsync(account, key)).Energy.GetTicks(service.Clock), 6);
 
-            var completions = await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => Level(service, "/api/CompleteLevel", account, key)));
-            Assert.Equal([(HttpStatusCode.OK, "2")], completions.Where(r => r.Status == HttpStatusCode.OK));
-            Assert.Equal(29, completions.Count(r => r.Status == HttpStatusCode.Conflict));
-            var user = await service.UserAsync(account, key);
-            Assert.Equal((2, 1.0), (user.Progress, Math.Round(user.Energy.GetTicks(service.Clock), 6)));
-            Assert.Equal(1, await service.Database.CountAsync($"SELECT COUNT(*) FROM completions WHERE account_id = '{account}'"));
-        }
-        finally
-        {
-            await StopAsync(service);
-        }
+        var completions = await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => Level(service, "/api/CompleteLevel", account, key)));
+        Assert.Equal([(HttpStatusCode.OK, "2")], completions.Where(r => r.Status == HttpStatusCode.OK));
+        Assert.Equal(29, completions.Count(r => r.Status == HttpStatusCode.Conflict));
+        var user = await service.UserAsync(account, key);
+        Assert.Equal((2, 1.0), (user.Progress, Math.Round(user.Energy.GetTicks(service.Clock), 6)));
+        Assert.Equal(1, await service.Database.CountAsync($"SELECT COUNT(*) FROM completions WHERE account_id = '{account}'"));
     }
 
     [SkippableFact]
     public async Task SessionKeysAreStoredOnlyAsTheirHashes()
     {
-        var service = await StartAsync();
-        try
-        {
-            var (account, key) = await service.NewPlayerAsync();
-            var rows = await service.Database.QueryAsync($"SELECT key_hash, session_id, account_id FROM sessions WHERE account_id = '{account}'");
-            var row = Assert.Single(rows);
-            Assert.Equal(Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key))), row[0]);
-            Assert.DoesNotContain(rows.SelectMany(r => r), v => v is string text && text.Contains(key, StringComparison.Ordinal));
-        }
-        finally
-        {
-            await StopAsync(service);
-        }
+        await using var service = await StartAsync();
+        var (account, key) = await service.NewPlayerAsync();
+        var rows = await service.Database.QueryAsync($"SELECT key_hash, session_id, account_id FROM sessions WHERE account_id = '{account}'");
+        var row = Assert.Single(rows);
+        Assert.Equal(Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key))), row[0]);
+        Assert.DoesNotContain(rows.SelectMany(r => r), v => v is string text && text.Contains(key, StringComparison.Ordinal));
     }
 
     [SkippableFact]
@@ -189,22 +150,59 @@ public abstract class AccountStoreContract
     [SkippableFact]
     public async Task TheHealthCheckAsksTheDatabase()
     {
-        var service = await StartAsync();
+        await using var service = await StartAsync();
+        Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
+        using (var health = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
+            Assert.Equal((HttpStatusCode.OK, "ok"), (health.StatusCode, await health.Content.ReadAsStringAsync()));
+
+        await service.Database.BreakAsync();
+        using (var broken = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
+        Assert.Contains(service.Logs.Lines, l => l.Contains("Health check failed"));
+        Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
+    }
+
+    [SkippableFact]
+    public async Task AChangeThatFailsIsUndoneAloneWhileTheChangesBesideItAreKept()
+    {
+        await using var database = await TestDatabase.CreateAsync(Store);
+        var store = database.CreateStore();
         try
         {
-            Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
-            using (var health = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
-                Assert.Equal((HttpStatusCode.OK, "ok"), (health.StatusCode, await health.Content.ReadAsStringAsync()));
+            await store.InitializeAsync(CancellationToken.None);
+            var rules = new AccountRules(new AccountServiceOptions(), TimeProvider.System);
+            var accounts = Enumerable.Range(0, 40).Select(_ => Guid.NewGuid().ToString()).ToList();
+            foreach (var account in accounts) await store.AddUserAsync(rules.NewUser(account), CancellationToken.None);
 
-            await service.Database.BreakAsync();
-            using (var broken = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
-                Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
-            Assert.Contains(service.Logs.Lines, l => l.Contains("Health check failed"));
-            Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
+            // Every third change writes what the table refuses (a user without a name); the others write a new name.
+            // They run side by side, so SQLite commits them in shared groups.
+            var outcomes = await Task.WhenAll(accounts.Select(async (account, i) =>
+            {
+                try
+                {
+                    return await store.ChangeAccountAsync(account, state =>
+                    {
+                        state!.User.Name = i % 3 == 0 ? null! : "Renamed";
+                        state.MarkChanged();
+                        return "kept";
+                    }, CancellationToken.None);
+                }
+                catch (DbException)
+                {
+                    return "refused";
+                }
+            }));
+
+            for (var i = 0; i < accounts.Count; i++)
+            {
+                Assert.Equal(i % 3 == 0 ? "refused" : "kept", outcomes[i]);
+                var user = await store.FindUserAsync(accounts[i], CancellationToken.None);
+                Assert.Equal(i % 3 == 0, user!.Name != "Renamed");
+            }
         }
         finally
         {
-            await StopAsync(service);
+            if (store is IAsyncDisposable disposable) await disposable.DisposeAsync();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Security.Cryptography;
+using Crossquest.AccountService.Storage;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 
@@ -54,6 +55,11 @@ public sealed class TestDatabase : IAsyncDisposable
         var postgres = new Dictionary<string, string?> { ["SharedKey"] = sharedKey, ["Store"] = store, ["ConnectionString"] = connection };
         return new TestDatabase(store, postgres, connection, null, schema);
     }
+
+    /// <summary>The store itself over this database, without a service.</summary>
+    public SqlAccountStore CreateStore() => Store == AccountServiceOptions.SqliteStore
+        ? new SqliteAccountStore(Settings["Database"]!)
+        : new PostgresAccountStore(Settings["ConnectionString"]!);
 
     /// <summary>Runs SQL straight on the database, outside any service, and gives the rows it answers.</summary>
     public async Task<List<object?[]>> QueryAsync(string sql)

@@ -36,10 +36,11 @@ public sealed class TestService : IAsyncDisposable
     public LogLines Logs { get; }
     public HttpClient Http { get; }
 
-    /// <summary>A service over <paramref name="database"/> (which the caller keeps), or over a fresh SQLite one of its own.</summary>
-    public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, TestDatabase? database = null)
+    /// <summary>A service over <paramref name="database"/> (the caller's unless <paramref name="ownsDatabase"/>), or over a fresh SQLite one of its own.</summary>
+    public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, TestDatabase? database = null,
+        bool ownsDatabase = false)
     {
-        var ownsDatabase = database is null;
+        ownsDatabase |= database is null;
         database ??= await TestDatabase.CreateAsync(AccountServiceOptions.SqliteStore);
         var clock = new FakeTimeProvider(StartTime);
         var logs = new LogLines();

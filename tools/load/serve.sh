@@ -24,7 +24,10 @@ for i in $(seq 1 "$count"); do
   echo $! > "$dir/pid-$i"
   urls+=("http://127.0.0.1:$port")
 done
+i=0
 for url in "${urls[@]}"; do
-  for _ in $(seq 1 100); do curl -sf "$url/healthz" >/dev/null && break; sleep 0.2; done
+  i=$((i + 1)); up=""
+  for _ in $(seq 1 150); do curl -sf "$url/healthz" >/dev/null && { up=1; break; }; sleep 0.2; done
+  [ -n "$up" ] || { echo "serve.sh: instance $i at $url did not come up:" >&2; tail -5 "$dir/log-$i.txt" >&2; exit 1; }
 done
 (IFS=,; echo "${urls[*]}")

@@ -12,6 +12,15 @@ internal static class StartupTimes
     private static readonly DateTime Started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private static readonly HashSet<string> Marked = new();
 
+    /// <summary>One line of where memory stands (tools/memory-figures.sh reads it beside /proc).</summary>
+    public static void Memory(int frames)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        Log.Info($"Memory after {frames} frames: working set {Environment.WorkingSet / 1048576.0:0.0} MiB, " +
+                 $"managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB ({GC.GetTotalMemory(false) / 1048576.0:0.0} MiB live), " +
+                 $"GC committed {gc.TotalCommittedBytes / 1048576.0:0.0} MiB.");
+    }
+
     public static void Mark(string point)
     {
         lock (Marked)

@@ -11,7 +11,7 @@ namespace Crossquest.Desktop.Rendering;
 /// picking agree: opaque meshes first with depth, then sprites, labels and see-through meshes in sorting order
 /// (far to near within an order), then particles.
 /// </summary>
-internal sealed class WorldPainter
+internal sealed class WorldPainter : IDisposable
 {
     private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(-0.35f, 0.8f, -0.5f));
 
@@ -19,6 +19,7 @@ internal sealed class WorldPainter
     private readonly TextPainter text;
     private readonly TextureCache textures;
     private readonly AnimatorFeedback feedback;
+    private readonly GpuMeshes? gpu;
 
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<TextLabel> labels = new();
@@ -42,7 +43,16 @@ internal sealed class WorldPainter
         this.text = text;
         this.textures = textures;
         this.feedback = feedback;
+        gpu = GpuMeshes.TryCreate(ToLight);
     }
+
+    /// <summary>
+    /// Meshes drawn by the GPU from meshes uploaded once; off, every vertex is transformed and lit here, which the
+    /// menu frame benchmark measures against.
+    /// </summary>
+    public static bool MeshesOnGpu { get; set; } = true;
+
+    public void Dispose() => gpu?.Dispose();
 
     /// <summary>Once a frame: gathers every visible world-space renderer, in creation order.</summary>
     public void Collect(World world)
@@ -210,13 +220,17 @@ internal sealed class WorldPainter
         var color = pose.Apply(material.Color);
         if (color.A <= 0.002f) return;
         var m = renderer.Transform.LocalToWorld * pose.Motion;
+        if (MeshesOnGpu && gpu is not null)
+        {
+            QuadBatch.Flush();
+            gpu.Draw(renderer.Mesh, m, color, material.Lit, TextureOf(material) ?? GpuMeshes.White);
+            return;
+        }
         var normals = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
 
-        uint textureId = shapes.Atlas.TextureId;
-        var textured = false;
-        if (material.Texture is { } source && textures.ForSource(source) is { } made) { textureId = made.Id; textured = true; }
-        else if (material.TexturePath is { } path && textures.ForAsset(path) is { } loaded) { textureId = loaded.Id; textured = true; }
-        QuadBatch.Use(textureId);
+        var texture = TextureOf(material);
+        var textured = texture is not null;
+        QuadBatch.Use(texture ?? shapes.Atlas.TextureId);
 
         var white = shapes.Atlas.WhiteUv;
         foreach (var v in UnitMeshes.Of(renderer.Mesh))
@@ -232,6 +246,11 @@ internal sealed class WorldPainter
             QuadBatch.Vertex(Vector3.Transform(v.Position, m), textured ? v.Uv : white, Rgba.From(lit));
         }
     }
+
+    private uint? TextureOf(Crossquest.Engine.Material material) =>
+        material.Texture is { } source && textures.ForSource(source) is { } made ? made.Id
+        : material.TexturePath is { } path && textures.ForAsset(path) is { } loaded ? loaded.Id
+        : null;
 
     private void DrawParticles(Camera camera)
     {

@@ -31,7 +31,13 @@ internal sealed class FontFace : IDisposable
             {
                 var glyph = font.Glyphs[i];
                 var rec = font.Recs[i];
-                if (Bitmaps is not null) Bitmaps[i] = Coverage(glyph.Image, (int)rec.Width, (int)rec.Height);
+                if (Bitmaps is not null)
+                {
+                    Bitmaps[i] = Coverage(glyph.Image, (int)rec.Width, (int)rec.Height);
+                    // raylib's own copy of the glyph (two bytes a pixel) is needed by nothing we draw.
+                    Raylib.UnloadImage(glyph.Image);
+                    font.Glyphs[i].Image = default;
+                }
                 Source[i] = rec;
                 OffsetX[i] = glyph.OffsetX;
                 OffsetY[i] = glyph.OffsetY;

@@ -44,6 +44,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
             Log.Warning($"The saved data {FilePath} is a link to {linkTarget}; it is read but never written, so progress is not saved. Replace the link with the file itself.");
         }
         values = Load();
+        // A crash between writing a temporary file and its rename leaves it behind; it never holds anything the files lack.
+        if (linkTarget is null) foreach (var leftover in new[] { FilePath + ".tmp", BackupPath + ".tmp" }) TryDelete(leftover);
         // The file is back at once, so the next start reads it without a word.
         if (RestoredFromBackup || fileToSetAside || backupToSetAside) Save();
     }

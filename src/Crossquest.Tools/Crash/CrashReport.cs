@@ -18,8 +18,8 @@ internal sealed class CrashReport
 
     public void Problem(string text) => Problems.Add(text);
 
-    public const string HEADER = "kills  old-value  new-value  lost-or-damaged  temp-left-by-kill  seconds";
+    public const string HEADER = "kills  old-value  new-value  lost-or-damaged  temp-left-by-kill (removed at reopen)  seconds";
 
     public string Line(TimeSpan elapsed) => string.Create(CultureInfo.InvariantCulture,
-        $"{Kills,5}{Old,11}{New,11}{Problems.Count,17}{LeftTemporary,19}{elapsed.TotalSeconds,9:F1}");
+        $"{Kills,5}{Old,11}{New,11}{Problems.Count,17}{LeftTemporary,37}{elapsed.TotalSeconds,9:F1}");
 }

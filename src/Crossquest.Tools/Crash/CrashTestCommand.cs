@@ -6,7 +6,7 @@ namespace Crossquest.Tools.Crash;
 /// <summary>
 /// Kills a process that is saving through the real file store at random moments (SIGKILL, no chance to tidy up), then
 /// opens the save as the game would: it must hold the value last written or the one being written, never anything
-/// else, nothing may be set aside as unreadable, and the next save must leave no temporary file behind.
+/// else, nothing may be set aside as unreadable, and no temporary file the kill left may survive the reopening.
 /// </summary>
 public sealed class CrashTestCommand : IToolCommand
 {
@@ -73,7 +73,9 @@ public sealed class CrashTestCommand : IToolCommand
         var written = Last(said, "wrote ") ?? report.LastLevel;
         var writing = Last(said, "writing ") ?? report.LastLevel;
 
-        var store = new FileKeyValueStore(Path.Combine(folder, "saves.json"));
+        var path = Path.Combine(folder, "saves.json");
+        var leftBehind = File.Exists(path + ".tmp") || File.Exists(path + ".bak.tmp");
+        var store = new FileKeyValueStore(path);
         var level = store.HasKey(SaveKeys.LEVEL_DATA) ? Json.FromRecord<LevelData>(store.GetString(SaveKeys.LEVEL_DATA), SaveKeys.LEVEL_DATA).currentLevel : 0;
         var game = store.HasKey(SaveKeys.GAME_DATA) ? Json.FromRecord<SaveData>(store.GetString(SaveKeys.GAME_DATA), SaveKeys.GAME_DATA).world1Position : 0;
         report.Kills++;
@@ -84,9 +86,9 @@ public sealed class CrashTestCommand : IToolCommand
         else report.Problem($"kill {report.Kills}: the save holds level {level}, the writer had written {written} and was writing {writing}");
         // The game record is written first, so it is the level's or one ahead of it.
         if (game != level && game != level + 1 && !(game == 1 && level == 0)) report.Problem($"kill {report.Kills}: the game record holds {game} beside level {level}");
-        if (File.Exists(store.FilePath + ".tmp") || File.Exists(store.BackupPath + ".tmp")) report.LeftTemporary++;
+        if (leftBehind) report.LeftTemporary++;
+        if (File.Exists(store.FilePath + ".tmp") || File.Exists(store.BackupPath + ".tmp")) report.Problem($"kill {report.Kills}: a temporary file is still there after the save was opened again");
         store.SetString(SaveKeys.ACCOUNT_ID, "crash-test");
-        if (File.Exists(store.FilePath + ".tmp") || File.Exists(store.BackupPath + ".tmp")) report.Problem($"kill {report.Kills}: a temporary file is still there after the next save");
     }
 
     private static int? Last(string[] lines, string prefix)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 
 namespace Words;
 
@@ -15,7 +16,8 @@ internal sealed class LexiconIndex
     private readonly string[] keys;
     private readonly Dictionary<string, int> firstByKey;
     private readonly Dictionary<string, int> firstByValue;
-    private readonly Dictionary<int, WordTable> byLength;
+    // By length, as an array: the hint search asks for a table many times a frame.
+    private readonly WordTable[] byLength;
     private readonly Dictionary<WordClass, int[]> byClass;
 
     public LexiconIndex(string[] keys, DictionaryEntry[] values)
@@ -37,8 +39,10 @@ internal sealed class LexiconIndex
                 classes.Note(pass, values[i].wordClass, i);
             }
         }
-        byLength = new Dictionary<int, WordTable>();
-        foreach (var (length, positions) in lengths.Lists) byLength[length] = new WordTable(values, positions, length);
+        var lists = lengths.Lists;
+        byLength = new WordTable[lists.Count == 0 ? 0 : lists.Keys.Max() + 1];
+        Array.Fill(byLength, WordTable.Empty);
+        foreach (var (length, positions) in lists) byLength[length] = new WordTable(values, positions, length);
         byClass = classes.Lists;
     }
 
@@ -52,7 +56,7 @@ internal sealed class LexiconIndex
     public int FirstIndexOf(string value) => firstByValue.TryGetValue(value, out var index) ? index : -1;
 
     /// <summary>The words of one length; empty for a length no word has.</summary>
-    public WordTable OfLength(int length) => byLength.GetValueOrDefault(length, WordTable.Empty);
+    public WordTable OfLength(int length) => (uint)length < (uint)byLength.Length ? byLength[length] : WordTable.Empty;
 
     public int[] OfClass(WordClass wordClass) => byClass.GetValueOrDefault(wordClass, none);
 

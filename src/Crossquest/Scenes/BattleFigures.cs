@@ -29,7 +29,7 @@ public static class BattleFigures
         switch (look)
         {
             case "knight":
-                Part(body, MeshKind.Capsule, new Vector3(0, 0.55f, 0), new Vector3(0.7f, 0.55f, 0.6f), colour);
+                Part(body, MeshKind.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(0.7f, 0.55f, 0.6f), colour);
                 Part(body, MeshKind.Sphere, new Vector3(0, 1.35f, 0), new Vector3(0.5f), Skin);
                 Part(body, MeshKind.Box, new Vector3(0, 1.52f, 0), new Vector3(0.56f, 0.22f, 0.56f), Steel);
                 Part(body, MeshKind.Box, new Vector3(0.45f, 0.75f, 0.2f), new Vector3(0.1f, 0.9f, 0.1f), Steel);
@@ -37,7 +37,7 @@ public static class BattleFigures
                 Eyes(body, 1.37f, 0.22f, 0.09f);
                 return 1.65f;
             case "ranger":
-                Part(body, MeshKind.Capsule, new Vector3(0, 0.5f, 0), new Vector3(0.55f, 0.5f, 0.5f), colour);
+                Part(body, MeshKind.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.55f, 0.5f, 0.5f), colour);
                 Part(body, MeshKind.Sphere, new Vector3(0, 1.25f, 0), new Vector3(0.46f), Skin);
                 Part(body, MeshKind.Box, new Vector3(0, 1.48f, -0.02f), new Vector3(0.5f, 0.14f, 0.5f), Dark(colour, 0.3f));
                 Part(body, MeshKind.Cylinder, new Vector3(0.38f, 0.8f, 0.12f), new Vector3(0.06f, 0.5f, 0.06f), Wood);
@@ -71,7 +71,7 @@ public static class BattleFigures
                 Eyes(body, 1f, 0.22f, 0.09f);
                 return 1.25f;
             case "goblin":
-                Part(body, MeshKind.Capsule, new Vector3(0, 0.42f, 0), new Vector3(0.55f, 0.42f, 0.5f), colour);
+                Part(body, MeshKind.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.55f, 0.42f, 0.5f), colour);
                 Part(body, MeshKind.Sphere, new Vector3(0, 1.05f, 0), new Vector3(0.5f), Light(colour, 0.15f));
                 Part(body, MeshKind.Box, new Vector3(-0.33f, 1.1f, 0), new Vector3(0.25f, 0.1f, 0.08f), Light(colour, 0.15f));
                 Part(body, MeshKind.Box, new Vector3(0.33f, 1.1f, 0), new Vector3(0.25f, 0.1f, 0.08f), Light(colour, 0.15f));
@@ -81,8 +81,8 @@ public static class BattleFigures
             case "mushroom":
                 Part(body, MeshKind.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.38f, 0.35f, 0.38f), Color.FromHex("#F4E9D8"));
                 Part(body, MeshKind.Sphere, new Vector3(0, 0.8f, 0), new Vector3(0.95f, 0.5f, 0.95f), colour);
-                Part(body, MeshKind.Sphere, new Vector3(0.2f, 1f, 0.2f), new Vector3(0.14f), EyeWhite);
-                Part(body, MeshKind.Sphere, new Vector3(-0.25f, 0.95f, -0.1f), new Vector3(0.12f), EyeWhite);
+                Part(body, MeshKind.Box, new Vector3(0.2f, 1.02f, 0.2f), new Vector3(0.14f, 0.05f, 0.14f), EyeWhite);
+                Part(body, MeshKind.Box, new Vector3(-0.25f, 0.97f, -0.1f), new Vector3(0.12f, 0.05f, 0.12f), EyeWhite);
                 Eyes(body, 0.45f, 0.2f, 0.08f);
                 return 1.1f;
             case "wolf":
@@ -96,7 +96,7 @@ public static class BattleFigures
                 Eyes(body, 0.8f, 0.16f, 0.07f, 0.72f);
                 return 1.05f;
             case "skeleton":
-                Part(body, MeshKind.Capsule, new Vector3(0, 0.55f, 0), new Vector3(0.34f, 0.55f, 0.3f), colour);
+                Part(body, MeshKind.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(0.34f, 0.55f, 0.3f), colour);
                 for (var i = 0; i < 3; i++) Part(body, MeshKind.Box, new Vector3(0, 0.55f + i * 0.16f, 0.05f), new Vector3(0.5f, 0.05f, 0.3f), Dark(colour, 0.1f));
                 Part(body, MeshKind.Sphere, new Vector3(0, 1.35f, 0), new Vector3(0.5f), Light(colour, 0.1f));
                 Part(body, MeshKind.Box, new Vector3(0.4f, 0.75f, 0.2f), new Vector3(0.08f, 0.8f, 0.08f), Steel);
@@ -159,7 +159,11 @@ public static class BattleFigures
     private static void Tree(SceneObject parent, Vector3 at, float scale, bool round)
     {
         Part(parent, MeshKind.Cylinder, at + new Vector3(0, 0.5f * scale, 0), new Vector3(0.22f, 0.5f, 0.22f) * scale, Wood);
-        if (round) Part(parent, MeshKind.Sphere, at + new Vector3(0, 1.45f * scale, 0), new Vector3(1.2f) * scale, Color.FromHex("#3E9B4F"));
+        if (round)
+        {
+            var crown = Part(parent, MeshKind.Box, at + new Vector3(0, 1.45f * scale, 0), new Vector3(1.1f) * scale, Color.FromHex("#3E9B4F"));
+            crown.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.5f, 0.3f);
+        }
         else
         {
             Part(parent, MeshKind.Box, at + new Vector3(0, 1.3f * scale, 0), new Vector3(1.1f, 0.8f, 1.1f) * scale, Color.FromHex("#2F7D45"));
@@ -170,7 +174,8 @@ public static class BattleFigures
     private static void Bush(SceneObject parent, Vector3 at, float scale, Random random)
     {
         var colour = random.Next(4) == 0 ? Color.FromHex("#F28AB2") : Color.FromHex("#62B85A");
-        Part(parent, MeshKind.Sphere, at + new Vector3(0, 0.25f * scale, 0), new Vector3(0.8f, 0.55f, 0.8f) * scale, colour);
+        var bush = Part(parent, MeshKind.Box, at + new Vector3(0, 0.22f * scale, 0), new Vector3(0.75f, 0.45f, 0.7f) * scale, colour);
+        bush.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * 3f, 0f, 0f);
     }
 
     private static void Rock(SceneObject parent, Vector3 at, float scale, Random random)
@@ -192,8 +197,8 @@ public static class BattleFigures
     private static void Eyes(SceneObject body, float y, float apart, float size, float z = -1f)
     {
         var front = z >= 0 ? z : size * 0.5f + apart * 0.95f;
-        Part(body, MeshKind.Sphere, new Vector3(-apart / 2, y, front), new Vector3(size), Ink, lit: false);
-        Part(body, MeshKind.Sphere, new Vector3(apart / 2, y, front), new Vector3(size), Ink, lit: false);
+        Part(body, MeshKind.Box, new Vector3(-apart / 2, y, front), new Vector3(size * 0.8f, size, size * 0.5f), Ink, lit: false);
+        Part(body, MeshKind.Box, new Vector3(apart / 2, y, front), new Vector3(size * 0.8f, size, size * 0.5f), Ink, lit: false);
     }
 
     private static SceneObject Part(SceneObject parent, MeshKind mesh, Vector3 position, Vector3 scale, Color colour, bool lit = true)

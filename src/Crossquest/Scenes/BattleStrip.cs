@@ -76,18 +76,19 @@ public static class BattleStrip
     {
         var ground = new SceneObject("Ground", root);
         ground.AddComponent<GroundFollower>().followed = camera;
-        Slab(ground, "Grass", new Vector3(0f, -0.06f, 0f), new Vector3(90f, 0.1f, 70f), Grass);
+        // Wide enough for a wide window, whose strip sees far to the sides.
+        Slab(ground, "Grass", new Vector3(0f, -0.06f, 0f), new Vector3(420f, 0.1f, 70f), Grass);
         Slab(ground, "Road", new Vector3(0f, 0f, 0f), new Vector3(2.6f, 0.02f, 70f), Road);
         // Far hills close the view where the ground ends.
-        for (var i = -3; i <= 3; i++)
-            Slab(ground, "Hill " + (i + 4), new Vector3(i * 9f, -1.5f, 34f), new Vector3(11f, 6f + Math.Abs(i) % 2 * 2f, 4f), Color.FromHex(i % 2 == 0 ? "#6FB85A" : "#5FA652"), MeshKind.Sphere);
+        for (var i = -9; i <= 9; i++)
+            Slab(ground, "Hill " + (i + 10), new Vector3(i * 12f, -1.5f, 40f + Math.Abs(i) * 1.5f), new Vector3(14f, 6f + Math.Abs(i) % 2 * 2f, 4f), Color.FromHex(i % 2 == 0 ? "#6FB85A" : "#5FA652"));
     }
 
     private static TextLabel Caption(SceneObject camera)
     {
         var o = new SceneObject("Caption", camera);
         o.Transform.LocalPosition = new Vector3(0f, 1.2f, 6f);
-        return o.AddComponent(new TextLabel { FontSize = 0.55f, Bold = true, Color = Color.White, SortingOrder = 40, Text = "" });
+        return o.AddComponent(new TextLabel { FontSize = 0.8f, Bold = true, Color = Color.FromHex("#FFE36E"), SortingOrder = 40, Text = "" });
     }
 
     private static void Slab(SceneObject parent, string name, Vector3 position, Vector3 scale, Color colour, MeshKind mesh = MeshKind.Box)

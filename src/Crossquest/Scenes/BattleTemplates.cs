@@ -112,7 +112,7 @@ public static class BattleTemplates
     {
         var root = new SceneObject("Damage Number");
         var floater = root.AddComponent<HpFloater>();
-        floater.numberField = root.AddComponent(new TextLabel { FontSize = 0.62f, Bold = true, Color = colour, SortingOrder = 30 });
+        floater.numberField = root.AddComponent(new TextLabel { FontSize = 0.95f, Bold = true, Color = colour, SortingOrder = 30 });
         return root;
     });
 

@@ -39,8 +39,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var hints = managerObject.AddComponent<Hints>();
         managerObject.AddComponent<FramePacer>();
 
+        // The battle's bubbles and word orbs: over the battle and the board, under every panel and screen of the level.
+        levelManager.levelCanvas = UiFactory.Canvas("Battle Floaters", sortingOrder: 9);
         var canvas = UiFactory.Canvas("Game Canvas", sortingOrder: 10).SceneObject;
-        levelManager.levelCanvas = canvas.GetComponent<Canvas>();
         WordLetters(canvas);
         Ribbon(canvas, levelManager);
         ScoreBar(canvas);
@@ -116,6 +117,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         {
             var panel = UiFactory.Image(holder, "Word Info " + (i + 1), explainer.waypoints[0], new Vector2(760, 110), UiPalette.Gold, UiFactory.Pill);
             UiFactory.Text(panel.SceneObject, "Word", "", Vector2.Zero, new Vector2(720, 100), 54, UiPalette.Ink, bold: true);
+            var gloss = UiFactory.Text(panel.SceneObject, "Gloss", "", new Vector2(0, -40), new Vector2(840, 100), 36, UiPalette.Ink);
+            gloss.Visible = false;
             explainer.wordInfos.Add(panel.SceneObject.GetComponent<UITransform>()!);
         }
     }
@@ -229,15 +232,40 @@ public sealed class GameSceneBuilder : ISceneBuilder
             return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
         }).ToArray();
         screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
-        var coins = UiFactory.Image(card, "Coins Won", new Vector2(330, 300), new Vector2(230, 90), UiPalette.Gold, UiFactory.Pill).SceneObject;
-        UiFactory.Image(coins, "Coin", new Vector2(-70, 0), new Vector2(56, 56), UiPalette.Cream, TownPanels.CoinIcon);
-        screen.moneyLabel = UiFactory.Text(coins, "Coins", "", new Vector2(25, 0), new Vector2(150, 76), 56, UiPalette.Ink, bold: true);
+        var coins = UiFactory.Image(card, "Coins Won", new Vector2(330, 300), new Vector2(230, 90), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
+        UiFactory.Image(coins, "Coin", new Vector2(-70, 0), new Vector2(58, 58), UiPalette.Gold, TownPanels.CoinIcon);
+        screen.moneyLabel = UiFactory.Text(coins, "Coins", "", new Vector2(25, 0), new Vector2(150, 76), 56, UiPalette.Gold, bold: true);
         var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
         var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
         UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46);
         screen.RetryButtonLabel = UiFactory.LabelOf(retry);
         screen.NextButtonLabel = UiFactory.LabelOf(next);
         screen.OnMenu += levelManager.ReturnToMenu;
+        screen.wordList = WordList(holder, root, canvas.GetComponent<Canvas>()!);
         root.SetActive(false);
+    }
+
+    /// <summary>The level's words under the result card: a heading with the count, four rows, arrows when there are more.</summary>
+    private static LevelWordList WordList(SceneObject holder, SceneObject root, Canvas canvas)
+    {
+        var panel = UiFactory.Image(root, "Word List", new Vector2(0, -712), new Vector2(920, 440), UiPalette.Cream, UiFactory.Panel, takesPointer: true);
+        // On the screen's holder, which stays active, so it hears every word of the level while the card is hidden.
+        var list = holder.AddComponent<LevelWordList>();
+        list.canvas = canvas;
+        list.area = panel.SceneObject.GetComponent<UITransform>();
+        list.heading = UiFactory.Text(panel.SceneObject, "Heading", "", new Vector2(-120, 185), new Vector2(620, 56), 40, UiPalette.DeepOrange, bold: true, alignment: TextAlignment.Left);
+        list.upButton = UiFactory.Button(panel.SceneObject, "Up", "\u2191", new Vector2(300, 182), new Vector2(110, 60), UiPalette.Plum, list.ScrollUp, fontSize: 40);
+        list.downButton = UiFactory.Button(panel.SceneObject, "Down", "\u2193", new Vector2(420, 182), new Vector2(110, 60), UiPalette.Plum, list.ScrollDown, fontSize: 40);
+        for (var i = 0; i < 4; i++)
+        {
+            var row = UiFactory.Group(panel.SceneObject, "Row " + (i + 1), new Vector2(0, 109 - i * list.rowHeight), new Vector2(880, list.rowHeight)).SceneObject;
+            list.rows.Add(new LevelWordList.Row
+            {
+                word = UiFactory.Text(row, "Word", "", new Vector2(-130, 0), new Vector2(600, 50), 40, UiPalette.Ink, bold: true, alignment: TextAlignment.Left),
+                points = UiFactory.Text(row, "Points", "", new Vector2(340, 0), new Vector2(160, 50), 40, UiPalette.Leaf, bold: true, alignment: TextAlignment.Right),
+                gloss = UiFactory.Text(row, "Gloss", "", new Vector2(-40, -24), new Vector2(780, 40), 30, UiPalette.Plum, alignment: TextAlignment.Left),
+            });
+        }
+        return list;
     }
 }

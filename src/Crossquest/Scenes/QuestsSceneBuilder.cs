@@ -51,8 +51,10 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         layout.PaddingTop = 36f;
         var scroller = viewport.SceneObject.AddComponent<DragScroll>();
         (scroller.canvas, scroller.viewport, scroller.content, scroller.spacing, scroller.padding) = (canvas, viewport, column, layout.Spacing, layout.PaddingTop);
-        var empty = UiFactory.Text(canvasObject, "No Quests", EMPTY, new Vector2(0, 200), new Vector2(860, 200), 52, UiPalette.Peach, bold: true);
-        empty.Visible = false;
+        var empty = UiFactory.Image(column.SceneObject, "No Quests", Vector2.Zero, new Vector2(960, 220), UiPalette.Gold, UiFactory.Panel).SceneObject;
+        UiFactory.Image(empty, "No Quests Star", new Vector2(-380, 0), new Vector2(120, 120), Color.White, Sprite.StarShape);
+        UiFactory.Text(empty, "No Quests Note", EMPTY, new Vector2(70, 0), new Vector2(760, 180), 46, UiPalette.Ink, bold: true);
+        empty.SetActive(false);
 
         var dialogue = new SceneObject("Dialogue", managerObject).AddComponent<Dialogue>();
         dialogue.nodeDatabase = story.nodeDatabase;
@@ -68,13 +70,14 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         manager.questViewTemplate = CardTemplate(activation, scroller);
 
         var board = managerObject.AddComponent<QuestBoard>();
-        (board.manager, board.column, board.scroller, board.emptyLabel) = (manager, layout, scroller, empty);
+        (board.manager, board.column, board.scroller, board.emptyCard) = (manager, layout, scroller, empty);
         Bars(canvasObject, out board.progressLabel, out board.leadsLabel);
         var toast = UiFactory.Image(canvasObject, "Quest Done Toast", new Vector2(0, -730), new Vector2(860, 110), UiPalette.DeepLeaf, UiFactory.Pill).SceneObject;
         board.toastLabel = UiFactory.Text(toast, "Toast Label", "", Vector2.Zero, new Vector2(820, 90), 44, Color.White, bold: true, shadow: true);
         board.toast = toast;
         toast.SetActive(false);
         activation.panel = ConversationPanelBuilder.Build(canvasObject);
+        scroller.blockedBy = activation.panel.root;
     }
 
     /// <summary>The top bar (title, progress, leads) and the bottom bar (back to the menu), opaque over the scrolled cards.</summary>
@@ -93,6 +96,9 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Button(bottom, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48);
+        // Leads come from the town's houses: a quest that asks for more than the player holds points there.
+        UiFactory.Button(bottom, "Town Button", "TOWN", new Vector2(-380, 0), new Vector2(220, 90), UiPalette.Leaf,
+            () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 40);
         if (DesignerTools.Enabled)
             UiFactory.Button(bottom, "Graph Button", "GRAPH", new Vector2(380, 0), new Vector2(220, 90), UiPalette.DeepPlum,
                 () => World.Current?.Scenes.LoadAsync(SceneNames.DialogueGraph), fontSize: 40);

@@ -73,12 +73,7 @@ public class CycleTimer : ICheckedRecord
     public double TickCount
     {
         get => TimeFromStart.TotalHours / hours;
-        set
-        {
-            var shift = FromHours(value * hours);
-            var now = Now;
-            StartDate = shift > now - DateTime.MinValue ? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc) : now - shift;
-        }
+        set => StartHoursAgo(value * hours);
     }
 
     public string AsText => TimerExtension.Pretty(TimeToEnd);
@@ -107,10 +102,20 @@ public class CycleTimer : ICheckedRecord
     /// <summary>A stored cycle needs a length; its start may be anywhere, it reads as the nearest end of the calendar.</summary>
     public virtual string? FindFault() => hours > 0 ? null : $"hours is {hours}; a cycle lasts longer than 0";
 
+    /// <summary>Moves the start so that the given hours have passed since; the calendar's start at the most.</summary>
+    protected void StartHoursAgo(double hoursAgo)
+    {
+        var shift = FromHours(hoursAgo);
+        var now = Now;
+        StartDate = shift > now - DateTime.MinValue ? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc)
+            : shift < now - DateTime.MaxValue ? DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc)
+            : now - shift;
+    }
+
     protected static DateTime Now => (World.Current?.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 
     /// <summary>Hours as a span rounded to the millisecond; no number of hours (NaN) is none, and the span stops at its limits.</summary>
-    protected static TimeSpan FromHours(double value)
+    private static TimeSpan FromHours(double value)
     {
         var ms = Math.Round(value * 3_600_000d);
         if (double.IsNaN(ms)) return TimeSpan.Zero;

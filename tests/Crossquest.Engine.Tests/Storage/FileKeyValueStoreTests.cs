@@ -30,11 +30,13 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("{\"stage\":4}", reopened.GetString("levelData"));
         Assert.False(reopened.HasKey("hintData"));
 
-        // A temporary file left by a crash is cleared by the next save.
+        // Temporary files left by a crash are cleared when the save is opened again.
         File.WriteAllText(SavePath + ".tmp", "{\"levelData\": \"{\\\"st");
-        reopened.SetString("levelData", "{\"stage\":6}");
+        File.WriteAllText(SavePath + ".bak.tmp", "{");
+        var afterCrash = new FileKeyValueStore(SavePath);
         Assert.False(File.Exists(SavePath + ".tmp"));
         Assert.False(File.Exists(SavePath + ".bak.tmp"));
+        afterCrash.SetString("levelData", "{\"stage\":6}");
         Assert.Equal("{\"stage\":6}", new FileKeyValueStore(SavePath).GetString("levelData"));
     }
 

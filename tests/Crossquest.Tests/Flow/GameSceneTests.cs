@@ -181,7 +181,8 @@ public sealed class GameSceneTests : GameWorld
         Levels.ResetSave();
         Frame();
         Assert.Equal(1, Levels.currentLevel!.Stage);
-        Assert.Equal("{\"currentLevel\":1,\"language\":0}", KeyValueStore.Current.GetString("levelData"));
+        // A reset save is a first start again: stage 1 in the system's language.
+        Assert.Equal(Json.ToRecord(LanguageSetting.FirstStartRecord()), KeyValueStore.Current.GetString("levelData"));
         Assert.Equal(5, Charges.Data.amount);
         Assert.Equal("Hints 5/3", Charges.hintLabel!.Text);
     }

@@ -153,7 +153,7 @@ public sealed class QuestScreenTests : GameWorld
         Assert.Equal(new[] { "town-signs", "road-pip" }, Active().OrderByDescending(x => x).ToArray());
         Assert.True(Card("library-window").ShowsDone && Card("library-count").ShowsDone);
         Assert.True(Card("road-pip").activateButton!.Interactable);
-        Assert.Equal("2 of 17 quests done", SceneObject.FindFirst<QuestBoard>()!.progressLabel!.Text);
+        Assert.Equal("Chapter 1 · 2 quests done", SceneObject.FindFirst<QuestBoard>()!.progressLabel!.Text);
     }
 
     [Fact]

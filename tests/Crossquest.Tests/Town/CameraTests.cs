@@ -146,4 +146,17 @@ public sealed class CameraTests : GameWorld
         Assert.Equal(ey, snapped.Y, 3);
         Assert.Equal(ez, snapped.Z, 3);
     }
+
+    [Fact]
+    public void ABillboardTurnsToLookWhereTheCameraLooks()
+    {
+        var rig = DownwardRig();
+        var sign = new SceneObject("Sign");
+        sign.Transform.Position = new Vector3(3, 0, 2);
+        sign.AddComponent<CameraLookAt>();
+        Frame();
+        Frame();
+        Assert.True(Vector3.Distance(rig.m_camera!.Transform.Forward, sign.Transform.Forward) < 1e-4f);
+        Assert.True(Vector3.Distance(rig.m_camera.Transform.Up, sign.Transform.Up) < 1e-4f);
+    }
 }

@@ -107,5 +107,9 @@ public sealed class CycleTimerTests : IDisposable
         Assert.InRange(ticks, 0, 1_000_000);
         timer.TickCount = 0.5;
         Assert.InRange(timer.GetFullTicks(), 0, 1_000_000);
+
+        var pool = new ResourcePool(TimeSpan.FromHours(1)) { startDate = startDate, hours = hours, productionPerHour = 1e-9 };
+        pool.Collected = int.MaxValue;
+        Assert.True(pool.Collected >= 0);
     }
 }

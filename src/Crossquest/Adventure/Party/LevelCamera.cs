@@ -55,9 +55,13 @@ public class LevelCamera : Behaviour
     protected override void LateUpdate()
     {
         if (playerTransform is null || playerTransform.IsDestroyed) return;
-        var goal = new Vector3(0f, 0f, playerTransform.Position.Z) + offset;
+        var goal = new Vector3(0f, 0f, FollowedZ(playerTransform)) + offset;
         Transform.Position = Vector3.Lerp(Transform.Position, goal, MathF.Min(1f, Time.DeltaTime * 8f));
     }
+
+    // An agent is followed where it walks, not where its strikes carry it: the view holds still while it jumps.
+    private static float FollowedZ(Transform followed) =>
+        followed.SceneObject.GetComponent<AgentController>() is { path: { IsFreezed: true } path } ? path.CurrentPosition.Z : followed.Position.Z;
 
     // A camera of a replaced level (destroyed, or going at the end of this frame) or of an earlier world is not this level's.
     private static bool IsLiving(LevelCamera? candidate) =>

@@ -49,12 +49,41 @@ public sealed class BoardLines
     public static BoardLines Of(int slotCount, int width) => made.GetOrAdd((slotCount, width), key => new BoardLines(key.slots, key.width));
 
     /// <summary>Every run of the rows or of the columns, line by line, each line's starts in reading order.</summary>
-    public IEnumerable<BoardRun> Runs(bool ofRows)
+    public RunWalk Runs(bool ofRows) => new(ofRows ? rows : columns, ofRows ? 1 : -width);
+
+    /// <summary>
+    /// The walk over the runs, for <c>foreach</c>: a struct, so a search walks its board without allocating or calling
+    /// through an interface. The step is the slot a reading comes to after a line's last: the next one along a row, the
+    /// one below in a column.
+    /// </summary>
+    public struct RunWalk
     {
-        // The slot a reading comes to after a line's last: the next one along a row, the one below in a column.
-        var step = ofRows ? 1 : -width;
-        foreach (var line in ofRows ? rows : columns)
-            for (var start = 0; start < line.Length; start++)
-                yield return new BoardRun(line, start, step);
+        private readonly int[][] lines;
+        private readonly int step;
+        private int line;
+        private int start;
+
+        internal RunWalk(int[][] lines, int step)
+        {
+            this.lines = lines;
+            this.step = step;
+            line = 0;
+            start = -1;
+        }
+
+        public readonly RunWalk GetEnumerator() => this;
+
+        public readonly BoardRun Current => new(lines[line], start, step);
+
+        public bool MoveNext()
+        {
+            while (line < lines.Length)
+            {
+                if (++start < lines[line].Length) return true;
+                line++;
+                start = -1;
+            }
+            return false;
+        }
     }
 }

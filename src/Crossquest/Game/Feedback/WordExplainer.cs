@@ -3,8 +3,12 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Crossquest.Engine;
+using Words;
 
-/// <summary>The word panel: every found word, and every hint, slides in with its points, one after another.</summary>
+/// <summary>
+/// The word panel: every found word, and every hint, slides in with its points, one after another; an English
+/// word brings its meaning on a second line.
+/// </summary>
 public class WordExplainer : Behaviour
 {
     private static WordExplainer? wordExplainer;
@@ -14,8 +18,15 @@ public class WordExplainer : Behaviour
     public Queue<WordPair> pairs = new Queue<WordPair>();
     public Routine? showRoutine;
 
+    /// <summary>The panel's size with one line (the word) and with the word's meaning under it.</summary>
+    public Vector2 wordSize = new(760, 110);
+    public Vector2 glossSize = new(900, 184);
+
     // The panel sliding in, shown or sliding out; the others stay parked off the window, whatever its size now.
     private readonly HashSet<UITransform> moving = new();
+
+    // The level's words decide whether a found word has a meaning to show.
+    private Lexicon? lexicon;
 
     public static WordExplainer? instance => SceneSingleton.Find(ref wordExplainer, LogLevel.Error, "No wordExplainer in the scene.");
 
@@ -44,7 +55,10 @@ public class WordExplainer : Behaviour
 
     public void OnLevelStart(Level level)
     {
-        if (level.puzzle is { } board) board.OnWordFound += ShowWord;
+        if (level.puzzle is not { } board) return;
+        board.OnWordFound += ShowWord;
+        lexicon = board.Lexicon;
+        WordGloss.Prepare(lexicon);
     }
 
     public void ShowWord(PuzzleWord word) => Queue(new WordPair(word.Value, (int)word.score));
@@ -63,6 +77,7 @@ public class WordExplainer : Behaviour
         {
             panel.AnchoredPosition = Parked(waypoints[0], panel);
             if (LabelOf(panel) is { } label) label.Text = "";
+            Dress(panel, null);
         }
     }
 
@@ -84,6 +99,7 @@ public class WordExplainer : Behaviour
             moving.Add(panel);
             panel.AnchoredPosition = Parked(waypoints[0], panel);
             if (LabelOf(panel) is { } label) label.Text = pair.score == WordPair.NO_POINTS ? pair.word : "\"" + pair.word + "\" : " + pair.score;
+            Dress(panel, pair.score == WordPair.NO_POINTS ? null : WordGloss.Of(pair.word, lexicon));
             panel.AnchorMoveTo(waypoints[1], 0.5f);
             yield return Wait.Seconds(0.5f);
             yield return Wait.Seconds(2f);
@@ -105,5 +121,19 @@ public class WordExplainer : Behaviour
         return MathF.Abs(waypoint.X) >= reach ? waypoint : new Vector2(MathF.Sign(waypoint.X) * reach, waypoint.Y);
     }
 
+    /// <summary>The meaning shown under the word, or the panel's one line when there is none: never an empty box.</summary>
+    public void Dress(UITransform panel, string? gloss)
+    {
+        var glossLabel = GlossOf(panel);
+        var shown = gloss is not null && glossLabel is not null;
+        panel.Size = shown ? glossSize : wordSize;
+        if (LabelOf(panel) is { } label) label.Transform.LocalPosition = new Vector3(0, shown ? glossSize.Y / 2 - 62 : 0, 0);
+        if (glossLabel is null) return;
+        glossLabel.Text = gloss ?? "";
+        glossLabel.Visible = shown;
+    }
+
     private static UIText? LabelOf(UITransform panel) => panel.SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
+
+    private static UIText? GlossOf(UITransform panel) => panel.Transform.Find("Gloss")?.SceneObject.GetComponent<UIText>();
 }

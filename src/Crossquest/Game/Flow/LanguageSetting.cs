@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using Crossquest.Engine;
 
 /// <summary>
@@ -10,8 +11,18 @@ public static class LanguageSetting
     /// <summary>The choices the settings panel cycles through, in the order it shows them.</summary>
     public static readonly IReadOnlyList<Language> Choices = new[] { Language.English, Language.Finnish };
 
-    /// <summary>The lexicon every level plays with: English, whatever the language chosen, until the Finnish levels come.</summary>
-    public static string LevelLexiconLanguage => "en";
+    /// <summary>The lexicon a level plays with: the chosen language's own words and letters.</summary>
+    public static string LevelLexiconLanguage => CodeOf(Current);
+
+    /// <summary>
+    /// The language of a first start: Finnish on a system set to Finnish, English everywhere else, since a player
+    /// who reads neither will get further with English.
+    /// </summary>
+    public static Language ForCulture(CultureInfo culture) =>
+        culture.TwoLetterISOLanguageName == "fi" ? Language.Finnish : Language.English;
+
+    /// <summary>A new level record as a first start makes it: stage 1, in the system's language.</summary>
+    public static LevelData FirstStartRecord() => new() { language = ForCulture(CultureInfo.CurrentUICulture) };
 
     /// <summary>A language's own name, as the settings panel shows it.</summary>
     public static string NameOf(Language language) => language switch
@@ -45,7 +56,7 @@ public static class LanguageSetting
     private static LevelData Saved()
     {
         var store = KeyValueStore.Current;
-        if (!store.HasKey(SaveKeys.LEVEL_DATA)) return new LevelData();
+        if (!store.HasKey(SaveKeys.LEVEL_DATA)) return FirstStartRecord();
         try
         {
             return Json.FromRecord<LevelData>(store.GetString(SaveKeys.LEVEL_DATA), SaveKeys.LEVEL_DATA);

@@ -31,7 +31,7 @@ public class LevelManager : Saveable<LevelData>
 
     public Language currentLanguage => Data.language;
 
-    public override LevelData GetNew() => new LevelData();
+    public override LevelData GetNew() => LanguageSetting.FirstStartRecord();
 
     protected override void Awake()
     {

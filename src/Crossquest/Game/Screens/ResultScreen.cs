@@ -31,6 +31,9 @@ public class ResultScreen : Behaviour
 
     public LevelManager? levelManager;
 
+    /// <summary>The words of the level with their meanings, under the card.</summary>
+    public LevelWordList? wordList;
+
     private Routine? resultRoutine;
 
     protected override void Awake()
@@ -122,6 +125,7 @@ public class ResultScreen : Behaviour
         DrawScore(0);
         if (levelMessage is not null) levelMessage.Text = message;
         root?.SetActive(true);
+        wordList?.Show();
         World.Audio.Play(record.starsCollected >= 3 ? GameSounds.WON : GameSounds.LOST);
         if (root is not null) root.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.4f);
         DrawButtonLabels();

@@ -18,6 +18,9 @@ public class DragScroll : Behaviour
     public float spacing = 16f;
     public float padding;
 
+    /// <summary>While this overlay is shown (the conversation), the column stays where it is.</summary>
+    public SceneObject? blockedBy;
+
     /// <summary>How far a press must move to count as a drag rather than a tap.</summary>
     public const float DRAG_THRESHOLD = 24f;
 
@@ -42,6 +45,11 @@ public class DragScroll : Behaviour
     protected override void Update()
     {
         if (canvas is null || viewport is null || content is null) return;
+        if (blockedBy is { ActiveInHierarchy: true })
+        {
+            lastPointer = null;
+            return;
+        }
         var pointer = canvas.ScreenToCanvas(Input.PointerPosition) - Centre(viewport);
         var inside = Math.Abs(pointer.X) <= viewport.Size.X / 2 && Math.Abs(pointer.Y) <= viewport.Size.Y / 2;
         if (Input.PointerPressed && inside)

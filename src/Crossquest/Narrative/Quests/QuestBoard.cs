@@ -15,7 +15,8 @@ public class QuestBoard : Behaviour
     public DragScroll? scroller;
     public UIText? progressLabel;
     public UIText? leadsLabel;
-    public UIText? emptyLabel;
+    /// <summary>A card at the top of the column, shown while no quest waits.</summary>
+    public SceneObject? emptyCard;
 
     /// <summary>A short note that a quest is done, shown for a moment over the column.</summary>
     public SceneObject? toast;
@@ -62,13 +63,18 @@ public class QuestBoard : Behaviour
             .OrderBy(v => v.ShowsDone ? 1 : 0)
             .ThenByDescending(v => v.ShowsDone ? completed.IndexOf(IdOf(v)) : shownOrder[v])
             .ToList();
-        for (var i = 0; i < ordered.Count; i++) ordered[i].Transform.SetSiblingIndex(i);
+        var active = views.Count(v => !v.ShowsDone);
+        var first = 0;
+        if (emptyCard is not null)
+        {
+            emptyCard.SetActive(active == 0);
+            emptyCard.Transform.SetSiblingIndex(0);
+            first = 1;
+        }
+        for (var i = 0; i < ordered.Count; i++) ordered[i].Transform.SetSiblingIndex(first + i);
         column.Arrange();
 
-        var total = manager.book?.AllQuests().Count() ?? 0;
-        var active = views.Count(v => !v.ShowsDone);
-        if (progressLabel is not null) progressLabel.Text = $"{completed.Count} of {total} quests done";
-        if (emptyLabel is not null) emptyLabel.Visible = active == 0;
+        if (progressLabel is not null) progressLabel.Text = Progress(ordered, completed.Count);
         var leads = PlayerInventory.Instance?.Leads ?? 0;
         if (leadsLabel is not null)
         {
@@ -93,6 +99,17 @@ public class QuestBoard : Behaviour
         toast.Transform.ScaleTo(System.Numerics.Vector3.One, 0.3f).SetEase(Ease.OutBack);
         yield return Wait.Seconds(TOAST_SECONDS);
         toast.SetActive(false);
+    }
+
+    /// <summary>The chapter of the quest on top (where the story is now) and how many quests are done.</summary>
+    private string Progress(List<QuestView> ordered, int done)
+    {
+        var top = ordered.Count == 0 ? null : manager?.book?.AllQuests().FirstOrDefault(q => q.uniqueId == IdOf(ordered[0]));
+        var chapter = top?.parent?.parent?.parent?.header ?? "";
+        var cut = chapter.IndexOf(':');
+        if (cut > 0) chapter = chapter[..cut];
+        var count = done == 1 ? "1 quest done" : done + " quests done";
+        return chapter.Length == 0 ? count : chapter + " · " + count;
     }
 
     private static string IdOf(QuestView view) => view.doneId ?? view.quest?.uniqueId ?? "";

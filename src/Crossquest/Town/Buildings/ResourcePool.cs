@@ -24,7 +24,7 @@ public class ResourcePool : CycleTimer
         {
             // A pool with no rate holds nothing whatever its start.
             if (!(productionPerHour > 0)) return;
-            StartDate = Now - FromHours((float)value / (float)productionPerHour);
+            StartHoursAgo((float)value / (float)productionPerHour);
         }
     }
 
