@@ -42,7 +42,7 @@ public sealed class CrashTestCommand : IToolCommand
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Run as dotnet crossquest-tools.dll or as the published program, whichever this is.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(CrashTestCommand).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(CrashTestCommand).Assembly.GetName().Name + ".dll"));
         foreach (var arg in new[] { "save-writer", "--dir", folder }) start.ArgumentList.Add(arg);
 
         var lines = new List<string>();

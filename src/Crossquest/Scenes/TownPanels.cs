@@ -27,8 +27,6 @@ internal static class TownPanels
         view.leadsField = RibbonPill(ribbon, "Leads", -340, LeadIcon, LeadColor, "leads");
         view.moneyField = RibbonPill(ribbon, "Money", 0, CoinIcon, UiPalette.Gold, "coins");
         view.diamondField = RibbonPill(ribbon, "Diamonds", 340, GemIcon, GemColor, "gems");
-        // The ribbon is filled by the inventory's first event; until then it shows what is saved.
-        if (SceneObject.FindFirst<PlayerInventory>() is { } inventory) view.OnInventoryUpdate(inventory);
 
         UiFactory.Text(canvas, "Hint", HINT, new Vector2(0, -720), new Vector2(1000, 60), 38, Color.White, bold: true, shadow: true);
         var news = UiFactory.Button(canvas, "Newspaper Button", "NEWSPAPER", new Vector2(0, -840), new Vector2(480, 120), UiPalette.Orange, () =>

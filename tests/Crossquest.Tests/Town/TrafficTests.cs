@@ -85,6 +85,29 @@ public sealed class TrafficTests : GameWorld
         Assert.True(SceneObject.FindAll<Villager>().Count <= 3);
     }
 
+    [Fact]
+    public void AVillagerOnALoneWaypointCompletesAtItsFirstStepAndIsReplaced()
+    {
+        Traffic? traffic = null;
+        Scene(() =>
+        {
+            var o = new SceneObject("Traffic");
+            traffic = o.AddComponent<Traffic>();
+            traffic.villagerCount = 1;
+            traffic.villagerTemplates = new[] { new Template<Villager>("Villager", () => new SceneObject("Villager").AddComponent<Villager>().SceneObject) };
+            Point(o, "Alone", 4);
+        });
+        var made = new HashSet<Villager>();
+        for (var i = 0; i < 60 * 25; i++)
+        {
+            Frame();
+            made.UnionWith(traffic!.currentVillagers);
+            Assert.True(traffic.currentVillagers.Count <= 1);
+        }
+        Assert.True(made.Count >= 2, "each villager leaves at once and another follows within 9 s");
+        Assert.All(made, v => Assert.True(v.IsDestroyed || traffic!.currentVillagers.Contains(v)));
+    }
+
     private readonly Dictionary<Villager, Waypoint> firstSeen = new();
 
     // A villager is recorded where it was first seen: at its start point, since it appears there.

@@ -124,7 +124,7 @@ public class Town : Behaviour
         yield return SaveKeys.QUEST_DATA;
         yield return SaveKeys.ACCOUNT_ID;
         yield return SaveKeys.SESSION_TOKEN;
-        yield return new GameData().saveName;
+        yield return SaveKeys.GAME_DATA;
         foreach (var gameData in SceneObject.FindAll<GameData>(includeInactive: true)) yield return gameData.saveName;
     }
 }
