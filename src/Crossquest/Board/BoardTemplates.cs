@@ -107,12 +107,12 @@ public static class BoardTemplates
     {
         var root = new SceneObject("BonusFloater");
         root.AddComponent<UITransform>().Size = new Vector2(200, 200);
-        // The label starts just above the square, so the tile's letter stays readable while it rises.
+        // A small label over the square's corner, where the tile's badge will show the multiplier: it pops there and
+        // fades without rising, so at any tile size it covers no letter, neither this square's nor its neighbours'.
         var label = new SceneObject("Label", root);
         var ui = label.AddComponent<UITransform>();
-        ui.Size = new Vector2(200, 90);
-        ui.AnchoredPosition = new Vector2(0, 70);
-        var text = label.AddComponent(new UIText { Text = "x" + BONUS_MULTIPLIER, FontSize = 64, Bold = true, Shadow = true, Color = Spark });
+        ui.Size = new Vector2(120, 56);
+        var text = label.AddComponent(new UIText { Text = "x" + BONUS_MULTIPLIER, FontSize = 44, Bold = true, Shadow = true, Color = Spark });
         var floater = root.AddComponent<SimpleFloater>();
         floater.contentLabel = text;
         return root;

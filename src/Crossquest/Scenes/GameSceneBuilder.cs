@@ -125,11 +125,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void MoveSummary(SceneObject canvas)
     {
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -585), new Vector2(10, 10)).SceneObject;
+        // Between the board and the tray: the framing moves it into the gap for each board.
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
+        if (SceneObject.FindFirst<BoardFraming>() is { } framing) framing.betweenBoardAndTray = holder.GetComponent<UITransform>();
         var combo = holder.AddComponent<ComboView>();
         holder.AddComponent<HintHighlight>();
-        // Two short lines between the board and the tray, out of the battle strip's way.
-        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(960, 120), 46, UiPalette.DeepOrange, bold: true, shadow: true);
+        combo.comboText = UiFactory.Text(holder, "Combo", "", Vector2.Zero, new Vector2(1000, 130), 48, UiPalette.DeepOrange, bold: true, shadow: true);
         (combo.summaryColor, combo.refusedColor) = (UiPalette.DeepOrange, UiPalette.Berry);
     }
 

@@ -48,7 +48,7 @@ public class SquaresAndPiecesTests
     }
 
     [Fact]
-    public void ABonusSquareShowsItsMultiplierAndSendsUpOneLabelOnItsFirstDig()
+    public void ABonusSquareShowsItsMultiplierAndPopsOneLabelAtItsCornerOnItsFirstDig()
     {
         using var f = BoardFixture.English("2");
         new SceneObject("Camera").AddComponent<Camera>();
@@ -62,9 +62,10 @@ public class SquaresAndPiecesTests
         var floater = Assert.Single(canvas.SceneObject.GetComponentsInChildren<SimpleFloater>());
         var start = floater.UiTransform.AnchoredPosition;
 
-        f.world.Step(1f);
-        Assert.True(floater.UiTransform.AnchoredPosition.Y > start.Y);
-        f.world.Step(1.1f);
+        // It pops where it is and does not rise over the letters above it.
+        f.world.Step(0.6f);
+        Assert.Equal(start, floater.UiTransform.AnchoredPosition);
+        f.world.Step(0.7f);
         f.world.Step(0.1f);
         Assert.True(floater.SceneObject.IsDestroyed);
     }

@@ -15,9 +15,10 @@ public class BonusSquare : BoardSquare
         if (canvas is not null && floaterPrefab is not null)
         {
             var floater = floaterPrefab.Instantiate(canvas.Transform);
-            floater.SetPosition(transform.Position);
-            floater.ShootUp(2f, null);
-            floater.DestroyOnTimer(2f);
+            // The square's top-right corner, where the locked tile's badge sits.
+            floater.SetPosition(transform.Position + new System.Numerics.Vector3(0.5f, 0.5f, 0) * transform.LossyScale.X);
+            floater.PopInPlace(1.2f);
+            floater.DestroyOnTimer(1.2f);
         }
         IsDug = true;
         Reveal();

@@ -116,9 +116,9 @@ public sealed class ResultSolver
 
     /// <summary>
     /// What a move that found no word spelt through a slot, when it does not count: a run of three letters or more
-    /// through the slot, with a letter laid this turn, that is a lexicon word not touching the found words, or that
-    /// fills its whole space between missing squares and is no word at all. A run still open at an end may be a
-    /// word being built, so it is let be. Across first, then down.
+    /// through the slot, with a letter laid this turn, that fills its whole space between missing squares and is a
+    /// lexicon word not touching the found words, or no word at all. A run still open at an end may be a word being
+    /// built, so it is let be. Across first, then down.
     /// </summary>
     public RefusedWord? RefusedAt(int slot)
     {
@@ -153,12 +153,11 @@ public sealed class ResultSolver
             if (puzzle.Squares[s]?.Piece is { IsMovable: true }) laidNow = true;
         }
         if (!laidNow) return null;
-        var word = text.ToString();
-        if (puzzle.Lexicon?.Contains(word) == true)
-            return new RefusedWord(word, slots.ToArray(), RefusedWord.NOT_TOUCHING);
-        // Open at an end: an empty square there may still take the next letter of a longer word.
+        // Open at an end: an empty square there may still take the next letter of a longer word, which may link it.
         var closed = !(Inside(first - step) && squares[first - step] == ' ') && !(Inside(last + step) && squares[last + step] == ' ');
-        return closed ? new RefusedWord(word, slots.ToArray(), RefusedWord.NOT_A_WORD) : null;
+        if (!closed) return null;
+        var word = text.ToString();
+        return new RefusedWord(word, slots.ToArray(), puzzle.Lexicon?.Contains(word) == true ? RefusedWord.NOT_TOUCHING : RefusedWord.NOT_A_WORD);
     }
 
     private void StartRun()

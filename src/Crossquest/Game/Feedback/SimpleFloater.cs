@@ -52,6 +52,15 @@ public class SimpleFloater : Behaviour
         if (callback is not null) sequence.OnComplete(callback);
     }
 
+    /// <summary>Pops where it stands and fades out over its second half; does not destroy itself.</summary>
+    public void PopInPlace(float time)
+    {
+        Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Transform.ScaleTo(Vector3.One, 0.25f * time).SetEase(Ease.OutBack);
+        if (contentLabel is not null) contentLabel.FadeTo(0f, 0.5f * time).SetDelay(0.5f * time);
+        if (bgImage is not null) bgImage.FadeTo(0f, 0.5f * time).SetDelay(0.5f * time);
+    }
+
     public void MoveTo(Vector3 uiCoordinate, float duration, Action? callback)
     {
         var tween = UiTransform.AnchorMoveTo(new Vector2(uiCoordinate.X, uiCoordinate.Y), duration).SetEase(Ease.InOutCirc);

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Crossquest.Engine;
 
@@ -20,7 +21,10 @@ public class BoardFraming : Behaviour
     public float backdropPadding = 0.45f;
 
     /// <summary>World units between the squares' bottom edge and the tray's top edge.</summary>
-    public float trayGap = 1.2f;
+    public float trayGap = 1.5f;
+
+    /// <summary>A line kept in the gap between the board and the tray (the move summary), if set.</summary>
+    public UITransform? betweenBoardAndTray;
 
     private Camera? frameCamera;
     private Level? level;
@@ -43,7 +47,8 @@ public class BoardFraming : Behaviour
         level = framed;
         framedFor = new Vector2(World.Screen.Width, World.Screen.Height);
         PlaceBackdrop(framed);
-        TuckTrayUnderBoard(framed);
+        var beside = World.Screen.Width > World.Screen.Height;
+        PlaceTray(framed, beside);
         if (frameCamera is null || !frameCamera.Orthographic || !WorldBounds(framed.SceneObject, out var min, out var max)) return;
         min -= new Vector2(margin);
         max += new Vector2(margin);
@@ -58,18 +63,66 @@ public class BoardFraming : Behaviour
         var regionCentre = region.Center / unitsPerWorld;
         var position = Transform.Position;
         Transform.Position = new Vector3(centre.X - regionCentre.X, centre.Y - regionCentre.Y, position.Z);
+        PlaceInGap(framed, unitsPerWorld, centre, beside);
     }
 
-    /// <summary>Moves the tray (and the pouch with it) to sit centred just under the board's squares.</summary>
-    private void TuckTrayUnderBoard(Level framed)
+    /// <summary>
+    /// Puts the tray just under the board's squares, or in a landscape window stood on end just right of them,
+    /// where the height it would take under the board is worth more to the board; the pouch goes with it.
+    /// </summary>
+    private void PlaceTray(Level framed, bool beside)
     {
         if (framed.puzzle is not { LetterTray: { } tray } board || !SquareCentres(board, out var min, out var max)) return;
-        var trayHalfHeight = LevelTemplate.SLOT_SIZE / 2f + 0.15f;
-        var target = new Vector3((min.X + max.X) / 2f, min.Y - 0.5f - trayGap - trayHalfHeight, tray.Transform.Position.Z);
-        var delta = target - tray.Transform.Position;
-        if (delta.LengthSquared() < 1e-8f) return;
-        tray.Transform.Position += delta;
-        if (board.LetterPouch is { } pouch) pouch.Transform.Position += delta;
+        LayOut(tray, beside);
+        var thickness = LevelTemplate.SLOT_SIZE / 2f + 0.15f;
+        var length = TrayLength(tray) / 2f;
+        var z = tray.Transform.Position.Z;
+        tray.Transform.Position = beside
+            ? new Vector3(max.X + 0.5f + trayGap + thickness, (min.Y + max.Y) / 2f, z)
+            : new Vector3((min.X + max.X) / 2f, min.Y - 0.5f - trayGap - thickness, z);
+        if (board.LetterPouch is { } pouch)
+            pouch.Transform.Position = tray.Transform.Position + (beside ? new Vector3(0, length + 0.55f, 0) : new Vector3(length - 0.1f, thickness + 0.4f, 0));
+    }
+
+    /// <summary>The slots in a row or a column, keeping the order the player shuffled them into.</summary>
+    private static void LayOut(LetterTray tray, bool column)
+    {
+        var slots = new List<LetterSpawner>(tray.spawners);
+        slots.Sort((a, b) =>
+        {
+            var pa = a.transform.LocalPosition;
+            var pb = b.transform.LocalPosition;
+            return (pa.X - pa.Y).CompareTo(pb.X - pb.Y);
+        });
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var offset = (i - (slots.Count - 1) / 2f) * LevelTemplate.SLOT_SPACING;
+            slots[i].transform.LocalPosition = column ? new Vector3(0, -offset, 0) : new Vector3(offset, 0, 0);
+        }
+        if (tray.Transform.Find("TrayBack")?.SceneObject is not { } back) return;
+        var across = TrayLength(tray);
+        var size = column ? new Vector2(LevelTemplate.SLOT_SIZE + 0.3f, across) : new Vector2(across, LevelTemplate.SLOT_SIZE + 0.3f);
+        if (back.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = size;
+        if (back.GetComponent<BoxCollider>() is { } collider) collider.Size = new Vector3(size, collider.Size.Z);
+    }
+
+    private static float TrayLength(LetterTray tray) => (tray.spawners.Count - 1) * LevelTemplate.SLOT_SPACING + LevelTemplate.SLOT_SIZE + 0.3f;
+
+    /// <summary>The summary line in the gap under the board; beside a standing tray, in the room left of the board.</summary>
+    private void PlaceInGap(Level framed, float unitsPerWorld, Vector2 framedCentre, bool beside)
+    {
+        if (betweenBoardAndTray is null || framed.puzzle is not { LetterTray: { } tray } board || !SquareCentres(board, out var min, out var max)) return;
+        Vector2 CanvasOf(Vector2 world) => region.Center + (world - framedCentre) * unitsPerWorld;
+        if (beside)
+        {
+            var boardLeft = CanvasOf(new Vector2(min.X - 0.5f - backdropPadding, (min.Y + max.Y) / 2f));
+            var canvasLeft = -Math.Max(1080f, 1920f * World.Screen.Width / Math.Max(1, World.Screen.Height)) / 2f;
+            betweenBoardAndTray.AnchoredPosition = new Vector2((canvasLeft + boardLeft.X) / 2f, boardLeft.Y);
+            return;
+        }
+        var trayTop = tray.Transform.Position.Y + LevelTemplate.SLOT_SIZE / 2f + 0.15f;
+        var gap = CanvasOf(new Vector2((min.X + max.X) / 2f, (min.Y - 0.5f + trayTop) / 2f));
+        betweenBoardAndTray.AnchoredPosition = new Vector2(0, gap.Y);
     }
 
     private static bool SquareCentres(IPuzzleBoard board, out Vector2 min, out Vector2 max)
