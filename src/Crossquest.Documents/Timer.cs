@@ -63,7 +63,7 @@ namespace VuzuziRavove
 
         public void Reset(TimeProvider? clock = null) => startDate = Now(clock).ToOADate();
 
-        /// <summary>A compact duration: 01d02h03m04s, 10h00m00s, 05m06s; written as the town's cycle timers write theirs.</summary>
+        /// <summary>A compact duration: 01d02h03m04s, 10h00m00s, 05m06s; the town's cycle timers and the hint charges write theirs through it.</summary>
         public static string GetPretty(TimeSpan span)
         {
             var days = (int)span.TotalDays;
@@ -75,7 +75,7 @@ namespace VuzuziRavove
             return text.ToString();
         }
 
-        // A leading zero for 9 or less, negative parts included (-5 gives "0-5"), as the cycle timer's text has it.
+        // A leading zero for 9 or less, negative parts included (-5 gives "0-5").
         private static void Append(StringBuilder text, int value, char unit)
         {
             if (value <= 9) text.Append('0');

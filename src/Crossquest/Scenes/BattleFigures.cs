@@ -143,7 +143,8 @@ public static class BattleFigures
         }
     }
 
-    public static void Camp(SceneObject parent)
+    /// <summary>A tent and a fire; gives the fire, whose flicker starts when the camp is shown.</summary>
+    public static Transform Camp(SceneObject parent)
     {
         Part(parent, MeshKind.Box, new Vector3(-1.3f, 0.5f, 1.2f), new Vector3(1.3f, 1f, 1.2f), Color.FromHex("#E9C98F"));
         Part(parent, MeshKind.Box, new Vector3(-1.3f, 1.05f, 1.2f), new Vector3(1.5f, 0.15f, 1.35f), Color.FromHex("#C4573A"));
@@ -152,8 +153,7 @@ public static class BattleFigures
             var log = Part(parent, MeshKind.Cylinder, new Vector3(0.4f, 0.08f, 1f), new Vector3(0.12f, 0.4f, 0.12f), Wood);
             log.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 2.1f, MathF.PI / 2, 0);
         }
-        var fire = Part(parent, MeshKind.Sphere, new Vector3(0.4f, 0.3f, 1f), new Vector3(0.35f, 0.5f, 0.35f), Color.FromHex("#FFB23E"), lit: false);
-        fire.Transform.PunchScale(new Vector3(0.08f, 0.15f, 0.08f), 1.2f, 4, 1f).SetLoops(-1);
+        return Part(parent, MeshKind.Sphere, new Vector3(0.4f, 0.3f, 1f), new Vector3(0.35f, 0.5f, 0.35f), Color.FromHex("#FFB23E"), lit: false).Transform;
     }
 
     private static void Tree(SceneObject parent, Vector3 at, float scale, bool round)

@@ -45,10 +45,11 @@ public static class BattleStrip
         adventure.orbPrefab = BattleTemplates.Orb();
 
         var camp = new SceneObject("Camp", root);
-        BattleFigures.Camp(camp);
+        var fire = BattleFigures.Camp(camp);
         var banner = levelCamera.SceneObject.AddComponent<BattleBanner>();
         banner.adventure = adventure;
         banner.camp = camp;
+        banner.fire = fire;
         banner.caption = Caption(levelCamera.SceneObject);
 
         level.adventure = adventure;

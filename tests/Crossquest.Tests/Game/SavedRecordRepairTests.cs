@@ -113,4 +113,19 @@ public sealed class SavedRecordRepairTests : GameWorld
         Assert.True(Diagnostics.Contains("Failed loading data with Saves", LogLevel.Warning));
         Assert.Equal(new[] { GOOD_GAME, GOOD_LEVEL, GOOD_HINTS }, new[] { "gameData", "levelData", "hintData" }.Select(k => OnDisk(SavePath)[k]));
     }
+
+    [Theory]
+    [InlineData("{\"currentLevel\":")]
+    [InlineData("""{"currentLevel":0,"language":1}""")]
+    public void TheMenusLanguageRowReadsADamagedLevelRecordFromTheCopyAndKeepsTheStage(string damaged)
+    {
+        // The menu has no level controller: the settings panel reads and writes the level record itself.
+        OpenWithOneRecordDamaged("levelData", damaged);
+        Assert.Equal(Language.English, LanguageSetting.Current);
+
+        LanguageSetting.Current = Language.Finnish;
+
+        Assert.Equal("""{"currentLevel":7,"language":0}""", OnDisk(SavePath)["levelData"]);
+        Assert.Equal("""{"currentLevel":7,"language":0}""", OnDisk(SavePath + ".bak")["levelData"]);
+    }
 }

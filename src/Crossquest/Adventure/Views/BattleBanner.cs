@@ -14,6 +14,9 @@ public class BattleBanner : Behaviour
     public TextLabel? caption;
     public SceneObject? camp;
 
+    /// <summary>Flickers only while the camp is shown: a tween that never ends would keep the level at full frame rate.</summary>
+    public Transform? fire;
+
     private Routine? fading;
 
     protected override void Start()
@@ -43,6 +46,7 @@ public class BattleBanner : Behaviour
         {
             camp.Transform.Position = new Vector3(0f, 0f, fallen.Position.Z);
             camp.SetActive(true);
+            fire?.PunchScale(new Vector3(0.08f, 0.15f, 0.08f), 1.2f, 4, 1f).SetLoops(-1);
         }
         Flash(RESTING, float.PositiveInfinity);
     }

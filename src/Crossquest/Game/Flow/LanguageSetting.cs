@@ -57,15 +57,12 @@ public static class LanguageSetting
     {
         var store = KeyValueStore.Current;
         if (!store.HasKey(SaveKeys.LEVEL_DATA)) return FirstStartRecord();
-        try
-        {
-            return Json.FromRecord<LevelData>(store.GetString(SaveKeys.LEVEL_DATA), SaveKeys.LEVEL_DATA);
-        }
-        catch (JsonDataException e)
-        {
-            // The level controller reports and replaces an unreadable record when it loads it; the menu keeps the default.
-            Log.Info(e.Message);
-            return new LevelData();
-        }
+        // Read as the level controller reads it: a damaged record comes back from the last good copy, so a language
+        // changed on the menu never writes a fresh stage over the player's.
+        if (StoredRecord.Load<LevelData>(store, SaveKeys.LEVEL_DATA, Json.Records, out var record, out var fault) != StoredRecordState.Unreadable)
+            return record!;
+        // Nothing to restore: the level controller reports it when it loads the record; the menu shows a first start's choice.
+        Log.Info(fault);
+        return FirstStartRecord();
     }
 }

@@ -18,6 +18,9 @@ public class BuildingView : SimpleFloater
     public Vector3 displacement;
     public ResourceProducer? resources;
 
+    private string? namedAfter;
+    private long shownSeconds = long.MinValue;
+
     protected override void Start()
     {
         if (building is null)
@@ -43,13 +46,21 @@ public class BuildingView : SimpleFloater
             nameLabel.Text = building.Name;
             nameLabel.Alpha = hasProducer ? 1f : FAINT_ALPHA;
         }
-        SceneObject.Name = "BuildingView_" + building.Name;
+        // Named once per change of the building's name, and the timer's text once a second: no garbage every frame.
+        if (!ReferenceEquals(namedAfter, building.Name))
+        {
+            namedAfter = building.Name;
+            SceneObject.Name = "BuildingView_" + namedAfter;
+        }
         timerElement?.SetActive(hasProducer);
         if (button is not null) button.Interactable = hasProducer && resources!.Timer.IsComplete;
         SetPosition(building.Transform.Position + displacement);
         if (resources is { } producer)
         {
-            if (timerLabel is not null) timerLabel.Text = producer.Timer.IsComplete ? READY : TimerExtension.Pretty(producer.Timer.TimeToEnd);
+            var left = producer.Timer.TimeToEnd;
+            var shown = producer.Timer.IsComplete ? -1 : (long)left.TotalSeconds;
+            if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = shown < 0 ? READY : TimerExtension.Pretty(left);
+            shownSeconds = shown;
         }
         else resources = building.GetComponent<ResourceProducer>();
     }
