@@ -245,7 +245,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     {
         var swipe = camera.Transform.Parent!.SceneObject.AddComponent<CameraSwipe>();
         swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
-        var arrows = new[] { ("↑", new Vector2(0, 715)), ("→", new Vector2(455, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-455, 120)) };
+        var arrows = new[] { ("↑", new Vector2(20, 690)), ("→", new Vector2(455, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-455, 120)) };
         for (var k = 0; k < arrows.Length; k++)
         {
             var direction = k;

@@ -12,6 +12,7 @@ public class TrayInput : Behaviour
     public const float DRAG_DELAY = 0.2f;
     public const float DRAG_DISTANCE = 20f;
     public const float RAY_LENGTH = 100f;
+    public const float LATE_LIFT_SECONDS = 0.25f;
 
     public IPuzzleBoard? puzzle;
     public Camera? mainCamera;
@@ -51,26 +52,31 @@ public class TrayInput : Behaviour
     private void Press()
     {
         timer = Time.DeltaTime;
-        startPosition = Screen3(Input.PointerPosition);
         moved = false;
-        var piece = Cast<IBoardPiece>();
+        selectedPiece = null;
+        startSquare = null;
+        TryLift();
+    }
+
+    /// <summary>Lifts the movable letter under the pointer, if any, and starts the drag from here.</summary>
+    private void TryLift()
+    {
+        startPosition = Screen3(Input.PointerPosition);
+        // The press may have come before this frame's move: where the pointer was last frame is where it went down.
+        var piece = Cast<IBoardPiece>() is { IsMovable: true } here ? here : Cast<IBoardPiece>(at: Input.PointerPosition - Input.PointerDelta);
         // Once the level's verdict is taken the letters stay where they are.
-        if (piece is { IsMovable: true } && Board() is not MyBoard { IsOver: true })
-        {
-            selectedPiece = piece;
-            startSquare = piece.Square;
-            World.Audio.Play(GameSounds.LIFT);
-        }
-        else
-        {
-            selectedPiece = null;
-            startSquare = null;
-        }
+        if (piece is not { IsMovable: true } || Board() is MyBoard { IsOver: true }) return;
+        selectedPiece = piece;
+        startSquare = piece.Square;
+        World.Audio.Play(GameSounds.LIFT);
     }
 
     private void Hold()
     {
         timer += Time.DeltaTime;
+        // A press that came with the pointer's arrival may have been read where the pointer was before: the letter
+        // it reaches in the first moments is the one meant.
+        if (selectedPiece is null && timer <= LATE_LIFT_SECONDS) TryLift();
         delta = Screen3(Input.PointerPosition) - startPosition;
         if (selectedPiece is null) return;
         if (timer <= DRAG_DELAY && delta.Length() <= DRAG_DISTANCE) return;
@@ -129,17 +135,17 @@ public class TrayInput : Behaviour
 
     private static Vector3 Screen3(Vector2 point) => new(point, 0f);
 
-    private Ray PointerRay()
+    private Ray PointerRay(Vector2? at = null)
     {
-        ray = mainCamera is null ? new Ray(Vector3.Zero, Vector3.UnitZ) : mainCamera.ScreenPointToRay(Input.PointerPosition);
+        ray = mainCamera is null ? new Ray(Vector3.Zero, Vector3.UnitZ) : mainCamera.ScreenPointToRay(at ?? Input.PointerPosition);
         return ray;
     }
 
-    /// <summary>The first object under the pointer, nearest first, that carries a component of the wanted kind (or a parent does).</summary>
-    private T? Cast<T>(bool inParents = false) where T : class
+    /// <summary>The first object under the pointer (or a given screen point), nearest first, that carries a component of the wanted kind (or a parent does).</summary>
+    private T? Cast<T>(bool inParents = false, Vector2? at = null) where T : class
     {
         if (mainCamera is null) return null;
-        foreach (var hit in Physics.RaycastAll(PointerRay(), RAY_LENGTH, mainCamera.CullingMask))
+        foreach (var hit in Physics.RaycastAll(PointerRay(at), RAY_LENGTH, mainCamera.CullingMask))
             if ((inParents ? hit.SceneObject.GetComponentInParent<T>() : hit.SceneObject.GetComponent<T>()) is { } found) return found;
         return null;
     }

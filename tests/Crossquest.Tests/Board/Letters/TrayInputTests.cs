@@ -80,6 +80,21 @@ public class TrayInputTests
     }
 
     [Fact]
+    public void APressReadOnlyAfterThePointerMovedOnStillLiftsTheLetterItWentDownOn()
+    {
+        using var f = Dealt();
+        var a = f.TraySlot(0).lastSpawn!;
+        var from = f.ScreenOf(f.TraySlot(0));
+        var to = f.ScreenOf(f.Square(3, 0));
+        f.Pointer(from, held: false);
+        // The frame sees the button down with the pointer already a quarter of the way on.
+        f.Pointer(Vector2.Lerp(from, to, 0.25f), held: true);
+        f.Pointer(Vector2.Lerp(from, to, 0.6f), held: true);
+        f.Pointer(to, held: false);
+        Assert.Same(a, f.Square(3, 0).Piece);
+    }
+
+    [Fact]
     public void AFlickWhoseMoveNoFrameSawIsADragNotATap()
     {
         using var f = Dealt();
