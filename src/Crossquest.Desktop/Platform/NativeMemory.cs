@@ -3,16 +3,22 @@ using System.Runtime.InteropServices;
 namespace Crossquest.Desktop.Platform;
 
 /// <summary>
-/// Gives back to the system what native code freed during start-up (font rasterising and atlas painting on worker
-/// threads leave their memory in glibc's per-thread arenas, where it would stay resident).
+/// Gives back to the system what start-up left: the managed garbage (atlas pixels, font scratch, JSON text), compacted
+/// away once, and what native code freed on worker threads, which glibc keeps in per-thread arenas otherwise.
 /// </summary>
 internal static partial class NativeMemory
 {
     public static void ReleaseFreed()
     {
-        if (!OperatingSystem.IsLinux()) return;
-        try { _ = MallocTrim(0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc: nothing to give back this way */ }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+        {
+            try { _ = MallocTrim(0); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc: nothing to give back this way */ }
+        }
+        Crossquest.Engine.Log.Info($"Start-up memory given back in {watch.Elapsed.TotalMilliseconds:0.0} ms.");
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]

@@ -20,9 +20,11 @@ public static class BattleStrip
     public const float START_Z = -7f;
 
     /// <summary>Adds the adventure to a level template's root; a level without the designers' data plays without one.</summary>
-    public static Adventure? Attach(SceneObject levelRoot, Level level)
+    public static Adventure? Attach(SceneObject levelRoot, Level level) => Attach(levelRoot, level, AdventureDesign.Shared());
+
+    /// <summary>Adds the adventure of a design to a level template's root; none without a design.</summary>
+    public static Adventure? Attach(SceneObject levelRoot, Level level, AdventureDesign? design)
     {
-        var design = AdventureDesign.Shared();
         if (design is null) return null;
 
         var root = new SceneObject("Adventure", levelRoot) { Layer = BATTLE_LAYER };

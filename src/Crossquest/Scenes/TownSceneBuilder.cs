@@ -68,7 +68,7 @@ public sealed class TownSceneBuilder : ISceneBuilder
     private static CameraInput CameraRig()
     {
         var rig = new SceneObject("Camera Rig");
-        rig.Transform.Position = new Vector3(0, 0, 0.5f);
+        rig.Transform.Position = new Vector3(0, 0, 1.6f);
         // The rig looks down at the town from the south; its camera sits behind it along its own z.
         var pitch = 52f * MathF.PI / 180f;
         rig.Transform.Rotation = Transform.LookRotation(new Vector3(0, -MathF.Sin(pitch), MathF.Cos(pitch)), Vector3.UnitY);

@@ -35,4 +35,27 @@ public class BattleStripTests
         game.RunUntil(() => game.World.Tweens.Count == 0, "no tween running", 10);
         Assert.True(Vector3.Distance(hero.Transform.Position, adventure.activeEncounters[0].transform.Position) < 2f);
     }
+
+    [Fact]
+    public void ALevelWithoutUsableAdventureDataPlaysItsPuzzleWithoutABattle()
+    {
+        using var game = new GameWorld();
+        var template = new Template<Level>("Level", () =>
+        {
+            var root = LevelTemplate.Build("Level");
+            var level = root.AddComponent<Level>();
+            Assert.Null(BattleStrip.Attach(root, level, null));
+            return root;
+        });
+        game.Scene(() => GameSceneBuilder.BuildScene(template, Words.Lexicon.Load("en")));
+        game.RunUntil(() => SceneObject.FindFirst<Level>()?.puzzle is not null, "the level");
+
+        var level = SceneObject.FindFirst<Level>()!;
+        Assert.Null(level.adventure);
+        Assert.Null(SceneObject.FindFirst<LevelCamera>());
+        // The board's words reach a level without an adventure and change nothing else.
+        level.OnWordFound(new List<PuzzleWord>());
+        game.Run(1f);
+        Assert.DoesNotContain(game.Diagnostics.Messages(LogLevel.Error), m => m.Contains("level camera"));
+    }
 }

@@ -80,6 +80,20 @@ public sealed class NewspaperTests : TownWorld
     }
 
     [Fact]
+    public void ATapOnTheStandOpensTheNewspaperAndATapOnAHouseClosesIt()
+    {
+        var stand = SceneObject.Find(TownSceneBuilder.NEWSSTAND)!;
+        Tap(ScreenPointOf(stand.Transform.Position + new System.Numerics.Vector3(0, 1f, 0)));
+        Assert.True(Newspaper.IsOpen);
+        Run(0.6f);
+
+        var house = HouseNamed("Lantern House");
+        Tap(ScreenPointOf(house.Transform.Position + new System.Numerics.Vector3(0, 0.75f, 0)));
+        Assert.False(Newspaper.IsOpen);
+        Assert.Same(house, Find<HouseView>().m_house);
+    }
+
+    [Fact]
     public void OpeningMovesTheCameraToTheStandAndClosingStopsListening()
     {
         Newspaper.Open();

@@ -32,16 +32,7 @@ public class CameraInput : Behaviour
 
     public bool IsActive { get; private set; } = true;
 
-    public static CameraInput? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false } && instance.World == World.Current) return instance;
-            instance = SceneObject.FindFirst<CameraInput>();
-            if (instance is null) Log.Error("No camerainput script in the scene.");
-            return instance;
-        }
-    }
+    public static CameraInput? Instance => SceneSingleton.Find(ref instance, LogLevel.Error, "No camerainput script in the scene.");
 
     protected override void Awake()
     {
