@@ -42,8 +42,36 @@ internal sealed class ShapeAtlas : IDisposable
 
     private static Task<byte[]>? baking;
 
-    /// <summary>Starts painting the atlas on worker threads, so the window finds it ready when it opens.</summary>
-    public static void StartBaking() => baking ??= Task.Run(Bake);
+    /// <summary>
+    /// Starts painting the atlas on worker threads, so the window finds it ready when it opens. With a cache folder
+    /// the pixels painted by this very build are read back from there instead, and written there the first time.
+    /// </summary>
+    public static void StartBaking(string? cacheFolder = null) => baking ??= Task.Run(() => cacheFolder is null ? Bake() : CachedOrBaked(cacheFolder));
+
+    internal static byte[] CachedOrBaked(string folder)
+    {
+        // The build's own id names the file: another build paints with other code and finds no file of its own.
+        var path = System.IO.Path.Combine(folder, $"shape-atlas-{typeof(ShapeAtlas).Assembly.ManifestModule.ModuleVersionId:N}.rgba");
+        try
+        {
+            if (File.Exists(path) && File.ReadAllBytes(path) is { Length: Width * Height * 4 } cached) return cached;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* painted again below */ }
+        var pixels = Bake();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var old in Directory.EnumerateFiles(folder, "shape-atlas-*.rgba")) File.Delete(old);
+            var temporary = path + ".tmp";
+            File.WriteAllBytes(temporary, pixels);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Crossquest.Engine.Log.Warning($"The shape atlas could not be cached in {folder}: {e.Message}");
+        }
+        return pixels;
+    }
 
     private static byte[] Bake()
     {

@@ -26,13 +26,7 @@ public static class BattleTemplates
         var type = AdventureDesign.PowerTypeOf(design.powerType, AdventureDesign.PARTY_FILE, design.name);
         var height = BattleFigures.Hero(Body(root), design.look, BattleFigures.ColourOf(type));
         Bar(root, height, HeroBar);
-        var hero = root.AddComponent<HeroController>();
-        hero.team = Team.Blue;
-        hero.powerType = type;
-        hero.hitpoints = design.hitpoints;
-        hero.damage = design.damage;
-        hero.jumpCurve = JumpEase;
-        hero.damageFloaterPrefab = number;
+        var hero = Fighter(root.AddComponent<HeroController>(), Team.Blue, type, design.hitpoints, design.damage, number);
         hero.speechBubblePrefab = bubble;
         return root;
     });
@@ -47,13 +41,7 @@ public static class BattleTemplates
             body.Transform.LocalScale = new Vector3(design.size);
             var height = BattleFigures.Enemy(body, design.look, BattleFigures.ColourOf(type)) * design.size;
             Bar(root, height, EnemyBar);
-            var enemy = root.AddComponent<EnemyController>();
-            enemy.team = Team.Red;
-            enemy.powerType = type;
-            enemy.hitpoints = design.hitpoints;
-            enemy.damage = design.damage;
-            enemy.jumpCurve = JumpEase;
-            enemy.damageFloaterPrefab = number;
+            Fighter(root.AddComponent<EnemyController>(), Team.Red, type, design.hitpoints, design.damage, number);
             return root;
         });
         return new EnemyTemplate(design.name, design.hitpoints, template);
@@ -138,6 +126,17 @@ public static class BattleTemplates
         orb.bgImage.RaycastTarget = false;
         return root;
     });
+
+    private static T Fighter<T>(T agent, Team team, PowerType type, int hitpoints, float damage, Template<HpFloater> number) where T : AgentController
+    {
+        agent.team = team;
+        agent.powerType = type;
+        agent.hitpoints = hitpoints;
+        agent.damage = damage;
+        agent.jumpCurve = JumpEase;
+        agent.damageFloaterPrefab = number;
+        return agent;
+    }
 
     private static SceneObject Body(SceneObject root)
     {

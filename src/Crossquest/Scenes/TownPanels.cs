@@ -20,7 +20,7 @@ internal static class TownPanels
         UiFactory.Button(canvas, "Menu Button", "MENU", new Vector2(-390, 860), new Vector2(240, 100), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44);
         UiFactory.Text(canvas, "Title", "Town", new Vector2(-60, 860), new Vector2(360, 120), 88, Color.White, bold: true, shadow: true);
-        EnergyCounter(canvas);
+        EnergyCounter.Build(canvas);
 
         var ribbon = UiFactory.Group(canvas, "Ribbon", new Vector2(0, 730), new Vector2(1040, 110)).SceneObject;
         var view = ribbon.AddComponent<RibbonView>();
@@ -35,15 +35,6 @@ internal static class TownPanels
             SceneObject.FindFirst<NewsPaperView>()?.Open();
         }, fontSize: 56);
         UiFactory.Pulse(news.Transform, 0.03f, 1.2f);
-    }
-
-    private static void EnergyCounter(SceneObject canvas)
-    {
-        var pill = UiFactory.Image(canvas, "Energy", new Vector2(340, 860), new Vector2(330, 120), UiPalette.DeepPlum.WithAlpha(0.9f), UiFactory.Pill);
-        var view = pill.SceneObject.AddComponent<ResourcesView>();
-        UiFactory.Image(pill.SceneObject, "Energy Icon", new Vector2(-115, 0), new Vector2(78, 78), UiPalette.Gold, new Sprite(SpriteShape.Diamond, Shadow: true));
-        view.energyLabel = UiFactory.Text(pill.SceneObject, "Energy Count", "–", new Vector2(-35, 0), new Vector2(90, 90), 64, Color.White, bold: true);
-        view.energyTimer = UiFactory.Text(pill.SceneObject, "Energy Timer", "", new Vector2(80, 0), new Vector2(170, 60), 34, UiPalette.Peach, bold: true);
     }
 
     private static UIText RibbonPill(SceneObject ribbon, string name, float x, Sprite icon, Color iconColor, string caption)

@@ -35,7 +35,7 @@ public sealed class SettingsPanel : Behaviour
         panel.card = UiFactory.Image(panel.root, "Settings Card", Vector2.Zero, new Vector2(CardWidth, 400), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         UiFactory.Image(panel.card, "Header", Vector2.Zero, new Vector2(CardWidth, HeaderHeight), UiPalette.Orange, UiFactory.Panel);
         panel.titleLabel = UiFactory.Text(panel.card, "Title", TITLE, Vector2.Zero, new Vector2(CardWidth - 40, 140), 86, Color.White, bold: true, shadow: true);
-        panel.closeButton = UiFactory.Button(panel.card, "Settings Close Button", "CLOSE", Vector2.Zero, new Vector2(360, 100), UiPalette.Plum, panel.Close, 44);
+        panel.closeButton = UiFactory.Button(panel.card, "Settings Close Button", "CLOSE", Vector2.Zero, new Vector2(360, 100), UiPalette.Plum, panel.Close, fontSize: 44);
         panel.Layout();
         panel.root.SetActive(false);
         return panel;
@@ -64,7 +64,7 @@ public sealed class SettingsPanel : Behaviour
         {
             set(!get());
             Show();
-        }, 44);
+        }, fontSize: 44);
         void Show()
         {
             var on = get();
@@ -118,8 +118,8 @@ public sealed class SettingsPanel : Behaviour
             Show();
             value.Transform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.25f);
         }
-        UiFactory.Button(row, label + " Previous", "<", new Vector2(70, 0), new Vector2(96, 96), UiPalette.Sky, () => Step(-1), 50, sprite: UiFactory.Badge);
-        UiFactory.Button(row, label + " Next", ">", new Vector2(360, 0), new Vector2(96, 96), UiPalette.Sky, () => Step(1), 50, sprite: UiFactory.Badge);
+        UiFactory.Button(row, label + " Previous", "<", new Vector2(70, 0), new Vector2(96, 96), UiPalette.Sky, () => Step(-1), fontSize: 50, sprite: UiFactory.Badge);
+        UiFactory.Button(row, label + " Next", ">", new Vector2(360, 0), new Vector2(96, 96), UiPalette.Sky, () => Step(1), fontSize: 50, sprite: UiFactory.Badge);
         refreshers.Add(Show);
         Show();
         return this;
