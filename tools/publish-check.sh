@@ -11,6 +11,12 @@ for project in Crossquest.Desktop Crossquest.Tools; do
   dotnet publish "src/$project" -c Release -r "$rid" --self-contained -p:PublishSingleFile=true -o "$out/$project" -nologo -v quiet
 done
 
+for project in Crossquest.Desktop Crossquest.Tools; do
+  for notice in LICENSE THIRD-PARTY-NOTICES.md; do
+    [ -s "$out/$project/$notice" ] || { echo "publish check: $project was published without $notice"; exit 1; }
+  done
+done
+
 mkdir "$out/empty"
 cd "$out/empty"
 "$out/Crossquest.Tools/crossquest-tools" board --stage 3 --png board.png > board.txt 2>&1 || { cat board.txt; echo "publish check: the published tools failed"; exit 1; }
