@@ -39,7 +39,7 @@ public static class Program
 
         // The window's atlas and fonts are painted on worker threads while the rest starts.
         ShapeAtlas.StartBaking(Path.Combine(dataDirectory, "cache"));
-        FontLibrary.StartRasterising();
+        FontLibrary.StartRasterising(Path.Combine(dataDirectory, "cache"));
         // One game per data folder: a second one would overwrite the first one's saves and make a second account.
         using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
         if (folderLock is null) return FolderInUse(options, dataDirectory);

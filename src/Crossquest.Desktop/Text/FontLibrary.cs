@@ -19,12 +19,15 @@ internal sealed class FontLibrary : IDisposable
 
     private static Task<Dictionary<(string File, int Size), FontRaster?>>? rasterising;
 
-    /// <summary>Starts rasterising every face on worker threads, so the window finds them ready when it opens.</summary>
-    public static void StartRasterising() => rasterising ??= Task.Run(Rasterise);
+    /// <summary>
+    /// Starts rasterising every face on worker threads, so the window finds them ready when it opens. With a cache
+    /// folder the faces this build rasterised before are read back from there, and written there the first time.
+    /// </summary>
+    public static void StartRasterising(string? cacheFolder = null) => rasterising ??= Task.Run(() => Rasterise(cacheFolder));
 
     public FontLibrary()
     {
-        var rasters = (rasterising ?? Task.Run(Rasterise)).GetAwaiter().GetResult();
+        var rasters = (rasterising ?? Task.Run(() => Rasterise(null))).GetAwaiter().GetResult();
         rasterising = null;
         regular = Load(RegularFile, rasters, null);
         bold = Load(BoldFile, rasters, regular);
@@ -60,14 +63,55 @@ internal sealed class FontLibrary : IDisposable
         foreach (var face in regular.Concat(bold).Distinct()) face.Dispose();
     }
 
-    private static Dictionary<(string File, int Size), FontRaster?> Rasterise()
+    internal static Dictionary<(string File, int Size), FontRaster?> Rasterise(string? cacheFolder)
     {
         var codepoints = Codepoints();
         var jobs = new[] { RegularFile, BoldFile }.Where(file => File.Exists(Assets.PathOf(file)))
-            .SelectMany(file => Sizes.Select(size => (file, size, bytes: File.ReadAllBytes(Assets.PathOf(file))))).ToList();
+            .SelectMany(file => Sizes.Select(size => (file, size))).ToList();
         var rasters = new FontRaster?[jobs.Count];
-        Parallel.For(0, jobs.Count, i => rasters[i] = FontRaster.Make(jobs[i].bytes, jobs[i].size, codepoints));
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var (file, size) = jobs[i];
+            var cached = cacheFolder is null ? null : CachePath(cacheFolder, file, size);
+            if (cached is not null && TryRead(cached) is { } bytes) rasters[i] = FontRaster.FromBytes(bytes, size, codepoints.Length);
+            if (rasters[i] is not null) return;
+            rasters[i] = FontRaster.Make(File.ReadAllBytes(Assets.PathOf(file)), size, codepoints);
+            if (cached is not null && rasters[i] is { } made) TryWrite(cached, made.ToBytes());
+        });
         return jobs.Select((job, i) => (job, i)).ToDictionary(x => (x.job.file, x.job.size), x => rasters[x.i]);
+    }
+
+    // This build's rasteriser and this font file name the cache file; anything else finds no file of its own.
+    private static string CachePath(string folder, string file, int size)
+    {
+        var font = new FileInfo(Assets.PathOf(file));
+        var build = typeof(FontLibrary).Assembly.ManifestModule.ModuleVersionId;
+        return System.IO.Path.Combine(folder, $"font-{build:N}-{System.IO.Path.GetFileNameWithoutExtension(file)}-{font.Length}-{size}.bin");
+    }
+
+    private static byte[]? TryRead(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllBytes(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static void TryWrite(string path, byte[] bytes)
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(folder);
+            var build = typeof(FontLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+            foreach (var old in Directory.EnumerateFiles(folder, "font-*.bin").Where(f => !f.Contains(build, StringComparison.Ordinal)))
+                File.Delete(old);
+            var temporary = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A font could not be cached in {System.IO.Path.GetDirectoryName(path)}: {e.Message}");
+        }
     }
 
     private static FontFace[] Load(string relativePath, Dictionary<(string File, int Size), FontRaster?> rasters, FontFace[]? fallback)

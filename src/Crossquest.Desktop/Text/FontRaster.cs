@@ -45,6 +45,77 @@ internal sealed unsafe class FontRaster
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
 
+    private const int CacheMark = 0x31524643; // "CFR1"
+
+    /// <summary>The raster as bytes for the data folder's cache: the glyphs' metrics and places, and the atlas.</summary>
+    public byte[] ToBytes()
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write(CacheMark);
+        writer.Write(size);
+        writer.Write(count);
+        writer.Write(atlas.Width);
+        writer.Write(atlas.Height);
+        writer.Write((int)atlas.Format);
+        for (var i = 0; i < count; i++)
+        {
+            var rec = recs[i];
+            writer.Write(rec.X);
+            writer.Write(rec.Y);
+            writer.Write(rec.Width);
+            writer.Write(rec.Height);
+            writer.Write(glyphs[i].Value);
+            writer.Write(glyphs[i].OffsetX);
+            writer.Write(glyphs[i].OffsetY);
+            writer.Write(glyphs[i].AdvanceX);
+        }
+        writer.Write(new ReadOnlySpan<byte>(atlas.Data, Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format)));
+        writer.Flush();
+        return stream.ToArray();
+    }
+
+    /// <summary>A raster read back from the cache; null when the bytes are not one of this size and glyph count.</summary>
+    public static FontRaster? FromBytes(byte[] data, int size, int count)
+    {
+        using var reader = new BinaryReader(new MemoryStream(data));
+        try
+        {
+            if (reader.ReadInt32() != CacheMark || reader.ReadInt32() != size || reader.ReadInt32() != count) return null;
+            var (width, height, format) = (reader.ReadInt32(), reader.ReadInt32(), (PixelFormat)reader.ReadInt32());
+            var places = new Rectangle[count];
+            var metrics = new (int Value, int X, int Y, int Advance)[count];
+            for (var i = 0; i < count; i++)
+            {
+                places[i] = new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                metrics[i] = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            }
+            var pixelBytes = Raylib.GetPixelDataSize(width, height, format);
+            var pixels = reader.ReadBytes(pixelBytes);
+            if (width <= 0 || height <= 0 || pixels.Length != pixelBytes || reader.BaseStream.Position != data.Length) return null;
+
+            // Allocated by raylib, so unloading the font later frees them as its own.
+            var atlas = new Image { Width = width, Height = height, Mipmaps = 1, Format = format, Data = Raylib.MemAlloc((uint)pixelBytes) };
+            pixels.CopyTo(new Span<byte>(atlas.Data, pixelBytes));
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+            for (var i = 0; i < count; i++)
+            {
+                recs[i] = places[i];
+                glyphs[i] = new GlyphInfo
+                {
+                    Value = metrics[i].Value, OffsetX = metrics[i].X, OffsetY = metrics[i].Y, AdvanceX = metrics[i].Advance,
+                    Image = Raylib.ImageFromImage(atlas, places[i]),
+                };
+            }
+            return new FontRaster(size, count, glyphs, recs, atlas);
+        }
+        catch (EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The font with its atlas on the GPU; the CPU atlas is freed. Call once, on the window's thread.</summary>
     public Font Upload()
     {

@@ -124,9 +124,9 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
 
         var cost = UiFactory.Image(c, "Cost", new Vector2(-310, -100), new Vector2(260, 96), UiPalette.Sand, UiFactory.Pill).SceneObject;
         view.costMark = cost;
-        LeadIcon(cost, new Vector2(-80, 0));
-        view.costLabel = UiFactory.Text(cost, "Cost Amount", "", new Vector2(0, 4), new Vector2(80, 80), 56, UiPalette.Ink, bold: true);
-        UiFactory.Text(cost, "Cost Caption", "leads", new Vector2(78, 0), new Vector2(100, 60), 30, UiPalette.Plum, bold: true);
+        LeadIcon(cost, new Vector2(-94, 0));
+        view.costLabel = UiFactory.Text(cost, "Cost Amount", "", new Vector2(-14, 4), new Vector2(80, 80), 56, UiPalette.Ink, bold: true);
+        UiFactory.Text(cost, "Cost Caption", "leads", new Vector2(84, 0), new Vector2(100, 60), 30, UiPalette.Plum, bold: true);
 
         view.activateButton = UiFactory.Button(c, "Begin Button", "BEGIN", new Vector2(290, -100), new Vector2(320, 110), UiPalette.Leaf, view.Activate, fontSize: 52);
         view.noteLabel = UiFactory.Text(c, "Note", "", new Vector2(0, -170), new Vector2(900, 44), 30, UiPalette.Berry, bold: true);

@@ -70,7 +70,13 @@ public sealed class MenuPiecesTests : GameWorld
         Assert.Equal("Level 3", card.levelLabel.Text);
         Assert.Equal("0 pts", card.highScoreLabel.Text);
         Assert.True(picker.noteLabel!.Visible);
+        Assert.Equal(CurrentLevelView.NOT_PLAYED, picker.noteLabel.Text);
         Assert.False(card.highScoreLabel.Visible);
+
+        // Level 3 is the one to play next; level 4 beyond it is locked, and its card says so.
+        picker.SwipeLeft(false);
+        Assert.Equal("Level 4", card.levelLabel.Text);
+        Assert.Equal(CurrentLevelView.LOCKED, picker.noteLabel.Text);
     }
 
     [Fact]

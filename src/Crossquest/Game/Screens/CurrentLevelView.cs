@@ -15,6 +15,7 @@ public class CurrentLevelView : Behaviour
     public UIText? noteLabel;
 
     public const string NOT_PLAYED = "Not played yet";
+    public const string LOCKED = "Locked: win earlier levels";
 
     private int shownLevel = -1;
 
@@ -55,7 +56,12 @@ public class CurrentLevelView : Behaviour
         if (view.UiTransform is { } ui) ui.AnchoredPosition = waypoints[0];
         var saved = SavedRecord(levelIndex);
         view.Draw(saved ?? new LevelRecord(levelIndex, 0, 0));
-        if (noteLabel is not null) noteLabel.Visible = saved is null;
+        if (noteLabel is not null)
+        {
+            noteLabel.Visible = saved is null;
+            // A level beyond the player's reach is not merely unplayed: say what opens it, as its lock shows.
+            noteLabel.Text = levelIndex > PlayerProgress.CurrentLevel - 1 ? LOCKED : NOT_PLAYED;
+        }
         if (view.highScoreLabel is not null) view.highScoreLabel.Visible = saved is not null;
         view.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         view.Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);

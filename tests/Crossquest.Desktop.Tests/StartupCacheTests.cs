@@ -1,0 +1,43 @@
+using Crossquest.Desktop.Rendering;
+using Crossquest.Desktop.Text;
+
+namespace Crossquest.Desktop.Tests;
+
+/// <summary>The shape atlas and the font faces made once per build and read back from the data folder's cache afterwards.</summary>
+public sealed class StartupCacheTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("crossquest-atlas-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheAtlasIsPaintedOnceThenReadBackAndAStaleOrCutFileIsPaintedAgain()
+    {
+        File.WriteAllText(Path.Combine(folder, "shape-atlas-0123456789abcdef0123456789abcdef.rgba"), "another build's");
+
+        var painted = ShapeAtlas.CachedOrBaked(folder);
+        var cached = Assert.Single(Directory.GetFiles(folder));
+        Assert.Equal(painted, File.ReadAllBytes(cached));
+        Assert.Equal(painted, ShapeAtlas.CachedOrBaked(folder));
+
+        File.WriteAllBytes(cached, painted[..1000]);
+        Assert.Equal(painted, ShapeAtlas.CachedOrBaked(folder));
+        Assert.Equal(painted.Length, new FileInfo(cached).Length);
+    }
+
+    [Fact]
+    public void FontFacesReadBackFromTheCacheAreTheFacesRasterised()
+    {
+        var made = FontLibrary.Rasterise(folder);
+        var files = Directory.GetFiles(folder, "font-*.bin");
+        Assert.Equal(made.Count, files.Length);
+        File.WriteAllBytes(files[0], File.ReadAllBytes(files[0])[..100]);
+
+        var read = FontLibrary.Rasterise(folder);
+
+        Assert.Equal(made.Keys.Order(), read.Keys.Order());
+        foreach (var (face, raster) in made) Assert.Equal(raster!.ToBytes(), read[face]!.ToBytes());
+        Assert.Equal(new FileInfo(files[1]).Length, File.ReadAllBytes(files[1]).Length);
+        Assert.True(new FileInfo(files[0]).Length > 100, "the cut file is written again");
+    }
+}
