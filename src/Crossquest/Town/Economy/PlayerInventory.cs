@@ -82,7 +82,7 @@ public class PlayerInventory : Saveable<PlayerInventoryData>
 
     protected override void Awake()
     {
-        if (instance is not { IsDestroyed: false } || instance.World != World.Current) instance = this;
+        if (!SceneSingleton.IsLiving(instance)) instance = this;
     }
 
     protected override void Start() => OnInventoryUpdatedObservers?.Invoke(this);
