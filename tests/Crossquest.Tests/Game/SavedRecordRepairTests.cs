@@ -122,6 +122,7 @@ public sealed class SavedRecordRepairTests : GameWorld
         // The menu has no level controller: the settings panel reads and writes the level record itself.
         OpenWithOneRecordDamaged("levelData", damaged);
         Assert.Equal(Language.English, LanguageSetting.Current);
+        Assert.Contains("restored from the last good copy", SavedDataNotice.Pending);
 
         LanguageSetting.Current = Language.Finnish;
 

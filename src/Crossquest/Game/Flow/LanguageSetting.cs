@@ -59,8 +59,16 @@ public static class LanguageSetting
         if (!store.HasKey(SaveKeys.LEVEL_DATA)) return FirstStartRecord();
         // Read as the level controller reads it: a damaged record comes back from the last good copy, so a language
         // changed on the menu never writes a fresh stage over the player's.
-        if (StoredRecord.Load<LevelData>(store, SaveKeys.LEVEL_DATA, Json.Records, out var record, out var fault) != StoredRecordState.Unreadable)
-            return record!;
+        switch (StoredRecord.Load<LevelData>(store, SaveKeys.LEVEL_DATA, Json.Records, out var record, out var fault))
+        {
+            case StoredRecordState.Sound:
+                return record!;
+            case StoredRecordState.Restored:
+                // Written back already, so the level controller finds it sound later: the player hears it from here.
+                Log.Info(fault + "; it was restored from the last good copy.");
+                SavedDataNotice.Tell(SavedDataNotice.RECORD_RESTORED);
+                return record!;
+        }
         // Nothing to restore: the level controller reports it when it loads the record; the menu shows a first start's choice.
         Log.Info(fault);
         return FirstStartRecord();
