@@ -10,6 +10,7 @@ public class AdventureView : Behaviour
     public const string SIGNING_IN = "Signing in…";
     public const string SIGN_IN_FAILED = "Could not sign in. Press PLAY to try again.";
     public const string ANSWERED_WRONGLY = "The service answered wrongly. Press PLAY again.";
+    public const string STILL_NOT_SIGNED_IN = "Still could not sign in. Check your connection and try again.";
 
     public SceneObject? container;
     public UIText? worldLabel;
@@ -69,6 +70,12 @@ public class AdventureView : Behaviour
             GameMessage.Show("Not signed in yet. Check your connection and try again.");
             return;
         }
-        if (!client.IsSigningIn) _ = client.SignInAsync();
+        if (!client.IsSigningIn) _ = SignInAgainAsync(client);
+    }
+
+    // A refused connection fails within a frame, so the caption alone would not show that PLAY did anything.
+    private static async System.Threading.Tasks.Task SignInAgainAsync(BasicClient client)
+    {
+        if (await client.SignInAsync() is null && client.SignInFailed) GameMessage.Show(STILL_NOT_SIGNED_IN);
     }
 }

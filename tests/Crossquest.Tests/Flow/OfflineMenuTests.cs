@@ -37,6 +37,8 @@ public sealed class OfflineMenuTests : GameWorld
 
         Assert.Equal(attempts + 1, UserRequests);
         Assert.Null(UserDataExtensions.Current);
+        // The retry that failed again says so, or PLAY would seem to do nothing.
+        Assert.Equal(AdventureView.STILL_NOT_SIGNED_IN, Find<GameMessage>().Current);
         Assert.DoesNotContain(Diagnostics.Entries, e => e.Message.Contains("/api/StartGame", StringComparison.Ordinal));
     }
 
