@@ -165,17 +165,20 @@ public sealed class GameSceneBuilder : ISceneBuilder
         UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
     }
 
-    /// <summary>The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always.</summary>
+    /// <summary>
+    /// The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always. It lies over
+    /// the controls, the one band the lessons do not talk about: the word panel, the battle and the tray stay in view.
+    /// </summary>
     private static void Lessons(SceneObject canvas)
     {
         var holder = UiFactory.Group(canvas, "Tutorial", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var tutorial = holder.AddComponent<Tutorial>();
-        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, 500), new Vector2(1000, 300), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
-        UiFactory.Image(card, "Tutorial Badge", new Vector2(-430, 100), new Vector2(90, 90), UiPalette.Gold, UiFactory.Badge);
-        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-430, 100), new Vector2(90, 90), 60, UiPalette.Ink, bold: true);
-        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(30, 30), new Vector2(840, 210), 44, UiPalette.Cream, bold: true);
-        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(330, -105), new Vector2(240, 80), UiPalette.Leaf, tutorial.Next, fontSize: 40);
-        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(-330, -105), new Vector2(240, 80), UiPalette.Plum, tutorial.Skip, fontSize: 40);
+        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, -852), new Vector2(1050, 200), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
+        UiFactory.Image(card, "Tutorial Badge", new Vector2(-468, 0), new Vector2(76, 76), UiPalette.Gold, UiFactory.Badge);
+        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-468, 0), new Vector2(76, 76), 52, UiPalette.Ink, bold: true);
+        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(-70, 0), new Vector2(700, 190), 35, UiPalette.Cream, bold: true);
+        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(405, 42), new Vector2(200, 74), UiPalette.Leaf, tutorial.Next, fontSize: 38);
+        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(405, -42), new Vector2(200, 74), UiPalette.Plum, tutorial.Skip, fontSize: 38);
         tutorial.card = card;
     }
 
