@@ -123,7 +123,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var library = House(map, "Word Library", new Vector3(-2.6f, 0, 0.6f), new Vector3(2.4f, 1.5f, 1.9f), Color.FromHex("#FBE9C9"), Color.FromHex("#D9534F"));
         var mill = Windmill(map, "Windmill Hill", new Vector3(2.3f, 0, 5.6f));
-        var tower = Tower(map, "Lantern Tower", new Vector3(-3.3f, 0, 5.6f));
+        // The tower stands straight north of the library and the mill east of the tower, so every arrow leads to one spot of its own.
+        var tower = Tower(map, "Lantern Tower", new Vector3(-2.6f, 0, 5.6f));
         return new List<SceneObject> { library, mill, tower };
     }
 
@@ -245,12 +246,18 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     {
         var swipe = camera.Transform.Parent!.SceneObject.AddComponent<CameraSwipe>();
         swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
-        var arrows = new[] { ("↑", new Vector2(20, 690)), ("→", new Vector2(455, 120)), ("↓", new Vector2(0, -300)), ("←", new Vector2(-455, 120)) };
+        // On the map's side edges, below the spot labels and above the buttons, so they cover no label, building or
+        // button wherever the camera stands; each names the spot it leads to.
+        var arrows = new[] { ("↑", new Vector2(455, 430)), ("→", new Vector2(455, 180)), ("↓", new Vector2(455, -70)), ("←", new Vector2(-455, 180)) };
         for (var k = 0; k < arrows.Length; k++)
         {
             var direction = k;
             var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(96, 96),
                 UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 60, sprite: UiFactory.Badge);
+            // Under the arrow, pulled in from the screen's edge.
+            var captionAt = new Vector2(k == 3 ? 70 : -70, -74);
+            swipe.arrowCaptions[k] = UiFactory.Text(arrow.SceneObject, "Leads To", "", captionAt, new Vector2(300, 50), 32, Color.White,
+                bold: true, shadow: true);
             swipe.directionArrows[k] = arrow.SceneObject;
         }
     }

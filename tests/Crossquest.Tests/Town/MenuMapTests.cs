@@ -30,6 +30,30 @@ public sealed class MenuMapTests : GameWorld
     }
 
     [Fact]
+    public void FromEverySpotEachShownArrowLeadsToADifferentSpotAndNamesIt()
+    {
+        var swipe = Find<CameraSwipe>();
+        var names = swipe.mapLocations.Select(l => l.Name).ToArray();
+        var reached = new System.Collections.Generic.HashSet<string>();
+        for (var spot = 0; spot < names.Length; spot++)
+        {
+            swipe.Goto(spot);
+            var targets = Enumerable.Range(0, 4)
+                .Select(k => (k, next: swipe.GetCameraPosition(spot, CameraSwipe.Directions[k])))
+                .Where(t => t.next is not null)
+                .ToArray();
+            Assert.Equal(targets.Length, targets.Select(t => t.next).Distinct().Count());
+            foreach (var (k, next) in targets)
+            {
+                Assert.True(swipe.directionArrows[k]!.ActiveSelf);
+                Assert.Equal(names[next!.Value], swipe.arrowCaptions[k]!.Text);
+                reached.Add(names[next.Value]);
+            }
+        }
+        Assert.Equal(names.Length, reached.Count);
+    }
+
+    [Fact]
     public void TheTownButtonOpensTheTownAndItsMenuButtonComesBack()
     {
         Assert.True(Find<UIButton>("Town Button").Click());

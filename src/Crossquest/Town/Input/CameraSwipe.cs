@@ -17,6 +17,9 @@ public class CameraSwipe : Behaviour
     public MapLocation[] mapLocations = System.Array.Empty<MapLocation>();
     public bool[] openDirections = new bool[4];
     public SceneObject?[] directionArrows = new SceneObject?[4];
+
+    /// <summary>Optional captions by the arrows, naming the location each leads to.</summary>
+    public UIText?[] arrowCaptions = new UIText?[4];
     public int? currentIndex;
 
     private Vector2 pressPosition;
@@ -114,8 +117,10 @@ public class CameraSwipe : Behaviour
     {
         for (var k = 0; k < Directions.Length; k++)
         {
-            openDirections[k] = currentIndex is { } current && GetCameraPosition(current, Directions[k]) is not null;
+            var next = currentIndex is { } current ? GetCameraPosition(current, Directions[k]) : null;
+            openDirections[k] = next is not null;
             directionArrows[k]?.SetActive(openDirections[k]);
+            if (arrowCaptions[k] is { } caption && next is { } index) caption.Text = mapLocations[index].Name;
         }
     }
 }
