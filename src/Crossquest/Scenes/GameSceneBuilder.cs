@@ -200,16 +200,17 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var debug = holder.AddComponent<DebugUi>();
         debug.levelManager = levelManager;
         UiFactory.Button(holder, "Debug Toggle", "DBG", new Vector2(455, 880), new Vector2(110, 80), UiPalette.DeepPlum, debug.Toggle, fontSize: 30);
-        var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 660), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
+        var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 760), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
         var size = new Vector2(420, 84);
-        // Six rows a hundred apart, centred, with the same margin above the first and below the last.
-        Vector2 Row(int i) => new(0, 250 - i * 100);
-        UiFactory.Button(panel, "Replay", "Replay", Row(0), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
-        UiFactory.Button(panel, "Previous", "Previous level", Row(1), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
-        UiFactory.Button(panel, "Next", "Next level", Row(2), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
-        UiFactory.Button(panel, "Complete", "Complete level", Row(3), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
-        UiFactory.Button(panel, "Test Hint", "Show hint", Row(4), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
-        UiFactory.Button(panel, "Reset Save", "Reset save", Row(5), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
+        // Seven rows a hundred apart, centred, with the same margin above the first and below the last.
+        Vector2 Row(int i) => new(0, 300 - i * 100);
+        debug.languageButton = UiFactory.Button(panel, "Language", "Language", Row(0), size, UiPalette.Sky, debug.ChangeLanguage, fontSize: 38);
+        UiFactory.Button(panel, "Replay", "Replay", Row(1), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
+        UiFactory.Button(panel, "Previous", "Previous level", Row(2), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
+        UiFactory.Button(panel, "Next", "Next level", Row(3), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
+        UiFactory.Button(panel, "Complete", "Complete level", Row(4), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
+        UiFactory.Button(panel, "Test Hint", "Show hint", Row(5), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
+        UiFactory.Button(panel, "Reset Save", "Reset save", Row(6), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
         debug.buttons = panel;
         panel.SetActive(false);
         // The result screen takes the whole screen; the tools fold away under it.
