@@ -165,17 +165,20 @@ public sealed class GameSceneBuilder : ISceneBuilder
         UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
     }
 
-    /// <summary>The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always.</summary>
+    /// <summary>
+    /// The first level's lessons: a card with the lesson, NEXT when there is one to read, SKIP always. It lies over
+    /// the controls, the one band the lessons do not talk about: the word panel, the battle and the tray stay in view.
+    /// </summary>
     private static void Lessons(SceneObject canvas)
     {
         var holder = UiFactory.Group(canvas, "Tutorial", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var tutorial = holder.AddComponent<Tutorial>();
-        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, 500), new Vector2(1000, 300), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
-        UiFactory.Image(card, "Tutorial Badge", new Vector2(-430, 100), new Vector2(90, 90), UiPalette.Gold, UiFactory.Badge);
-        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-430, 100), new Vector2(90, 90), 60, UiPalette.Ink, bold: true);
-        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(30, 30), new Vector2(840, 210), 44, UiPalette.Cream, bold: true);
-        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(330, -105), new Vector2(240, 80), UiPalette.Leaf, tutorial.Next, fontSize: 40);
-        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(-330, -105), new Vector2(240, 80), UiPalette.Plum, tutorial.Skip, fontSize: 40);
+        var card = UiFactory.Image(holder, "Tutorial Card", new Vector2(0, -852), new Vector2(1050, 200), UiPalette.DeepPlum.WithAlpha(0.96f), UiFactory.Panel, takesPointer: true).SceneObject;
+        UiFactory.Image(card, "Tutorial Badge", new Vector2(-468, 0), new Vector2(76, 76), UiPalette.Gold, UiFactory.Badge);
+        UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-468, 0), new Vector2(76, 76), 52, UiPalette.Ink, bold: true);
+        tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(-70, 0), new Vector2(700, 190), 35, UiPalette.Cream, bold: true);
+        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(405, 42), new Vector2(200, 74), UiPalette.Leaf, tutorial.Next, fontSize: 38);
+        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(405, -42), new Vector2(200, 74), UiPalette.Plum, tutorial.Skip, fontSize: 38);
         tutorial.card = card;
     }
 
@@ -197,16 +200,17 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var debug = holder.AddComponent<DebugUi>();
         debug.levelManager = levelManager;
         UiFactory.Button(holder, "Debug Toggle", "DBG", new Vector2(455, 880), new Vector2(110, 80), UiPalette.DeepPlum, debug.Toggle, fontSize: 30);
-        var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 660), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
+        var panel = UiFactory.Image(holder, "Debug Buttons", new Vector2(270, 420), new Vector2(480, 760), UiPalette.DeepPlum.WithAlpha(0.95f), UiFactory.Panel, takesPointer: true).SceneObject;
         var size = new Vector2(420, 84);
-        // Six rows a hundred apart, centred, with the same margin above the first and below the last.
-        Vector2 Row(int i) => new(0, 250 - i * 100);
-        UiFactory.Button(panel, "Replay", "Replay", Row(0), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
-        UiFactory.Button(panel, "Previous", "Previous level", Row(1), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
-        UiFactory.Button(panel, "Next", "Next level", Row(2), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
-        UiFactory.Button(panel, "Complete", "Complete level", Row(3), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
-        UiFactory.Button(panel, "Test Hint", "Show hint", Row(4), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
-        UiFactory.Button(panel, "Reset Save", "Reset save", Row(5), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
+        // Seven rows a hundred apart, centred, with the same margin above the first and below the last.
+        Vector2 Row(int i) => new(0, 300 - i * 100);
+        debug.languageButton = UiFactory.Button(panel, "Language", "Language", Row(0), size, UiPalette.Sky, debug.ChangeLanguage, fontSize: 38);
+        UiFactory.Button(panel, "Replay", "Replay", Row(1), size, UiPalette.Orange, levelManager.Replay, fontSize: 38);
+        UiFactory.Button(panel, "Previous", "Previous level", Row(2), size, UiPalette.Orange, levelManager.PlayPrevious, fontSize: 38);
+        UiFactory.Button(panel, "Next", "Next level", Row(3), size, UiPalette.Orange, levelManager.PlayNext, fontSize: 38);
+        UiFactory.Button(panel, "Complete", "Complete level", Row(4), size, UiPalette.Leaf, levelManager.CompleteLevel, fontSize: 38);
+        UiFactory.Button(panel, "Test Hint", "Show hint", Row(5), size, UiPalette.Gold, levelManager.TestHint, fontSize: 38, labelColor: UiPalette.Ink);
+        UiFactory.Button(panel, "Reset Save", "Reset save", Row(6), size, UiPalette.Berry, levelManager.ResetSave, fontSize: 38);
         debug.buttons = panel;
         panel.SetActive(false);
         // The result screen takes the whole screen; the tools fold away under it.

@@ -87,7 +87,7 @@ public sealed class GameSceneTests : GameWorld
         Frame();
         var panel = debug.buttons!.GetComponent<UITransform>()!.CanvasRect;
         var buttons = debug.buttons.GetComponentsInChildren<UIButton>();
-        Assert.Equal(6, buttons.Count);
+        Assert.Equal(7, buttons.Count);
         foreach (var button in buttons)
         {
             var r = button.SceneObject.GetComponent<UITransform>()!.CanvasRect;

@@ -1,3 +1,5 @@
+using System;
+using System.Linq;
 using Crossquest.Engine;
 
 namespace Crossquest.Tests.Game;
@@ -30,6 +32,12 @@ public sealed class TutorialTests : GameWorld
         BoardOf(Levels).Play("cat");
         Run(1.5f);
         Assert.Equal(Tutorial.FOUND, Lessons.messageLabel.Text);
+        // The lesson about the word leaves the word's panel and the battle in view.
+        var card = Lessons.card!.GetComponent<UITransform>()!;
+        var panel = Find<WordExplainer>().wordInfos.Single(p => p.AnchoredPosition.X == 0);
+        Assert.False(Overlap(card.AnchoredPosition.Y, card.Size.Y, panel.AnchoredPosition.Y, panel.Size.Y));
+        var battle = new BattleViewport();
+        Assert.False(Overlap(card.AnchoredPosition.Y, card.Size.Y, (battle.bandBottom + battle.bandTop) / 2, battle.bandTop - battle.bandBottom));
         Assert.True(Lessons.nextButton.Click());
         Frame();
         Assert.Equal(Tutorial.MARKS, Lessons.messageLabel.Text);
@@ -57,4 +65,7 @@ public sealed class TutorialTests : GameWorld
         Assert.False(Lessons.IsShowing);
         Assert.True(Lessons.Data.done);
     }
+
+    private static bool Overlap(float centreA, float heightA, float centreB, float heightB) =>
+        MathF.Abs(centreA - centreB) < (heightA + heightB) / 2;
 }

@@ -78,4 +78,30 @@ public sealed class LanguageChoiceTests : GameWorld
         Assert.Equal(3, f.board.Score);
         Assert.All(new[] { 0, 1, 2 }, column => Assert.False(f.Square(column, 0).Piece!.IsMovable));
     }
+
+    [Theory]
+    [InlineData(Language.English, Language.Finnish)]
+    [InlineData(Language.Finnish, Language.English)]
+    public void TheDesignersLanguageButtonStepsToTheNextLanguageAndReplaysTheStage(Language from, Language to)
+    {
+        LevelManager levels = null!;
+        DebugUi debug = null!;
+        Scene(() =>
+        {
+            levels = ScriptedLevelManager();
+            debug = new SceneObject("Debug").AddComponent<DebugUi>();
+            debug.levelManager = levels;
+            debug.languageButton = UiFactory.Button(debug.SceneObject, "Language", "", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100, 50), Color.White, debug.ChangeLanguage);
+        });
+        levels.Data.language = from;
+        levels.BeginLevel(3);
+        var before = levels.currentLevel;
+
+        debug.ChangeLanguage();
+
+        Assert.Equal(to, levels.currentLanguage);
+        Assert.Equal(3, levels.currentLevel!.Stage);
+        Assert.NotSame(before, levels.currentLevel);
+        Assert.Equal(to.ToString(), debug.languageButton!.SceneObject.GetComponentInChildren<UIText>()!.Text);
+    }
 }

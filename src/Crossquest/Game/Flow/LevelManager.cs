@@ -92,6 +92,14 @@ public class LevelManager : Saveable<LevelData>
         if (currentLevel is not null) BeginLevel(Data.currentLevel);
     }
 
+    /// <summary>The next language in turn (after the last, the first), then the current stage again in it.</summary>
+    public void ChangeLanguage()
+    {
+        var next = Data.language + 1;
+        Data.language = next < Language.Count ? next : Language.Finnish;
+        Replay();
+    }
+
     public void PlayNext()
     {
         Data.currentLevel += 1;
