@@ -125,8 +125,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void MoveSummary(SceneObject canvas)
     {
-        // Between the board and the tray: the framing moves it into the gap for each board.
-        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(10, 10)).SceneObject;
+        // Between the board and the tray: the framing moves it into the gap for each board and gives it the gap's size.
+        var holder = UiFactory.Group(canvas, "Move Summary", new Vector2(0, -610), new Vector2(1000, 110)).SceneObject;
         if (SceneObject.FindFirst<BoardFraming>() is { } framing) framing.betweenBoardAndTray = holder.GetComponent<UITransform>();
         var combo = holder.AddComponent<ComboView>();
         holder.AddComponent<HintHighlight>();

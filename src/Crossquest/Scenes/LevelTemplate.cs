@@ -16,6 +16,7 @@ public static class LevelTemplate
     public const float SLOT_SIZE = 1.0f;
 
     public static readonly Vector3 PouchPosition = new(3.95f, -5.55f, 0f);
+    public const float POUCH_SIZE = 0.78f;
     public static readonly Vector3 CameraPosition = new(0f, 0.9f, -10f);
     public const float CAMERA_SIZE = 8.6f;
 
@@ -52,7 +53,7 @@ public static class LevelTemplate
         pouchObject.Transform.LocalPosition = PouchPosition;
         var pouch = pouchObject.AddComponent<LetterPouch>();
         pouch.letterPiecePrefab = BoardTemplates.LetterPiece();
-        pouchObject.AddComponent(new SpriteRenderer { Sprite = PouchSprite, Color = PouchFace, Size = new Vector2(0.78f), SortingOrder = POUCH_ORDER });
+        pouchObject.AddComponent(new SpriteRenderer { Sprite = PouchSprite, Color = PouchFace, Size = new Vector2(POUCH_SIZE), SortingOrder = POUCH_ORDER });
         var countObject = new SceneObject("LetterCount", pouchObject);
         var trayUi = countObject.AddComponent<LetterTrayUi>();
         trayUi.letterCountLabel = countObject.AddComponent(new TextLabel { FontSize = 0.38f, Color = Color.White, Bold = true, SortingOrder = POUCH_TEXT_ORDER });

@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using System.Numerics;
 using Crossquest.Engine;
 using Crossquest.Tests.Game;
 using Words;
@@ -185,5 +186,36 @@ public sealed class GameSceneTests : GameWorld
         Assert.Equal(Json.ToRecord(LanguageSetting.FirstStartRecord()), KeyValueStore.Current.GetString("levelData"));
         Assert.Equal(5, Charges.Data.amount);
         Assert.Equal("Hints 5/3", Charges.hintLabel!.Text);
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1080, 2400, false)]
+    [InlineData(1200, 700, true)]
+    public void TheMoveSummaryKeepsToTheGapBetweenBoardAndTrayClearOfThePouchsCount(int width, int height, bool beside)
+    {
+        World.Screen.Resize(width, height);
+        LoadGameScene();
+        Frame();
+        var board = Levels.currentLevel!.puzzle!;
+        var canvas = SceneObject.Find("Game Canvas")!.GetComponent<Canvas>()!;
+        Vector2 OnCanvas(Vector3 world) { var p = SimpleFloater.WorldToUISpace(world, Camera.Main!, canvas); return new Vector2(p.X, p.Y); }
+        var backdrop = SceneObject.Find("Board Backdrop")!.GetComponent<SpriteRenderer>()!;
+        var boardMin = OnCanvas(backdrop.Transform.Position - new Vector3(backdrop.Size / 2, 0));
+        var trayBack = board.LetterTray!.Transform.Find("TrayBack")!.SceneObject.GetComponent<SpriteRenderer>()!;
+        var trayMax = OnCanvas(trayBack.Transform.Position + new Vector3(trayBack.Size / 2, 0));
+        var pouchLeft = OnCanvas(board.LetterPouch!.Transform.Position - new Vector3(LevelTemplate.POUCH_SIZE / 2, 0, 0)).X;
+        var room = SceneObject.Find("Move Summary")!.GetComponent<UITransform>()!;
+        var (left, right) = (room.AnchoredPosition.X - room.Size.X / 2, room.AnchoredPosition.X + room.Size.X / 2);
+        var (bottom, top) = (room.AnchoredPosition.Y - room.Size.Y / 2, room.AnchoredPosition.Y + room.Size.Y / 2);
+
+        Assert.True(room.Size.X > 300 && room.Size.Y > 60, $"room {room.Size}");
+        if (beside)
+            Assert.True(right <= boardMin.X + 1, $"summary ends at {right}, the board begins at {boardMin.X}");
+        else
+        {
+            Assert.True(top <= boardMin.Y + 1 && bottom >= trayMax.Y - 1, $"summary {bottom}..{top}, gap {trayMax.Y}..{boardMin.Y}");
+            Assert.True(right <= pouchLeft, $"summary ends at {right}, the pouch's count begins at {pouchLeft}");
+        }
     }
 }

@@ -11,6 +11,14 @@ public class ComboView : Behaviour
     public Color summaryColor = Color.White;
     public Color refusedColor = Color.White;
 
+    /// <summary>The largest and the smallest glyph height the line is drawn at.</summary>
+    public float largestFont = 40f;
+    public float smallestFont = 22f;
+
+    // A bold glyph's width, as a share of its height, with room to spare.
+    private const float GLYPH_WIDTH = 0.56f;
+    private const float LINE_HEIGHT = 1.45f;
+
     protected override void Awake()
     {
         SetShown(false);
@@ -24,6 +32,23 @@ public class ComboView : Behaviour
         SetShown(false);
         if (level.puzzle is { } board) board.OnWordsFound += ShowCombo;
         if (level.puzzle is MyBoard myBoard) myBoard.OnWordRefused += ShowRefused;
+    }
+
+    /// <summary>
+    /// Sizes the text to the room its holder is given (the framing sets it to the gap between board and tray, clear
+    /// of the pouch's count), so no line wraps past it or runs onto the tray; every frame, as a resized window
+    /// changes the room.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (comboText is not { SceneObject.ActiveSelf: true } text || GetComponent<UITransform>() is not { } holder) return;
+        var room = holder.Size;
+        var lines = text.Text.Split('\n');
+        var longest = 1;
+        foreach (var line in lines) longest = System.Math.Max(longest, line.Length);
+        var font = System.Math.Min(room.X / (longest * GLYPH_WIDTH), room.Y / (lines.Length * LINE_HEIGHT));
+        text.FontSize = System.Math.Clamp(font, smallestFont, largestFont);
+        if (text.SceneObject.GetComponent<UITransform>() is { } box) box.Size = room;
     }
 
     /// <summary>Takes the line away: what it said is no longer about the board.</summary>

@@ -108,22 +108,36 @@ public class BoardFraming : Behaviour
 
     private static float TrayLength(LetterTray tray) => (tray.spawners.Count - 1) * LevelTemplate.SLOT_SPACING + LevelTemplate.SLOT_SIZE + 0.3f;
 
-    /// <summary>The summary line in the gap under the board; beside a standing tray, in the room left of the board.</summary>
+    /// <summary>
+    /// The summary line in the gap under the board, as wide as it can be without reaching the pouch's count at the
+    /// tray's end; beside a standing tray, in the room left of the board.
+    /// </summary>
     private void PlaceInGap(Level framed, float unitsPerWorld, Vector2 framedCentre, bool beside)
     {
         if (betweenBoardAndTray is null || framed.puzzle is not { LetterTray: { } tray } board || !SquareCentres(board, out var min, out var max)) return;
         Vector2 CanvasOf(Vector2 world) => region.Center + (world - framedCentre) * unitsPerWorld;
+        var edge = 0.5f + backdropPadding;
         if (beside)
         {
-            var boardLeft = CanvasOf(new Vector2(min.X - 0.5f - backdropPadding, (min.Y + max.Y) / 2f));
+            var boardLeft = CanvasOf(new Vector2(min.X - edge, (min.Y + max.Y) / 2f));
             var canvasLeft = -Math.Max(1080f, 1920f * World.Screen.Width / Math.Max(1, World.Screen.Height)) / 2f;
             betweenBoardAndTray.AnchoredPosition = new Vector2((canvasLeft + boardLeft.X) / 2f, boardLeft.Y);
+            betweenBoardAndTray.Size = new Vector2(Math.Max(0f, boardLeft.X - canvasLeft - 2 * GAP_MARGIN), BESIDE_HEIGHT);
             return;
         }
-        var trayTop = tray.Transform.Position.Y + LevelTemplate.SLOT_SIZE / 2f + 0.15f;
-        var gap = CanvasOf(new Vector2((min.X + max.X) / 2f, (min.Y - 0.5f + trayTop) / 2f));
-        betweenBoardAndTray.AnchoredPosition = new Vector2(0, gap.Y);
+        var trayTop = CanvasOf(new Vector2(0, tray.Transform.Position.Y + LevelTemplate.SLOT_SIZE / 2f + 0.15f)).Y;
+        var boardBottom = CanvasOf(new Vector2(0, min.Y - edge)).Y;
+        var centreX = CanvasOf(new Vector2((min.X + max.X) / 2f, 0)).X;
+        var halfWidth = region.Width / 2f;
+        if (board.LetterPouch is { } pouch)
+            halfWidth = Math.Min(halfWidth, CanvasOf(new Vector2(pouch.Transform.Position.X - LevelTemplate.POUCH_SIZE / 2f, 0)).X - centreX - GAP_MARGIN);
+        betweenBoardAndTray.AnchoredPosition = new Vector2(centreX, (boardBottom + trayTop) / 2f);
+        betweenBoardAndTray.Size = new Vector2(Math.Max(0f, 2 * halfWidth), Math.Max(0f, boardBottom - trayTop));
     }
+
+    // The space kept beside the line, and the height it may use left of the board.
+    private const float GAP_MARGIN = 12f;
+    private const float BESIDE_HEIGHT = 240f;
 
     private static bool SquareCentres(IPuzzleBoard board, out Vector2 min, out Vector2 max)
     {
