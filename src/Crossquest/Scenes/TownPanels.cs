@@ -52,20 +52,44 @@ internal static class TownPanels
         var layer = UiFactory.Group(canvas, "Building Labels", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         foreach (var building in buildings)
         {
-            var bg = UiFactory.Image(layer, "BuildingView_" + building.Name, Vector2.Zero, new Vector2(300, 130), UiPalette.DeepPlum.WithAlpha(0.88f), UiFactory.Panel, takesPointer: true);
+            var bg = UiFactory.Image(layer, "BuildingView_" + building.Name, Vector2.Zero, new Vector2(300, 170), UiPalette.DeepPlum.WithAlpha(0.88f), UiFactory.Panel, takesPointer: true);
             var view = bg.SceneObject.AddComponent<BuildingView>();
             view.building = building;
             view.displacement = new Vector3(0, 3.6f, 0);
             view.Canvas = canvas.GetComponent<Canvas>();
             view.bgImage = bg;
-            view.nameLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, new Vector2(0, 30), new Vector2(290, 56), 40, UiPalette.Cream, bold: true);
-            var timer = UiFactory.Image(bg.SceneObject, "Timer", new Vector2(0, -30), new Vector2(240, 54), UiPalette.Gold, UiFactory.FlatPill).SceneObject;
+            view.nameLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, new Vector2(0, 50), new Vector2(290, 56), 40, UiPalette.Cream, bold: true);
+            var timer = UiFactory.Image(bg.SceneObject, "Timer", new Vector2(0, -8), new Vector2(240, 54), UiPalette.Gold, UiFactory.FlatPill).SceneObject;
             view.timerElement = timer;
             view.timerLabel = UiFactory.Text(timer, "Time", "", Vector2.Zero, new Vector2(230, 50), 36, UiPalette.Ink, bold: true);
+            view.storeLabel = UiFactory.Text(bg.SceneObject, "Store", "", new Vector2(0, -60), new Vector2(290, 40), 30, UiPalette.Peach, bold: true);
             var button = bg.SceneObject.AddComponent<UIButton>();
             button.DisabledTint = Color.White;
             button.OnClick.AddListener(view.Collect);
             view.button = button;
+        }
+    }
+
+    /// <summary>A smaller label over each house: its name, and its lead timer, which turns into a pulsing gold COLLECT when ripe.</summary>
+    public static void HouseLabels(SceneObject canvas, IEnumerable<House> houses)
+    {
+        var layer = UiFactory.Group(canvas, "House Labels", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        foreach (var house in houses)
+        {
+            var bg = UiFactory.Image(layer, "HouseLabel_" + house.Name, Vector2.Zero, new Vector2(270, 104), UiPalette.DeepPlum.WithAlpha(0.8f), UiFactory.Panel, takesPointer: true);
+            var label = bg.SceneObject.AddComponent<HouseLabel>();
+            label.house = house;
+            // In front of the house, at its door: the roof and the ripe marker above it stay in sight.
+            label.displacement = new Vector3(0, 0.2f, -1.7f);
+            label.Canvas = canvas.GetComponent<Canvas>();
+            label.bgImage = bg;
+            label.nameLabel = UiFactory.Text(bg.SceneObject, "Name", house.Name, new Vector2(0, 24), new Vector2(260, 44), 32, UiPalette.Cream, bold: true);
+            label.timerBackground = UiFactory.Image(bg.SceneObject, "Timer", new Vector2(0, -24), new Vector2(200, 44), UiPalette.Sand, UiFactory.FlatPill);
+            label.timerLabel = UiFactory.Text(label.timerBackground.SceneObject, "Time", "", Vector2.Zero, new Vector2(190, 40), 30, UiPalette.Ink, bold: true);
+            (label.growingColor, label.ripeColor) = (UiPalette.Sand, UiPalette.Gold);
+            // A tap on the label is a tap on its house, with everything bound to that.
+            var target = house.GetComponent<Clickable>();
+            bg.SceneObject.AddComponent<UIButton>().OnClick.AddListener(() => target?.Clicked());
         }
     }
 

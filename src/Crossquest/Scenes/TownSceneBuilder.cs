@@ -50,6 +50,7 @@ public sealed class TownSceneBuilder : ISceneBuilder
 
         new SceneObject("Inventory").AddComponent<PlayerInventory>();
 
+        TownPanels.HouseLabels(canvas, houses);
         TownPanels.BuildingLabels(canvas, new[] { bakery, mill });
         TownPanels.Hud(canvas);
         var houseView = TownPanels.HousePanel(canvas);
@@ -260,9 +261,11 @@ public sealed class TownSceneBuilder : ISceneBuilder
     {
         var o = new SceneObject("Lead Indicator");
         var bob = new SceneObject("Bob", o);
-        var gem = Box(bob, "Gem", Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), UiPalette.Gold);
+        // Big enough to spot across the town, and it breathes as it bobs.
+        var gem = Box(bob, "Gem", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), UiPalette.Gold);
+        bob.Transform.ScaleTo(new Vector3(1.2f, 1.2f, 1.2f), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         gem.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, MathF.PI / 4, MathF.PI / 4);
-        bob.Transform.LocalMoveTo(new Vector3(0, 0.35f, 0), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        bob.Transform.LocalMoveTo(new Vector3(0, 0.5f, 0), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         gem.Transform.RotateTo(gem.Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 1.2f)
             .SetEase(Ease.Linear).SetLoops(-1);
         var collider = o.AddComponent<BoxCollider>();
@@ -274,9 +277,10 @@ public sealed class TownSceneBuilder : ISceneBuilder
     private static Template<SimpleFloater> FloaterTemplate() => new("Floater", () =>
     {
         var ui = new SceneObject("Floater").AddComponent<UITransform>();
-        ui.Size = new Vector2(400, 120);
+        // Wide enough for "Ready in 14m57s" on one line.
+        ui.Size = new Vector2(640, 110);
         var floater = ui.SceneObject.AddComponent<SimpleFloater>();
-        floater.contentLabel = UiFactory.Text(ui.SceneObject, "Text", "", Vector2.Zero, new Vector2(400, 120), 84, UiPalette.Gold, bold: true, shadow: true);
+        floater.contentLabel = UiFactory.Text(ui.SceneObject, "Text", "", Vector2.Zero, new Vector2(640, 110), 72, UiPalette.Gold, bold: true, shadow: true);
         return ui.SceneObject;
     });
 }

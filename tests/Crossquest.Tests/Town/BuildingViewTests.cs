@@ -20,15 +20,49 @@ public sealed class BuildingViewTests : TownWorld
         Assert.Equal("BuildingView_Bakery", bakery.Name);
         Assert.Equal("15m00s", bakery.timerLabel!.Text);
         Assert.True(bakery.timerElement!.ActiveSelf);
-        Assert.False(bakery.button!.Interactable);
+        Assert.Equal("0 Bread in store", bakery.storeLabel!.Text);
+
+        // While it grows a tap answers with the time left and collects nothing.
+        Assert.True(bakery.button!.Click());
+        StillFrame();
+        Assert.Contains(SceneObject.FindAll<SimpleFloater>(), f => f.contentLabel?.Text == "Ready in 15m00s");
+        Assert.Equal(0, bakery.resources!.Data.collected);
 
         Clock.Advance(TimeSpan.FromMinutes(15));
         StillFrame();
         Assert.Equal(BuildingView.READY, bakery.timerLabel.Text);
         Assert.True(bakery.button.Click());
         StillFrame();
-        Assert.Equal(3, bakery.resources!.Data.collected);
+        Assert.Equal(3, bakery.resources.Data.collected);
         Assert.NotEqual(BuildingView.READY, bakery.timerLabel.Text);
+        Assert.Equal("3 Bread in store", bakery.storeLabel.Text);
+        // The collection shows above the label, not under it.
+        var floater = SceneObject.FindAll<SimpleFloater>().Single(f => f.contentLabel?.Text == "+3 Bread");
+        Assert.True(floater.UiTransform.AnchoredPosition.Y - floater.UiTransform.Size.Y / 2 > bakery.UiTransform.AnchoredPosition.Y + bakery.UiTransform.Size.Y / 2);
+    }
+
+    [Fact]
+    public void ALabelAtTheScreensEdgeStaysWhollyOnTheScreenAndOneFarOffStaysOff()
+    {
+        var label = LabelOf("Bakery");
+        var building = label.building!.Transform;
+        var half = label.Canvas!.Size / 2;
+        foreach (var (shift, atTheEdge) in new[] { (0f, false), (-5f, true), (5f, true), (-60f, false) })
+        {
+            building.Position = new System.Numerics.Vector3(Camera.Main!.Transform.Position.X + shift, 0, building.Position.Z);
+            var projected = SimpleFloater.WorldToUISpace(building.Position + label.displacement, Camera.Main, label.Canvas);
+            Frame();
+            var p = label.UiTransform.AnchoredPosition;
+            var size = label.UiTransform.Size / 2;
+            if (shift == 0f || atTheEdge)
+            {
+                if (atTheEdge) Assert.True(System.MathF.Abs(projected.X) + size.X > half.X, "placed as it was, the label would be cut");
+                Assert.InRange(p.X - size.X, -half.X, half.X);
+                Assert.InRange(p.X + size.X, -half.X, half.X);
+                Assert.Equal(projected.Y, p.Y, 1f);
+            }
+            else Assert.Equal(projected.X, p.X, 1f);
+        }
     }
 
     [Fact]

@@ -55,6 +55,48 @@ public sealed class HouseTests : TownWorld
     }
 
     [Fact]
+    public void TheHouseWhosePanelIsOpenKeepsItsColoursBrightWithAGoldPadAndGetsThemBackOnClose()
+    {
+        var renderers = Lantern.SceneObject.GetComponentsInChildren<MeshRenderer>().ToArray();
+        var own = renderers.Select(r => r.Material.Color).ToArray();
+        static float Spread(Color c) => System.MathF.Max(c.R, System.MathF.Max(c.G, c.B)) - System.MathF.Min(c.R, System.MathF.Min(c.G, c.B));
+        static float Light(Color c) => c.R + c.G + c.B;
+
+        TapHouse(Lantern);
+        Assert.True(Find<HouseView>().IsOpen);
+        var pad = Lantern.lot!.SceneObject;
+        Assert.True(pad.ActiveSelf);
+        Assert.Equal(House.SelectedPad, pad.GetComponent<MeshRenderer>()!.Material.Color);
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            // Selected reads brighter and keeps most of its colour: not a grey wash.
+            Assert.True(Light(renderers[i].Material.Color) >= Light(own[i]) - 1e-4f, renderers[i].Name);
+            Assert.True(Spread(renderers[i].Material.Color) >= 0.6f * Spread(own[i]) - 1e-4f, renderers[i].Name);
+        }
+
+        Find<HouseView>().Close();
+        Assert.False(pad.ActiveSelf);
+        Assert.Equal(own, renderers.Select(r => r.Material.Color).ToArray());
+    }
+
+    [Fact]
+    public void AHousesLabelNamesItShowsItsTimerAndSaysCollectWhenRipe()
+    {
+        var label = SceneObject.FindAll<HouseLabel>().Single(l => l.house == Lantern);
+        Frame();
+        Assert.Equal("Lantern House", label.nameLabel!.Text);
+        Assert.EndsWith("s", label.timerLabel!.Text);
+        Clock.Advance(TimeSpan.FromHours(1));
+        Frame();
+        Assert.Equal(HouseLabel.COLLECT, label.timerLabel.Text);
+        Assert.Equal(label.ripeColor, label.timerBackground!.Color);
+        Assert.True(label.GetComponent<UIButton>()!.Click());
+        Assert.Contains(SceneObject.FindAll<SimpleFloater>(), f => f.contentLabel?.Text.StartsWith('+') == true);
+        Frame();
+        Assert.NotEqual(HouseLabel.COLLECT, label.timerLabel.Text);
+    }
+
+    [Fact]
     public void OneTapOnARipeHouseCollectsOnceShowsTheFloaterAndRaisesTheIndicator()
     {
         Clock.Advance(TimeSpan.FromHours(1) - TimeSpan.FromSeconds(global::Town.REFRESH_SECONDS));

@@ -19,7 +19,10 @@ public class House : Saveable<HouseData>
 
     public Town? m_town;
 
-    private const float TINT_STRENGTH = 0.5f;
+    private const float TINT_STRENGTH = 0.25f;
+
+    /// <summary>The pad shown round a selected house's base.</summary>
+    public static readonly Color SelectedPad = Color.FromHex("#FFC83D");
 
     private readonly Dictionary<MeshRenderer, Color> ownColors = new();
 
@@ -79,6 +82,21 @@ public class House : Saveable<HouseData>
             if (!ownColors.TryGetValue(renderer, out var own)) ownColors[renderer] = own = renderer.Material.Color;
             renderer.Material.Color = color == Color.White ? own : Color.Lerp(own, color, TINT_STRENGTH);
         }
+    }
+
+    /// <summary>
+    /// Marks the house whose panel is open: brightened, with its lot shown as a gold pad round its base and a short
+    /// pop, so it reads as chosen rather than greyed out. Not selected gives back its own look.
+    /// </summary>
+    public void SetSelected(bool selected, bool pop = false)
+    {
+        SetColor(selected ? HouseView.Highlight : Color.White);
+        if (lot is { } pad)
+        {
+            pad.SceneObject.SetActive(selected);
+            if (selected && pad.GetComponent<MeshRenderer>() is { } renderer) renderer.Material.Color = SelectedPad;
+        }
+        if (selected && pop) Transform.PunchScale(new Vector3(0.08f, 0.08f, 0.08f), 0.35f);
     }
 
     public void UpdateLeadIndicator()

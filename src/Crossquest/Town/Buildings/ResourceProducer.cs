@@ -35,16 +35,22 @@ public class ResourceProducer : Saveable<ResourceData>
     {
         Log.Info("Clicked " + Name);
         var pool = Timer;
-        if (!pool.IsComplete) return;
+        if (!pool.IsComplete)
+        {
+            Town?.SpawnFloater("Ready in " + TimerExtension.Pretty(pool.TimeToEnd), FloaterPosition);
+            return;
+        }
         var n = pool.Collected;
         pool.Reset();
         World.Audio.Play(GameSounds.COLLECT);
         Data.collected += n;
         SaveGame();
         Log.Info("Collected " + n + " " + pool.name + ", " + Data.collected + " in store.");
-        Town?.SpawnFloater("+" + n + " " + pool.name, Transform.Position + System.Numerics.Vector3.UnitY * FLOATER_HEIGHT);
+        Town?.SpawnFloater("+" + n + " " + pool.name, FloaterPosition);
     }
 
-    /// <summary>How far above the building its collection shows.</summary>
-    public const float FLOATER_HEIGHT = 2.6f;
+    /// <summary>How far above the building its answers show: above its floating label, so they are not drawn under it.</summary>
+    public const float FLOATER_HEIGHT = 6.2f;
+
+    private System.Numerics.Vector3 FloaterPosition => Transform.Position + System.Numerics.Vector3.UnitY * FLOATER_HEIGHT;
 }

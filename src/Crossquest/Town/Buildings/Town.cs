@@ -88,6 +88,7 @@ public class Town : Behaviour
         var floater = floaterTemplate.Instantiate(canvas.Transform);
         floater.Canvas = canvas;
         floater.SetPosition(position);
+        ScreenEdges.KeepInside(floater.UiTransform, canvas);
         floater.SetContent(text);
         floater.ShootUp(1.5f, null);
         floater.DestroyOnTimer(1.5f);

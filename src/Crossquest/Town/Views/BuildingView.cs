@@ -15,11 +15,15 @@ public class BuildingView : SimpleFloater
     public UIText? nameLabel;
     public SceneObject? timerElement;
     public UIText? timerLabel;
+
+    /// <summary>Optional: what the producer has in store, e.g. "33 Bread".</summary>
+    public UIText? storeLabel;
     public Vector3 displacement;
     public ResourceProducer? resources;
 
     private string? namedAfter;
     private long shownSeconds = long.MinValue;
+    private int shownStore = -1;
 
     protected override void Start()
     {
@@ -53,14 +57,19 @@ public class BuildingView : SimpleFloater
             SceneObject.Name = "BuildingView_" + namedAfter;
         }
         timerElement?.SetActive(hasProducer);
-        if (button is not null) button.Interactable = hasProducer && resources!.Timer.IsComplete;
+        // A growing producer answers a tap too (it says when it is ready).
+        if (button is not null) button.Interactable = hasProducer;
         SetPosition(building.Transform.Position + displacement);
+        ScreenEdges.KeepInside(UiTransform, Canvas);
         if (resources is { } producer)
         {
             var left = producer.Timer.TimeToEnd;
             var shown = producer.Timer.IsComplete ? -1 : (long)left.TotalSeconds;
             if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = shown < 0 ? READY : TimerExtension.Pretty(left);
             shownSeconds = shown;
+            var stored = producer.Data.collected;
+            if (storeLabel is not null && stored != shownStore) storeLabel.Text = stored + " " + producer.Timer.name + " in store";
+            shownStore = stored;
         }
         else resources = building.GetComponent<ResourceProducer>();
     }

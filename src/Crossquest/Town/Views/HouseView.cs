@@ -9,7 +9,8 @@ public class HouseView : Behaviour
 {
     public const string READY = "Ready";
 
-    public static readonly Color Highlight = Color.FromHex("#B9F2A1");
+    /// <summary>A light warm tint: it brightens the house and keeps its own colours readable.</summary>
+    public static readonly Color Highlight = Color.FromHex("#FFF6D8");
 
     public CameraInput? cameraInput;
     public House? m_house;
@@ -33,10 +34,11 @@ public class HouseView : Behaviour
     {
         if (house is null) return;
         cameraInput = CameraInput.Instance;
-        if (m_house is not null && m_house != house) m_house.SetColor(Color.White);
+        if (m_house is not null && m_house != house) m_house.SetSelected(false);
         SceneObject.SetActive(true);
+        var newlyOpened = m_house != house;
         m_house = house;
-        house.SetColor(Highlight);
+        house.SetSelected(true, pop: newlyOpened);
         if (cameraInput is not null)
         {
             cameraInput.StopRoutine(cameraInput.moveRoutine);
@@ -47,7 +49,7 @@ public class HouseView : Behaviour
 
     public void Close()
     {
-        m_house?.SetColor(Color.White);
+        m_house?.SetSelected(false);
         m_house = null;
         SceneObject.SetActive(false);
     }
