@@ -223,19 +223,21 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
                 .ToArray());
         }
 
-        var viewObject = UiFactory.Group(card, "Level Card", new Vector2(0, -300), new Vector2(760, 420)).SceneObject;
+        // The card: the level, its stars, its best score (or why there is none) and PLAY for a level already reached.
+        var viewObject = UiFactory.Group(card, "Level Card", new Vector2(0, -280), new Vector2(760, 460)).SceneObject;
         var view = viewObject.AddComponent<LevelView>();
-        var face = UiFactory.Image(viewObject, "Card", Vector2.Zero, new Vector2(760, 400), UiPalette.Sand, UiFactory.Panel).SceneObject;
+        var face = UiFactory.Image(viewObject, "Card", Vector2.Zero, new Vector2(760, 460), UiPalette.Sand, UiFactory.Panel).SceneObject;
         view.root = face;
         view.starInactiveColor = UiPalette.StarOff;
-        view.levelLabel = UiFactory.Text(face, "Level", "", new Vector2(0, 130), new Vector2(700, 100), 72, UiPalette.Ink, bold: true);
+        view.levelLabel = UiFactory.Text(face, "Level", "", new Vector2(0, 160), new Vector2(700, 90), 68, UiPalette.Ink, bold: true);
         view.stars = Enumerable.Range(0, 3)
-            .Select(i => UiFactory.Image(face, "Star " + (i + 1), new Vector2((i - 1) * 150, 10), new Vector2(120, 120), UiPalette.StarOff, UiFactory.Star))
+            .Select(i => UiFactory.Image(face, "Star " + (i + 1), new Vector2((i - 1) * 140, 60), new Vector2(110, 110), UiPalette.StarOff, UiFactory.Star))
             .ToArray();
-        view.highScoreLabel = UiFactory.Text(face, "Best", "", new Vector2(0, -120), new Vector2(700, 90), 60, UiPalette.Plum, bold: true);
-        picker.noteLabel = UiFactory.Text(face, "Not Played", CurrentLevelView.NOT_PLAYED, new Vector2(0, -120), new Vector2(700, 90), 52, UiPalette.Plum.WithAlpha(0.7f), bold: true);
+        view.highScoreLabel = UiFactory.Text(face, "Best", "", new Vector2(0, -45), new Vector2(700, 80), 56, UiPalette.Plum, bold: true);
+        picker.noteLabel = UiFactory.Text(face, "Not Played", CurrentLevelView.NOT_PLAYED, new Vector2(0, -45), new Vector2(700, 80), 48, UiPalette.Plum.WithAlpha(0.7f), bold: true);
+        view.playButton = UiFactory.Button(face, "Card Play Button", "PLAY", new Vector2(0, -160), new Vector2(320, 96), UiPalette.Leaf, view.StartGame, fontSize: 50);
         picker.views.Add(view);
-        picker.waypoints = new[] { new Vector2(0, -300) };
+        picker.waypoints = new[] { new Vector2(0, -280) };
 
         UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44);
         return picker;

@@ -67,4 +67,30 @@ public sealed class StartGameTests : ServiceGameWorld
         Run(0.5f);
         Assert.Equal(0, Requests("/api/StartGame"));
     }
+
+    [Fact]
+    public void PlayOnAWonLevelsCardStartsThatLevelAndSpendsAUnitLikeAnyStart()
+    {
+        var manager = GameManager.instance!;
+        manager.StartGame(1);
+        RunUntil(() => SceneObject.FindFirst<LevelManager>()?.currentLevel is not null, "level 1 to begin");
+        manager.OnLevelCompleted(new LevelRecord(1, 160, 3));
+        RunUntil(() => UserDataExtensions.Current!.Progress == 2, "the service to count level 1 as won");
+        // The menu signs in again; its answer replaces the user, so the start waits for it.
+        var before = UserDataExtensions.Current;
+        manager.LoadMenu();
+        RunUntil(() => World.Scenes.ActiveScene == SceneNames.MainMenu && UserDataExtensions.Current != before, "the menu's sign-in");
+        Assert.Equal(3, Energy, 3);
+
+        var picker = SceneObject.FindFirst<CurrentLevelView>()!;
+        picker.Open();
+        picker.ShowLevel(0);
+        Assert.True(picker.views[0].playButton!.Click());
+        RunUntil(() => World.Scenes.ActiveScene == SceneNames.GameScene && SceneObject.FindFirst<LevelManager>()?.currentLevel is not null, "the level to begin");
+
+        Assert.Equal(1, LevelManager.instance!.currentLevel!.Stage);
+        Assert.Equal(2, Requests("/api/StartGame"));
+        Assert.Equal(2, Energy, 2);
+        Assert.Equal(2, UserDataExtensions.Current!.Progress);
+    }
 }

@@ -61,6 +61,7 @@ public sealed class MenuPiecesTests : GameWorld
         Assert.Equal("Level 2", card.levelLabel!.Text);
         Assert.Equal("140 pts", card.highScoreLabel!.Text);
         Assert.All(card.stars, s => Assert.Equal(Color.White, s.Color));
+        Assert.True(card.playButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
 
         // A flick to the left steps to the next level.
         World.Input.SetPointer(new Vector2(700, 1000), held: true);
@@ -72,11 +73,14 @@ public sealed class MenuPiecesTests : GameWorld
         Assert.True(picker.noteLabel!.Visible);
         Assert.Equal(CurrentLevelView.NOT_PLAYED, picker.noteLabel.Text);
         Assert.False(card.highScoreLabel.Visible);
+        Assert.True(card.playButton.Interactable);
 
         // Level 3 is the one to play next; level 4 beyond it is locked, and its card says so.
         picker.SwipeLeft(false);
         Assert.Equal("Level 4", card.levelLabel.Text);
         Assert.Equal(CurrentLevelView.LOCKED, picker.noteLabel.Text);
+        Assert.False(card.playButton.SceneObject.ActiveSelf);
+        Assert.False(card.playButton.Click());
     }
 
     [Fact]

@@ -45,8 +45,14 @@ public class GameManager : Behaviour
     /// <summary>Asks to start level <paramref name="i"/>; returns at once, the answer comes frames later.</summary>
     public void StartGame(int i) => _ = StartGameAsync(i);
 
+    /// <summary>
+    /// Asks to play again level <paramref name="i"/>, one the player has reached: the same start, energy and all, but
+    /// that level begins rather than the player's own.
+    /// </summary>
+    public void ReplayGame(int i) => _ = StartGameAsync(i, beginAsked: true);
+
     /// <summary>The start as a task, for callers that wait for the service's answer.</summary>
-    public async Task StartGameAsync(int i)
+    public async Task StartGameAsync(int i, bool beginAsked = false)
     {
         var user = UserDataExtensions.Current;
         if (isStarting) return;
@@ -80,7 +86,8 @@ public class GameManager : Behaviour
             }
             user.Energy.ModifyTicks(-1, World.Clock);
             UserDataExtensions.Refresh();
-            StartRoutine(LoadLevel(SceneNames.GameScene, () => BeginServiceLevel(r)));
+            var begin = beginAsked ? i : r;
+            StartRoutine(LoadLevel(SceneNames.GameScene, () => BeginServiceLevel(begin)));
         }
         catch (Exception e)
         {

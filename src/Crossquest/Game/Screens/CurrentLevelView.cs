@@ -56,11 +56,17 @@ public class CurrentLevelView : Behaviour
         if (view.UiTransform is { } ui) ui.AnchoredPosition = waypoints[0];
         var saved = SavedRecord(levelIndex);
         view.Draw(saved ?? new LevelRecord(levelIndex, 0, 0));
+        var locked = levelIndex > PlayerProgress.CurrentLevel - 1;
         if (noteLabel is not null)
         {
             noteLabel.Visible = saved is null;
             // A level beyond the player's reach is not merely unplayed: say what opens it, as its lock shows.
-            noteLabel.Text = levelIndex > PlayerProgress.CurrentLevel - 1 ? LOCKED : NOT_PLAYED;
+            noteLabel.Text = locked ? LOCKED : NOT_PLAYED;
+        }
+        if (view.playButton is not null)
+        {
+            view.playButton.SceneObject.SetActive(!locked);
+            view.playButton.Interactable = !locked;
         }
         if (view.highScoreLabel is not null) view.highScoreLabel.Visible = saved is not null;
         view.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);

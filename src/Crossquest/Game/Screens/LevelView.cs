@@ -1,7 +1,7 @@
 using System;
 using Crossquest.Engine;
 
-/// <summary>A level card of the picker: the level, its best score and its stars.</summary>
+/// <summary>A level card of the picker: the level, its best score and its stars, and PLAY for a level the player has reached.</summary>
 public class LevelView : Behaviour
 {
     public UIText? levelLabel;
@@ -39,5 +39,10 @@ public class LevelView : Behaviour
         root?.SetActive(true);
     }
 
-    public void StartGame() => Log.Info("Start level " + currentLevelRecord.stage);
+    /// <summary>Plays the card's level (its record counts from 0) through the game manager, as every start goes.</summary>
+    public void StartGame()
+    {
+        Log.Info("Start level " + currentLevelRecord.stage);
+        GameManager.instance?.ReplayGame(currentLevelRecord.stage + 1);
+    }
 }
