@@ -83,7 +83,8 @@ internal sealed class GameWindow
             }
             var frameTimes = Loop(renderer);
             world.Quit();
-            Log.Info(QUIT_LOG);
+            // A window without a data folder (the one that found its folder in use) saved nothing to say so about.
+            if (settings is not null) Log.Info(QUIT_LOG);
             settings?.Write();
             if (Benchmarking) Report(frameTimes);
             return 0;

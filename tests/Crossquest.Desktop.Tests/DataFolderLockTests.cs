@@ -28,6 +28,7 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Equal(3, second.ExitCode);
             Assert.Contains($"crossquest: the data folder {folder} is in use by another Crossquest window", second.Output);
             Assert.True(File.Exists(screenshot), "the second window shows why it closes");
+            Assert.DoesNotContain(GameWindow.QUIT_LOG, second.Output);
             Assert.False(first.HasExited);
         }
         finally
