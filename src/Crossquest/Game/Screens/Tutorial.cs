@@ -4,15 +4,15 @@ using Crossquest.Engine;
 
 /// <summary>
 /// Level 1 teaches by doing, once: drag a letter to the glowing squares to make a word with the start letter; what
-/// a found word is and how words must read and touch; what the bonus squares and the stars mean. Every step can
-/// be skipped; the save remembers that the lessons were seen.
+/// a found word is and how words must read and touch; what the bonus squares, the pouch's count and the stars
+/// mean. Every step can be skipped; the save remembers that the lessons were seen.
 /// </summary>
 public class Tutorial : Saveable<TutorialData>
 {
     public const int TUTORIAL_STAGE = 1;
     public const string DRAG = "Drag a letter from your tray onto a glowing square to make a word with the start letter.";
     public const string FOUND = "A word! Found words lock in place and score. Words read left to right or top to bottom, and each new one must touch the words already found.";
-    public const string MARKS = "The x2 squares double a word's points. Fill the bar at the top for stars: three stars win the level.";
+    public const string MARKS = "The x2 squares double a word's points; the orange number by your tray counts the letters left. Fill the bar at the top for stars: three stars win.";
 
     /// <summary>Lets the level's banner go by before the first lesson.</summary>
     public const float FIRST_DELAY = 3.9f;
