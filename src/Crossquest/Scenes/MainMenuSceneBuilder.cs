@@ -250,7 +250,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
         // On the map's side edges, below the spot labels and above the buttons, so they cover no label, building or
         // button wherever the camera stands; each names the spot it leads to.
-        var arrows = new[] { ("↑", new Vector2(455, 430)), ("→", new Vector2(455, 180)), ("↓", new Vector2(455, -70)), ("←", new Vector2(-455, 180)) };
+        var arrows = new[] { ("↑", new Vector2(455, 430)), ("→", new Vector2(455, 100)), ("↓", new Vector2(455, -110)), ("←", new Vector2(-455, 100)) };
         for (var k = 0; k < arrows.Length; k++)
         {
             var direction = k;
