@@ -42,7 +42,7 @@ public sealed class ResultScreenTests : ServiceGameWorld
     }
 
     [Fact]
-    public void A_won_level_shows_victory_and_three_stars_is_reported_and_next_begins_the_next_level()
+    public void AWonLevelShowsVictoryAndThreeStarsIsReportedAndNextBeginsTheNextLevel()
     {
         End(score: 150, won: true);
         Assert.True(Screen.root!.ActiveSelf);
@@ -60,7 +60,19 @@ public sealed class ResultScreenTests : ServiceGameWorld
     }
 
     [Fact]
-    public void A_lost_level_with_two_stars_is_not_reported_so_next_is_refused_and_retry_plays_it_again()
+    public void RetryAfterAWinPlaysTheSameLevelAgainForAUnitOfEnergy()
+    {
+        End(score: 150, won: true);
+        RunUntil(() => Logs.Contains("Recorded level 1 as completed. Next level is 2"), "the completion to be recorded");
+
+        Screen.Retry();
+        WaitForNewLevel("the retry");
+        Assert.Equal(1, Current!.Stage);
+        Assert.Equal(2, (int)UserDataExtensions.Current!.Energy.GetTicks(Clock));
+    }
+
+    [Fact]
+    public void ALostLevelWithTwoStarsIsNotReportedSoNextIsRefusedAndRetryPlaysItAgain()
     {
         End(score: 20, won: false);
         Assert.Equal("No possible words", Screen.levelMessage!.Text);
@@ -81,7 +93,7 @@ public sealed class ResultScreenTests : ServiceGameWorld
     }
 
     [Fact]
-    public void The_buttons_count_the_energy_left_and_drop_the_count_without_a_user()
+    public void TheButtonsCountTheEnergyLeftAndDropTheCountWithoutAUser()
     {
         UserDataExtensions.Current!.Energy.ModifyTicks(-1.6, Clock);
         End(score: 0, won: false);

@@ -73,7 +73,8 @@ public class ResultScreen : Behaviour
     public void Retry()
     {
         if (levelManager?.currentLevel is not { } level) return;
-        if (GameManager.instance is { } manager) manager.StartGame(level.Stage);
+        // The level just played, also after a win has moved the player on.
+        if (GameManager.instance is { } manager) manager.ReplayGame(level.Stage);
         else PlayHere(levelManager.Replay);
     }
 
