@@ -91,6 +91,12 @@ public sealed class StartGameTests : ServiceGameWorld
         Assert.Equal(1, LevelManager.instance!.currentLevel!.Stage);
         Assert.Equal(2, Requests("/api/StartGame"));
         Assert.Equal(2, Energy, 2);
+
+        // Winning it again keeps its best result here and does not move the player past level 2.
+        manager.OnLevelCompleted(new LevelRecord(1, 200, 3));
+        Run(1f);
+        Assert.Equal(1, Requests("/api/CompleteLevel"));
         Assert.Equal(2, UserDataExtensions.Current!.Progress);
+        Assert.Equal(200, Find<GameData>().Data.records.Single(r => r.stage == 1).score);
     }
 }

@@ -123,6 +123,13 @@ public class GameManager : Behaviour
     public async Task OnLevelCompletedAsync(LevelRecord record)
     {
         KeepBest(record);
+        // The service counts every completion as the player's own level: a replayed level won again would move the
+        // player past a level not yet played. Its best result stays on this device.
+        if (UserDataExtensions.Current is { } player && record.stage < player.Progress)
+        {
+            Log.Info("Replayed level " + record.stage + " kept on this device");
+            return;
+        }
         if (client is null)
         {
             Log.Info("Could not record completion");
