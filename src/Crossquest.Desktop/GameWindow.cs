@@ -56,6 +56,7 @@ internal sealed class GameWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        InputBackend.Install();
         return true;
     }
 
