@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.OpenApi;
+using Scalar.AspNetCore;
 using VuzuziRavove;
 
 namespace Crossquest.AccountService;
@@ -46,7 +47,15 @@ public static class ServiceDescription
         });
     }
 
-    public static void Map(WebApplication app) => app.MapOpenApi(Path).ExcludeFromDescription();
+    /// <summary>The page to try the requests on, served only in Development.</summary>
+    public const string PagePath = "/api-docs";
+
+    public static void Map(WebApplication app)
+    {
+        app.MapOpenApi(Path).ExcludeFromDescription();
+        if (app.Environment.IsDevelopment())
+            app.MapScalarApiReference(PagePath, page => page.WithTitle("Crossquest account service").WithOpenApiRoutePattern(Path));
+    }
 
     private static void Describe(OpenApiDocument document)
     {
