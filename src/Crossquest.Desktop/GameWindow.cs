@@ -45,13 +45,19 @@ internal sealed class GameWindow
     /// <summary>Opens the native window; false (with a message) when there is no display to open it on.</summary>
     public static bool Open()
     {
+        // raylib crashes the process rather than fail without a display, so it is never asked then.
+        if (DisplayProbe.Fault() is { } fault)
+        {
+            Log.Error(fault);
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes and text are smoothed by their textures, and a software renderer pays dearly for it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("crossquest: the window could not be opened. Without a display, run it under xvfb-run.");
+            Log.Error($"The window could not be opened. {DisplayProbe.Advice}");
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

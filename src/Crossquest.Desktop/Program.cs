@@ -47,6 +47,12 @@ public static class Program
         // The terminal gets warnings and errors; everything goes to the data folder's log file.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
         using var logFile = LogFile.Open(dataDirectory);
+        // Without a display nothing else is started: one line says what is missing, here and in the log.
+        if (DisplayProbe.Fault() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
+        }
         DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
