@@ -47,6 +47,8 @@ public static class Program
         // The terminal gets warnings and errors; everything goes to the data folder's log file.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
         using var logFile = LogFile.Open(dataDirectory);
+        if (folderLock.WriteFault is { } unwritable)
+            Log.Warning($"The data folder {dataDirectory} cannot be written ({unwritable}); the game plays on without saving.");
         // Without a display nothing else is started: one line says what is missing, here and in the log.
         if (DisplayProbe.Fault() is { } noDisplay)
         {
