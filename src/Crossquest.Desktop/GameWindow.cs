@@ -60,6 +60,7 @@ internal sealed class GameWindow
             Log.Error($"The window could not be opened. {DisplayProbe.Advice}");
             return false;
         }
+        CrashReport.GlRenderer = GlInfo.Renderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return true;
@@ -138,6 +139,7 @@ internal sealed class GameWindow
             // Start-up's scratch memory is given back once the first scene stands.
             if (frame == 60) NativeMemory.ReleaseFreed();
             if (frame == 120) StartupTimes.Memory(frame);
+            if (frame == options.CrashAfter) throw new InvalidOperationException($"A crash asked for with --crash-after {frame}.");
             if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }
