@@ -59,6 +59,18 @@ internal sealed class WindowProcess : IDisposable
         return count;
     }
 
+    /// <summary>Whether the text was logged that often within the time.</summary>
+    public bool TryWaitForLog(string text, int times, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (CountInLog(text) < times)
+        {
+            if (process.HasExited || watch.Elapsed > timeout) return false;
+            Thread.Sleep(30);
+        }
+        return true;
+    }
+
     public void WaitForLog(string text, int times, TimeSpan timeout)
     {
         var watch = Stopwatch.StartNew();

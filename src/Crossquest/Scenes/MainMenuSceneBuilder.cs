@@ -244,7 +244,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         picker.views.Add(view);
         picker.waypoints = new[] { new Vector2(0, -280) };
 
-        UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44);
+        UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44).Back = true;
         return picker;
     }
 

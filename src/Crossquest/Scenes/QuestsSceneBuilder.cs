@@ -95,7 +95,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         var bottom = UiFactory.Image(canvas, "Bottom Bar", new Vector2(0, -890), new Vector2(4000, 180), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Button(bottom, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
-            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48);
+            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48).Back = true;
         // Leads come from the town's houses: a quest that asks for more than the player holds points there.
         UiFactory.Button(bottom, "Town Button", "TOWN", new Vector2(-380, 0), new Vector2(220, 90), UiPalette.Leaf,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 40);

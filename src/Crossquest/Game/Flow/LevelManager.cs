@@ -119,10 +119,14 @@ public class LevelManager : Saveable<LevelData>
         else Log.Warning("Would return to menu, but scene was not loaded through gamemanager.");
     }
 
+    /// <summary>Logged with a hint: the board squares of its word, in reading order.</summary>
+    public const string HINT_SQUARES_LOG = "Hint squares:";
+
     public void GetHint()
     {
         if (CurrentHint() is not { } hint) return;
         Log.Info(hint.ToString());
+        Log.Info($"{HINT_SQUARES_LOG} {string.Join(" ", hint.boardWordIndices)}.");
         if (hint.hintWord is { } word) WordExplainer.instance?.ShowHint(word.Value);
     }
 

@@ -11,6 +11,9 @@ using VuzuziRavove;
 /// </summary>
 public class ResultScreen : Behaviour
 {
+    /// <summary>Logged when the card comes up, with the level, its stars and its points.</summary>
+    public const string RESULT_LOG = "Result:";
+
     public const string VICTORY = "Victory!";
     public const string NO_WORDS = "No possible words";
 
@@ -60,6 +63,7 @@ public class ResultScreen : Behaviour
         var record = new LevelRecord(level.Stage, board?.Score ?? 0, board?.Stars ?? 0);
         record.Report();
         var won = record.starsCollected >= 3;
+        Log.Info($"{RESULT_LOG} level {record.stage}, {record.starsCollected} stars, {record.score} points.");
         // Only a won level advances the player: a lost one is not reported to the service as completed.
         if (won && GameManager.instance is { } manager) manager.OnLevelCompleted(record);
         // Paid at once, so leaving the screen early loses nothing.
