@@ -23,6 +23,9 @@ public class HintHighlight : Behaviour
 
     public bool IsShowing => marks.Count > 0;
 
+    /// <summary>The word whose squares are lit, or none.</summary>
+    public string? Word { get; private set; }
+
     protected override void Awake()
     {
         if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
@@ -38,6 +41,7 @@ public class HintHighlight : Behaviour
     public void Show(IPuzzleBoard board, int[] slots, string word)
     {
         Clear();
+        Word = word;
         var squares = board.Squares;
         for (var i = 0; i < slots.Length; i++)
         {
@@ -62,6 +66,7 @@ public class HintHighlight : Behaviour
         foreach (var mark in marks)
             if (!mark.IsDestroyed) SceneObject.Destroy(mark);
         marks.Clear();
+        Word = null;
     }
 
     protected override void Update()
