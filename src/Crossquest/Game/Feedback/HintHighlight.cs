@@ -23,6 +23,9 @@ public class HintHighlight : Behaviour
 
     public bool IsShowing => marks.Count > 0;
 
+    /// <summary>The word whose squares are lit, or none.</summary>
+    public string? Word { get; private set; }
+
     protected override void Awake()
     {
         if (LevelManager.instance is not { } manager) return;
@@ -44,6 +47,7 @@ public class HintHighlight : Behaviour
     public void Show(IPuzzleBoard board, int[] slots, string word)
     {
         Clear();
+        Word = word;
         var squares = board.Squares;
         for (var i = 0; i < slots.Length; i++)
         {
@@ -68,6 +72,7 @@ public class HintHighlight : Behaviour
         foreach (var mark in marks)
             if (!mark.IsDestroyed) SceneObject.Destroy(mark);
         marks.Clear();
+        Word = null;
     }
 
     protected override void Update()

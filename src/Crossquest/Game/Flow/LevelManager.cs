@@ -87,9 +87,13 @@ public class LevelManager : Saveable<LevelData>
             Log.Error("The level controller has no level template.");
             return;
         }
-        // Read off the main thread before the scene was built; waits only when nobody started the read.
-        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
+        // The level keeps the language it begins in to its end: its words, letters, hints and result all come from
+        // this one lexicon, whatever the setting says later. Read off the main thread before the scene was built;
+        // waits only when nobody started the read.
+        var language = Data.language;
+        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
         var level = levelPrefab.Instantiate(Transform);
+        level.Language = language;
         currentLevel = level;
         level.OnCompletedObservers += LevelComplete;
         level.OnFailedObservers += LevelFail;
