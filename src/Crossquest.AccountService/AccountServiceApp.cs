@@ -48,7 +48,7 @@ public static class AccountServiceApp
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.TryAddSingleton<IAccountStore>(_ => options.Store == AccountServiceOptions.PostgresStore
             ? new PostgresAccountStore(options.ConnectionString)
-            : new SqliteAccountStore(options.Database));
+            : new SqliteAccountStore(options.Database, options.SqliteSyncEveryCommit));
         builder.Services.AddSingleton<AccountRules>();
         builder.Services.AddSingleton<AccountEndpoints>();
         builder.Services.AddSingleton<RequestLimits>();

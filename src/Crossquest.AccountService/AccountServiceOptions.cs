@@ -18,6 +18,12 @@ public sealed class AccountServiceOptions
     /// <summary>The SQLite file.</summary>
     public string Database { get; set; } = "crossquest-accounts.db";
 
+    /// <summary>
+    /// SQLite syncs its log at every commit. Off by default: an acknowledged change then survives the service being
+    /// killed (it is in the operating system's hands), and only a power cut can take the last moments.
+    /// </summary>
+    public bool SqliteSyncEveryCommit { get; set; }
+
     /// <summary>The PostgreSQL connection string; it carries a password, so it is never logged or echoed.</summary>
     public string ConnectionString { get; set; } = "";
 
