@@ -22,8 +22,7 @@ public sealed class KeyboardPlaythroughTests : IDisposable
         using var game = WindowProcess.Start("--scene", SceneNames.GameScene, "--data-dir", Path.Combine(folder, "data"));
         var window = game.WaitForWindow();
         using var layout = new Layout(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        XDoTool.Run("windowfocus", "--sync", window);
-        void Key(string key) => XDoTool.Run("key", key);
+        void Key(string key) => XDoTool.Press(window, key);
 
         // The first arrow shows the focus, on the board.
         Key("Down");
@@ -72,7 +71,7 @@ public sealed class KeyboardPlaythroughTests : IDisposable
             foreach (var arrow in tries)
             {
                 var moves = game.CountInLog(TrayKeys.CURSOR_LOG);
-                XDoTool.Run("key", arrow);
+                XDoTool.Press(game.Window!, arrow);
                 moved = game.TryWaitForLog(TrayKeys.CURSOR_LOG, moves + 1, TimeSpan.FromSeconds(1.5));
                 if (moved) break;
             }

@@ -41,6 +41,9 @@ internal sealed class WindowProcess : IDisposable
         }
     }
 
+    /// <summary>The X window's id, once found.</summary>
+    public string? Window { get; private set; }
+
     /// <summary>The X window's id once the game has drawn its first frame.</summary>
     public string WaitForWindow()
     {
@@ -48,7 +51,7 @@ internal sealed class WindowProcess : IDisposable
         var id = XDoTool.Run("search", "--sync", "--pid", process.Id.ToString(), "--name", "^" + GameWindow.Title + "$").Split('\n')[0];
         // The first frames settle the scene (its opening tweens) before a player could aim at it.
         Thread.Sleep(1500);
-        return id;
+        return Window = id;
     }
 
     public int CountInLog(string text)
