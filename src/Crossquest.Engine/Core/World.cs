@@ -55,6 +55,9 @@ public sealed class World : IDisposable
 
     public bool VSync { get; set; }
 
+    /// <summary>A player's setting: punches and shakes keep still and jumps glide, for those whom motion troubles.</summary>
+    public bool ReducedMotion { get; set; }
+
     public bool HasQuit { get; private set; }
 
     private volatile bool quitRequested;
