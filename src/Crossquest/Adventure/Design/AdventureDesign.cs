@@ -46,6 +46,9 @@ public sealed class AdventureDesign
             catch (AdventureDesignException e)
             {
                 sharedProblem = e.Message;
+                // Said once on screen: the levels play on, without their battles.
+                if (World.Current is not null)
+                    DataFaultCard.Show(Assets.PathOf(e.File), e.Message[(e.File.Length + 2)..] + "\nThe levels play without their battles.", DataFaultCard.PLAY_ON);
             }
         }
         if (sharedProblem is not null) Log.Error("The level plays without a battle. " + sharedProblem);
@@ -93,7 +96,7 @@ public sealed class AdventureDesign
         }
         catch (JsonDataException e)
         {
-            throw new AdventureDesignException(file, e.Message, e);
+            throw new AdventureDesignException(file, DataFaultCard.FaultOf(e), e);
         }
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.IO;
 using Crossquest.Engine;
 using Words;
 
@@ -73,7 +74,18 @@ public class LevelManager : Saveable<LevelData>
             return;
         }
         // Read off the main thread before the scene was built; waits only when nobody started the read.
-        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
+        Lexicon words;
+        try
+        {
+            words = lexicon ?? LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
+        }
+        catch (Exception e) when (e is JsonDataException or IOException or FormatException)
+        {
+            // No words, no board: the card says which file is at fault rather than leaving an empty level.
+            var file = Assets.PathOf(Lexicon.AssetPathOf(LanguageSetting.LevelLexiconLanguage));
+            DataFaultCard.Show(file, DataFaultCard.FaultOf(e), dismiss: null);
+            return;
+        }
         var level = levelPrefab.Instantiate(Transform);
         currentLevel = level;
         level.OnCompletedObservers += LevelComplete;

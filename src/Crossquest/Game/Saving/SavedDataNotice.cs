@@ -26,6 +26,9 @@ public static class SavedDataNotice
         GameMessage.Show(notice, SHOWN_SECONDS, FONT_SIZE);
     }
 
+    /// <summary>Keeps a notice of the start (a crash report, settings set aside) beside any other for the first menu.</summary>
+    public static void TellAtStart(string notice) => Pending = Pending.Length > 0 ? Pending + "\n" + notice : notice;
+
     /// <summary>The notice for this store, or none when its saved data was read as it was.</summary>
     public static string? For(IKeyValueStore store)
     {
