@@ -9,6 +9,9 @@ namespace Crossquest.Desktop;
 
 public static class Program
 {
+    /// <summary>The latest instant the game's clock gave, kept between runs in the data folder.</summary>
+    public const string ClockMarkFile = "clock";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -63,8 +66,10 @@ public static class Program
         }
         DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+        // Energy, hint charges and the town count real time: a system clock set back or forth gains nothing.
+        var clock = new SteadyClock(TimeProvider.System, Path.Combine(dataDirectory, ClockMarkFile));
         Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
-        using var world = new World();
+        using var world = new World(clock);
         DesktopScenes.RegisterAll(world.Scenes);
         GameAudio.Install(world);
         string startScene;
@@ -80,7 +85,7 @@ public static class Program
 
         // Services the game talks to start here: the data folder and the world exist, no scene has loaded yet.
         // The service starts beside the window's first frames; the menu's client waits for it before signing in.
-        var opening = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl);
+        var opening = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl, clock);
         AccountServiceSettings.Connecting = opening;
         if (options.Autoplay) Autoplayer.PlayEveryLevel(world);
         UserDataExtensions.OnUserUpdated += user => { if (user is not null) StartupTimes.Mark("signed in"); };
@@ -90,6 +95,7 @@ public static class Program
         }
         finally
         {
+            clock.SaveMark();
             opening.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }

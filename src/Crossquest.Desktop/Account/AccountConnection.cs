@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using System.Data.Common;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
@@ -31,15 +32,16 @@ public sealed class AccountConnection : IAsyncDisposable
     public EmbeddedAccountService? Embedded { get; }
 
     /// <summary>Sets <see cref="AccountServiceSettings.Current"/>: the embedded service unless <paramref name="serviceUrl"/> names another.</summary>
-    public static Task<AccountConnection> OpenAsync(string dataDirectory, string? serviceUrl = null) =>
-        Task.Run(() => OpenOnPoolAsync(dataDirectory, serviceUrl));
+    /// <remarks>The embedded service decides energy by <paramref name="clock"/>, the game's own (a steady one).</remarks>
+    public static Task<AccountConnection> OpenAsync(string dataDirectory, string? serviceUrl = null, TimeProvider? clock = null) =>
+        Task.Run(() => OpenOnPoolAsync(dataDirectory, serviceUrl, clock));
 
-    private static async Task<AccountConnection> OpenOnPoolAsync(string dataDirectory, string? serviceUrl)
+    private static async Task<AccountConnection> OpenOnPoolAsync(string dataDirectory, string? serviceUrl, TimeProvider? clock)
     {
         try
         {
             var connection = serviceUrl is null
-                ? Embed(await EmbeddedAccountService.StartAsync(dataDirectory))
+                ? Embed(await EmbeddedAccountService.StartAsync(dataDirectory, clock is null ? null : builder => builder.Services.AddSingleton(clock)))
                 : new AccountConnection(Standalone(serviceUrl), null);
             AccountServiceSettings.Current = connection.Settings;
             return connection;

@@ -85,11 +85,17 @@ public class Hints : Saveable<HintData>
             Log.Info(hint.ToString());
             WordExplainer.instance?.ShowHint(word.Value);
             SceneObject.FindFirst<HintHighlight>()?.Show(board, hint.boardWordIndices, word.Value);
-            // Leaving the full stock starts a fresh cycle.
-            if (data.amount == data.cap) data.timer.Reset();
-            data.amount -= 1;
-            Draw();
+            SpendCharge();
         }));
+    }
+
+    /// <summary>Takes one charge; leaving the full stock starts a fresh cycle.</summary>
+    public void SpendCharge()
+    {
+        var data = Data;
+        if (data.amount == data.cap) data.timer.Reset();
+        data.amount -= 1;
+        Draw();
     }
 
     private static void ComboViewClear() => SceneObject.FindFirst<ComboView>()?.Clear();
