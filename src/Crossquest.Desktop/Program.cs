@@ -65,7 +65,10 @@ public static class Program
             return 1;
         }
         DesignerTools.Enabled = options.Debug;
-        KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+        var saves = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+        // A folder that refused the lock file is tried at once, so the banner says so from the first screen.
+        if (folderLock.WriteFault is not null) saves.SaveNow();
+        KeyValueStore.Current = saves;
         // Energy, hint charges and the town count real time: a system clock set back or forth gains nothing.
         var clock = new SteadyClock(TimeProvider.System, Path.Combine(dataDirectory, ClockMarkFile));
         Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
