@@ -12,6 +12,9 @@ public static class Program
     /// <summary>The latest instant the game's clock gave, kept between runs in the data folder.</summary>
     public const string ClockMarkFile = "clock";
 
+    /// <summary>The account id, kept apart from the saves so that losing both their copies keeps the account.</summary>
+    public const string AccountFile = "account.json";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -69,6 +72,7 @@ public static class Program
         // A folder that refused the lock file is tried at once, so the banner says so from the first screen.
         if (folderLock.WriteFault is not null) saves.SaveNow();
         KeyValueStore.Current = saves;
+        ClientData.AccountKeeper = new FileKeyValueStore(Path.Combine(dataDirectory, AccountFile));
         // Energy, hint charges and the town count real time: a system clock set back or forth gains nothing.
         var clock = new SteadyClock(TimeProvider.System, Path.Combine(dataDirectory, ClockMarkFile));
         Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);

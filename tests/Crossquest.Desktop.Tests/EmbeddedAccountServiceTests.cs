@@ -48,6 +48,25 @@ public sealed class EmbeddedAccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task ADamagedAccountStoreIsKeptAsideAndItsLastGoodCopyPutBack()
+    {
+        var account = Guid.NewGuid().ToString();
+        string userId;
+        await using (var first = await EmbeddedAccountService.StartAsync(folder)) userId = (await CreateUserAsync(first, account)).id;
+        var serviceFolder = Path.Combine(folder, EmbeddedAccountService.FolderName);
+        var database = Path.Combine(serviceFolder, EmbeddedAccountService.DatabaseName);
+        File.WriteAllText(database, "this is not a database any more");
+
+        using var engineLog = new LogCapture();
+        await using (var second = await EmbeddedAccountService.StartAsync(folder))
+            Assert.Equal(userId, (await CreateUserAsync(second, account)).id);
+
+        Assert.True(engineLog.ContainsFragment("its last good copy"), string.Join("\n", engineLog.Messages(Crossquest.Engine.LogLevel.Warning)));
+        var aside = Assert.Single(Directory.GetFiles(serviceFolder, EmbeddedAccountService.DatabaseName + ".unreadable-*"));
+        Assert.Equal("this is not a database any more", File.ReadAllText(aside));
+    }
+
+    [Fact]
     public async Task TheClientAcceptsOnlyThePinnedCertificate()
     {
         await using var service = await EmbeddedAccountService.StartAsync(folder);
