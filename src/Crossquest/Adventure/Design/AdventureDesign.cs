@@ -47,8 +47,7 @@ public sealed class AdventureDesign
             {
                 sharedProblem = e.Message;
                 // Said once on screen: the levels play on, without their battles.
-                if (World.Current is not null)
-                    DataFaultCard.Show(Assets.PathOf(e.File), e.Message[(e.File.Length + 2)..] + "\nThe levels play without their battles.", DataFaultCard.PLAY_ON);
+                DataFaults.Report(Assets.PathOf(e.File), e.Message[(e.File.Length + 2)..] + "\nThe levels play without their battles.", DataFaults.PLAY_ON);
             }
         }
         if (sharedProblem is not null) Log.Error("The level plays without a battle. " + sharedProblem);
@@ -96,7 +95,7 @@ public sealed class AdventureDesign
         }
         catch (JsonDataException e)
         {
-            throw new AdventureDesignException(file, DataFaultCard.FaultOf(e), e);
+            throw new AdventureDesignException(file, DataFaults.FaultOf(e), e);
         }
     }
 

@@ -79,7 +79,7 @@ public class GameManager : Behaviour
         if (Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage) is { IsFaulted: true } words)
         {
             var file = Assets.PathOf(Words.Lexicon.AssetPathOf(LanguageSetting.LevelLexiconLanguage));
-            DataFaultCard.Show(file, DataFaultCard.FaultOf(words.Exception!.InnerException!), DataFaultCard.OK);
+            DataFaults.Report(file, DataFaults.FaultOf(words.Exception!.InnerException!), DataFaults.OK);
             return;
         }
 

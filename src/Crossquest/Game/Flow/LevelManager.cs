@@ -101,7 +101,7 @@ public class LevelManager : Saveable<LevelData>
         {
             // No words, no board: the card says which file is at fault rather than leaving an empty level.
             var file = Assets.PathOf(Lexicon.AssetPathOf(LanguageSetting.CodeOf(language)));
-            DataFaultCard.Show(file, DataFaultCard.FaultOf(e), dismiss: null);
+            DataFaults.Report(file, DataFaults.FaultOf(e), dismiss: null);
             return;
         }
         var level = levelPrefab.Instantiate(Transform);

@@ -2,15 +2,13 @@ using System.Numerics;
 using Crossquest.Engine;
 
 /// <summary>
-/// The card shown instead of an empty screen when one of the game's own files is damaged or empty: it names the
-/// file and what is wrong with it, says that nothing was changed, and offers what still works (playing on without
-/// that part, or the menu, or quitting). The file itself is never written.
+/// The card shown instead of an empty screen when one of the game's own files is damaged or empty (a
+/// <see cref="DataFaults"/> report): it names the file and what is wrong with it, says that nothing was changed, and
+/// offers what still works (playing on without that part, or the menu, or quitting).
 /// </summary>
 public class DataFaultCard : Behaviour
 {
     public const string TITLE = "A game file is damaged";
-    public const string PLAY_ON = "PLAY ON";
-    public const string OK = "OK";
     public const string ADVICE = "Nothing was changed. Reinstalling the game puts the file right.";
 
     public UIText? message;
@@ -21,21 +19,12 @@ public class DataFaultCard : Behaviour
     /// <summary>The file (a full path) and its fault, with the advice below.</summary>
     public static string Message(string file, string fault) => $"{file}\n{fault}\n\n{ADVICE}";
 
-    /// <summary>What is wrong, without the file's name in front that the readers' messages start with.</summary>
-    public static string FaultOf(System.Exception error)
-    {
-        var text = error.Message;
-        if (error is JsonDataException json && text.StartsWith(json.Source + ": ", System.StringComparison.Ordinal)) return text[(json.Source.Length + 2)..];
-        return text;
-    }
-
     /// <summary>
     /// Shows the card over the current scene. With a <paramref name="dismiss"/> label the player closes it and plays
     /// on without the damaged part; without one it leads to the menu (when there is one to go to) or closes the game.
     /// </summary>
     public static DataFaultCard Show(string file, string fault, string? dismiss)
     {
-        Log.Error($"{file}: {fault}");
         var canvas = UiFactory.Canvas("Data Fault Canvas", sortingOrder: 200).SceneObject;
         UiFactory.Image(canvas, "Data Fault Shade", Vector2.Zero, new Vector2(4000, 4000), UiPalette.DeepPlum.WithAlpha(0.85f), Sprite.Square, takesPointer: true);
         var panel = UiFactory.Image(canvas, "Data Fault Panel", new Vector2(0, 40), new Vector2(940, 980), UiPalette.Cream, UiFactory.Panel).SceneObject;
