@@ -67,6 +67,32 @@ public sealed class EmbeddedAccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task AnEmbeddedServiceThatCannotStartIsTriedAgainUntilItsFolderComesBack()
+    {
+        var blocked = Path.Combine(folder, EmbeddedAccountService.FolderName);
+        File.WriteAllText(blocked, "a file where the service's folder belongs");
+        var previousDelay = AccountConnection.RetryDelay;
+        AccountConnection.RetryDelay = TimeSpan.FromMilliseconds(100);
+        try
+        {
+            await using var connection = await AccountConnection.OpenAsync(folder);
+            Assert.Null(connection.Settings);
+            Assert.Null(AccountServiceSettings.Current);
+
+            File.Delete(blocked);
+            var waited = Stopwatch.StartNew();
+            while (AccountServiceSettings.Current is null && waited.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(50);
+
+            Assert.NotNull(connection.Embedded);
+            Assert.Same(connection.Settings, AccountServiceSettings.Current);
+        }
+        finally
+        {
+            AccountConnection.RetryDelay = previousDelay;
+        }
+    }
+
+    [Fact]
     public async Task TheClientAcceptsOnlyThePinnedCertificate()
     {
         await using var service = await EmbeddedAccountService.StartAsync(folder);
