@@ -11,6 +11,7 @@ using Crossquest.Engine;
 public sealed class SettingsPanel : Behaviour
 {
     public const string TITLE = "Settings";
+    public const string OPENED_LOG = "Settings: opened.";
     public const float ROW_HEIGHT = 130f;
     private const float CardWidth = 920f;
     private const float HeaderHeight = 170f;
@@ -45,6 +46,7 @@ public sealed class SettingsPanel : Behaviour
     {
         foreach (var refresh in refreshers) refresh();
         root?.SetActive(true);
+        Log.Info(OPENED_LOG);
         card?.Transform.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.3f);
     }
 
@@ -122,6 +124,16 @@ public sealed class SettingsPanel : Behaviour
         UiFactory.Button(row, label + " Next", ">", new Vector2(360, 0), new Vector2(96, 96), UiPalette.Sky, () => Step(1), fontSize: 50, sprite: UiFactory.Badge);
         refreshers.Add(Show);
         Show();
+        return this;
+    }
+
+    /// <summary>A line of small print under the rows above it, saying what a setting does.</summary>
+    public SettingsPanel AddNote(string name, string text)
+    {
+        var row = UiFactory.Group(card!, "Note " + name, Vector2.Zero, new Vector2(CardWidth - 80, ROW_HEIGHT - 16)).SceneObject;
+        UiFactory.Text(row, "Note", text, Vector2.Zero, new Vector2(CardWidth - 120, ROW_HEIGHT - 20), 36, UiPalette.Plum, alignment: TextAlignment.Center);
+        rows.Add(row);
+        Layout();
         return this;
     }
 
