@@ -28,8 +28,11 @@ public class MyBoard : BoardRecord
 
     public Routine? endRoutine;
 
-    /// <summary>True once the verdict is taken: the score is final and later drops score nothing.</summary>
-    public bool IsOver { get; private set; }
+    public override bool IsOver => isOver;
+
+    public override bool IsPlayingOut => blockEnding;
+
+    private bool isOver;
 
     // Moves whose words are still being locked; a second move may start while the first plays out.
     private int movesPlayingOut;
@@ -39,10 +42,9 @@ public class MyBoard : BoardRecord
     public override event Action<PuzzleWord>? OnWordFound;
     public override event Action<List<PuzzleWord>>? OnWordsFound;
 
-    /// <summary>Raised when a drop spelt something that does not count (not a word, or not touching the found ones).</summary>
-    public event Action<RefusedWord>? OnWordRefused;
+    public override event Action<RefusedWord>? OnWordRefused;
 
-    /// <summary>The slot of the square the last letter was dropped on; the tray input sets it before completing the move.</summary>
+    /// <summary>The slot of the square the last letter was dropped on, while its move is being read.</summary>
     public int lastDropSlot = -1;
 
     /// <summary>The whole part of three times the score over the target; 0 for a zero target.</summary>
@@ -97,6 +99,12 @@ public class MyBoard : BoardRecord
         letterPouch.letterCount = GameSquareCount;
         letterPouch.Init(this);
         letterTray.Init(this);
+    }
+
+    public override void CompleteMove(int droppedOn)
+    {
+        lastDropSlot = droppedOn;
+        CompleteMove();
     }
 
     public override void CompleteMove()
@@ -162,7 +170,7 @@ public class MyBoard : BoardRecord
         while (blockEnding) yield return null;
         yield return Wait.Seconds(ENDING_DELAY);
         while (blockEnding) yield return null;
-        IsOver = true;
+        isOver = true;
         if (Stars > 2) OnCompletedObservers?.Invoke();
         else OnFailedObservers?.Invoke();
     }

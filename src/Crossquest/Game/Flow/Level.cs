@@ -44,8 +44,7 @@ public class Level : Behaviour
         if (adventure is null || puzzle is null) return;
         adventure.canvas ??= GetComponentInParent<LevelManager>()?.levelCanvas;
         var random = new Random(unchecked(puzzle.RandomSeed + Stage));
-        var squares = puzzle is BoardRecord record ? record.GameSquareCount : puzzle.ShuffledSquares.Count;
-        var ratings = LevelDifficulty.GetChallengeRatings(Stage, squares, random);
+        var ratings = LevelDifficulty.GetChallengeRatings(Stage, puzzle.GameSquareCount, random);
         adventure.Init(ratings, random);
     }
 
