@@ -47,8 +47,7 @@ public class MyBoard : BoardRecord
     /// <summary>The slot of the square the last letter was dropped on, while its move is being read.</summary>
     public int lastDropSlot = -1;
 
-    /// <summary>The whole part of three times the score over the target; 0 for a zero target.</summary>
-    public override int Stars => TargetScore == 0 ? 0 : (int)MathF.Floor((float)Score / TargetScore * 3f);
+    public override int Stars => WinRule.StarsOf(Score, TargetScore);
 
     /// <summary>Lays out the squares for a stage, their middle moved to <see cref="BoardCentre"/>; their cells stay.</summary>
     public void Build(int stage)
@@ -150,7 +149,7 @@ public class MyBoard : BoardRecord
     public void OnTurnEnd()
     {
         blockEnding = false;
-        if (Stars > 2) OnLevelComplete();
+        if (WinRule.IsWon(Stars)) OnLevelComplete();
         OnTurnStart();
         letterPouch?.CheckForMoves();
     }
@@ -171,7 +170,7 @@ public class MyBoard : BoardRecord
         yield return Wait.Seconds(ENDING_DELAY);
         while (blockEnding) yield return null;
         isOver = true;
-        if (Stars > 2) OnCompletedObservers?.Invoke();
+        if (WinRule.IsWon(Stars)) OnCompletedObservers?.Invoke();
         else OnFailedObservers?.Invoke();
     }
 

@@ -16,6 +16,9 @@ public class Level : Behaviour
 
     public int Stage { get; set; }
 
+    /// <summary>How the level ended; none while it is played.</summary>
+    public LevelOutcome? Outcome { get; set; }
+
     public virtual void Begin(int myStage, Lexicon myLexicon, Action? callback)
     {
         puzzle = GetComponent<IPuzzleBoard>();
