@@ -65,7 +65,7 @@ public class TrayInput : Behaviour
         // The press may have come before this frame's move: where the pointer was last frame is where it went down.
         var piece = Cast<IBoardPiece>() is { IsMovable: true } here ? here : Cast<IBoardPiece>(at: Input.PointerPosition - Input.PointerDelta);
         // Once the level's verdict is taken the letters stay where they are.
-        if (piece is not { IsMovable: true } || Board() is MyBoard { IsOver: true }) return;
+        if (piece is not { IsMovable: true } || Board() is { IsOver: true }) return;
         selectedPiece = piece;
         startSquare = piece.Square;
         World.Audio.Play(GameSounds.LIFT);
@@ -119,8 +119,8 @@ public class TrayInput : Behaviour
             piece.MoveTo(target);
             target.Add(piece);
             World.Audio.Play(GameSounds.DROP);
-            if (Board() is MyBoard board && target is SquareBase square) board.lastDropSlot = square.Index;
-            Board()?.CompleteMove();
+            if (target is SquareBase square) Board()?.CompleteMove(square.Index);
+            else Board()?.CompleteMove();
         }
         else
         {
