@@ -163,10 +163,19 @@ public class LevelManager : Saveable<LevelData>
         currentLevel?.puzzle?.LetterTray?.ShuffleHand();
     }
 
+    public const string NOTHING_TO_UNDO = "Nothing to undo: every loose letter is in the tray.";
+
     public void Undo()
     {
         ClearMessages();
-        currentLevel?.puzzle?.LetterTray?.Reset();
+        if (currentLevel?.puzzle?.LetterTray is not { } tray) return;
+        // Every action answers: an undo with no loose letter on the board says so rather than doing nothing.
+        if (tray.LettersOnBoard == 0)
+        {
+            GameMessage.Show(NOTHING_TO_UNDO);
+            return;
+        }
+        tray.Reset();
     }
 
     // What the move summary and the hint said was about the letters as they lay before.
