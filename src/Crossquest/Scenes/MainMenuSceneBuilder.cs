@@ -34,6 +34,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         QuestsButton(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+        // A narrow window keeps the top bar at its top and the adventure panel with its two buttons at its bottom.
+        EdgePins.Apply(canvas);
+        foreach (var name in new[] { "Town Button", "Quests Button" })
+            if (canvas.Transform.Find(name) is { } button) EdgePins.Pin(button.SceneObject, UIEdgePin.Edge.Bottom);
+        if (panel.container is { } card) EdgePins.Pin(card, UIEdgePin.Edge.Bottom);
     }
 
     /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>

@@ -84,6 +84,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
     private static void Bars(SceneObject canvas, out UIText progress, out UIText leads)
     {
         var top = UiFactory.Image(canvas, "Top Bar", new Vector2(0, 850), new Vector2(4000, 260), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
+        EdgePins.Pin(top, UIEdgePin.Edge.Top);
         UiFactory.Image(top, "Top Edge", new Vector2(0, -128), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Text(top, "Title", "Quest Book", new Vector2(-200, 24), new Vector2(620, 130), 96, Color.White, bold: true, shadow: true);
         progress = UiFactory.Text(top, "Progress", "", new Vector2(-200, -70), new Vector2(620, 60), 40, UiPalette.Peach, bold: true);
@@ -93,6 +94,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         UiFactory.Text(pill, "Leads Caption", "leads", new Vector2(20, -40), new Vector2(140, 36), 28, UiPalette.Peach, bold: true);
 
         var bottom = UiFactory.Image(canvas, "Bottom Bar", new Vector2(0, -890), new Vector2(4000, 180), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
+        EdgePins.Pin(bottom, UIEdgePin.Edge.Bottom);
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Button(bottom, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48).Back = true;
