@@ -64,7 +64,11 @@ public sealed class FocusSystem
             input.Consume(Key.Escape);
         }
         var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Tab)) Move(back ? -1 : 1);
+        if (input.GetKeyDown(Key.Tab))
+        {
+            if (Visible) Move(back ? -1 : 1);
+            else Visible = true;
+        }
         foreach (var (key, direction) in Arrows)
         {
             if (!input.GetKeyDown(key)) continue;
