@@ -55,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        QuadBatch.Unload();
         worldPainter.Dispose();
         textBlocks.Dispose();
         fonts.Dispose();
