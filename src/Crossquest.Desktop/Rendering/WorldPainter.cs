@@ -20,6 +20,8 @@ internal sealed class WorldPainter : IDisposable
     private readonly TextureCache textures;
     private readonly AnimatorFeedback feedback;
     private readonly GpuMeshes? gpu;
+    // Made when a camera first asks for it: most scenes have none, and its shaders take time to build.
+    private DepthOfFieldPass? depthOfField;
 
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<TextLabel> labels = new();
@@ -52,7 +54,14 @@ internal sealed class WorldPainter : IDisposable
     /// </summary>
     public static bool MeshesOnGpu { get; set; } = true;
 
-    public void Dispose() => gpu?.Dispose();
+    /// <summary>Whether cameras with a depth of field blur by it (the player's setting, given each frame).</summary>
+    public bool DepthOfFieldOn { get; set; } = true;
+
+    public void Dispose()
+    {
+        gpu?.Dispose();
+        depthOfField?.Dispose();
+    }
 
     /// <summary>Once a frame: gathers every visible world-space renderer, in creation order.</summary>
     public void Collect(World world)
@@ -88,6 +97,9 @@ internal sealed class WorldPainter : IDisposable
         if (w < 1 || h < 1) return;
 
         QuadBatch.Flush();
+        // Only a camera that clears its viewport can be drawn apart and copied back whole.
+        var blur = DepthOfFieldOn && camera.DepthOfField is not null && camera.Clear == CameraClear.Color
+                   && (depthOfField ??= new DepthOfFieldPass()).Begin(screenWidth, screenHeight);
         // The scissor keeps a camera inside its viewport; one that covers the whole window needs none.
         var scissor = x > 0 || y > 0 || w < screenWidth || h < screenHeight;
         Rlgl.EnableScissorTest();
@@ -173,6 +185,7 @@ internal sealed class WorldPainter : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableScissorTest();
+        if (blur) depthOfField!.End(camera, camera.DepthOfField!, x, y, w, h);
     }
 
     /// <summary>Moves clip space of the whole window into the viewport rectangle (both with the origin bottom-left).</summary>
