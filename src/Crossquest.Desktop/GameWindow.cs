@@ -67,28 +67,9 @@ internal sealed class GameWindow
         return true;
     }
 
-    /// <summary>
-    /// Opens the window before the game is loaded and shows it at once, in the colour behind the scenes; the window's
-    /// run then takes it as it is. False (with a message) when there is no display.
-    /// </summary>
-    public static bool OpenShowingBackdrop()
-    {
-        if (!Open()) return false;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.Backdrop);
-        Raylib.EndDrawing();
-        return true;
-    }
-
-    /// <summary>Closes a window opened ahead of its run.</summary>
-    public static void Close()
-    {
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
-    }
-
     public int Run(string startScene)
     {
-        if (!Raylib.IsWindowReady() && !Open()) return 1;
+        if (!Open()) return 1;
         using var signals = QuitSignals.Install(world);
         try
         {

@@ -62,14 +62,8 @@ public static class Program
             return 1;
         }
         DesignerTools.Enabled = options.Debug;
-        // The saves and the level's language are read (the run's first JSON, slow to warm up) while the window opens.
-        var saves = Task.Run(() =>
-        {
-            KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
-            Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
-        });
-        if (!GameWindow.OpenShowingBackdrop()) return 1;
-        saves.GetAwaiter().GetResult();
+        KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+        Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
         using var world = new World();
         DesktopScenes.RegisterAll(world.Scenes);
         GameAudio.Install(world);
@@ -80,7 +74,6 @@ public static class Program
         }
         catch (OptionsException e)
         {
-            GameWindow.Close();
             Console.Error.WriteLine($"crossquest: {e.Message}");
             return 2;
         }
