@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Globalization;
 using Crossquest.Engine;
 
 /// <summary>Numbers the picker's level buttons from 1 in child order, every frame.</summary>
@@ -15,8 +14,8 @@ public class LevelButtons : Behaviour
         for (var i = 0; i < buttons.Count; i++)
         {
             var label = buttons[i].SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
-            if (label is not null) label.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
             buttons[i].levelNumber = i;
+            if (label is not null) label.Text = buttons[i].Stage.ToString();
         }
     }
 }
