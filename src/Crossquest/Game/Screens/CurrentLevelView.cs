@@ -37,7 +37,7 @@ public class CurrentLevelView : Behaviour
     {
         root?.SetActive(true);
         // The grid opens on the player's own row.
-        SceneObject.FindFirst<LevelButtons>()?.ShowLevel(PlayerProgress.CurrentLevel - 1);
+        SceneObject.FindFirst<LevelButtons>()?.ShowLevel(PlayerProgress.Current.Position);
     }
 
     public void Close() => root?.SetActive(false);

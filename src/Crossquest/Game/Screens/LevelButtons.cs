@@ -47,7 +47,7 @@ public class LevelButtons : Behaviour
 
     public void ScrollDown() => ScrollBy(1);
 
-    /// <summary>Brings a level's row (0 the first level) into the window, as near the top as the list allows.</summary>
+    /// <summary>Brings the row of a level's place (0 the first level) into the window, as near the top as the list allows.</summary>
     public void ShowLevel(int level)
     {
         firstRow = Math.Clamp(level / COLUMNS - 1, 0, MaxFirstRow);
