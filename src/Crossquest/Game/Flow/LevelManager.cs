@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.IO;
 using Crossquest.Engine;
 using Words;
 
@@ -78,10 +79,15 @@ public class LevelManager : Saveable<LevelData>
         if (levelManager == this) levelManager = null;
     }
 
-    public void BeginLevel(int stageIndex)
+    /// <summary>The saved stage: the one a replay begins, and the one next and previous step from.</summary>
+    public StageNumber Stage => new(Data.currentLevel);
+
+    public void BeginLevel(int stage) => BeginLevel(new StageNumber(stage));
+
+    public void BeginLevel(StageNumber stage)
     {
         DestroyCurrentLevel();
-        Data.currentLevel = stageIndex;
+        Data.currentLevel = stage.Value;
         if (levelPrefab is null)
         {
             Log.Error("The level controller has no level template.");
@@ -91,13 +97,24 @@ public class LevelManager : Saveable<LevelData>
         // this one lexicon, whatever the setting says later. Read off the main thread before the scene was built;
         // waits only when nobody started the read.
         var language = Data.language;
-        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
+        Lexicon words;
+        try
+        {
+            words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
+        }
+        catch (Exception e) when (e is JsonDataException or IOException or FormatException)
+        {
+            // No words, no board: the card says which file is at fault rather than leaving an empty level.
+            var file = Assets.PathOf(Lexicon.AssetPathOf(LanguageSetting.CodeOf(language)));
+            DataFaults.Report(file, DataFaults.FaultOf(e), dismiss: null);
+            return;
+        }
         var level = levelPrefab.Instantiate(Transform);
         level.Language = language;
         currentLevel = level;
         level.OnCompletedObservers += LevelComplete;
         level.OnFailedObservers += LevelFail;
-        level.Begin(stageIndex, words, () => OnLevelStarted?.Invoke(level));
+        level.Begin(stage.Value, words, () => OnLevelStarted?.Invoke(level));
     }
 
     public void LevelComplete(Level level) => RaiseCompleted();
@@ -119,16 +136,15 @@ public class LevelManager : Saveable<LevelData>
         Replay();
     }
 
-    public void PlayNext()
-    {
-        Data.currentLevel += 1;
-        if (currentLevel is not null) BeginLevel(Data.currentLevel);
-    }
+    public void PlayNext() => StepTo(Stage.Next);
 
-    public void PlayPrevious()
+    /// <summary>The stage before; on the first stage it stays, so the saved stage never leaves the stages.</summary>
+    public void PlayPrevious() => StepTo(Stage.Previous);
+
+    private void StepTo(StageNumber stage)
     {
-        Data.currentLevel -= 1;
-        if (currentLevel is not null) BeginLevel(Data.currentLevel);
+        Data.currentLevel = stage.Value;
+        if (currentLevel is not null) BeginLevel(stage);
     }
 
     public void ReturnToMenu()
