@@ -25,7 +25,7 @@ public static class Program
             }
             if (options.Version)
             {
-                Console.WriteLine($"crossquest {ProgramVersion.Text}");
+                Console.WriteLine($"crossquest {ProgramVersion.Describe()}");
                 return 0;
             }
             dataDirectory = DataDirectory.Prepare(options.DataDir);
