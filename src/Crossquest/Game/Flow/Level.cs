@@ -16,6 +16,9 @@ public class Level : Behaviour
 
     public int Stage { get; set; }
 
+    /// <summary>The language the level began in; its board's lexicon is that language's to the level's end.</summary>
+    public Language Language { get; set; }
+
     public virtual void Begin(int myStage, Lexicon myLexicon, Action? callback)
     {
         puzzle = GetComponent<IPuzzleBoard>();
