@@ -12,7 +12,8 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
-        string dataDirectory;
+        DataFolders folders;
+        string? moved;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -28,7 +29,7 @@ public static class Program
                 Console.WriteLine($"crossquest {ProgramVersion.Describe()}");
                 return 0;
             }
-            dataDirectory = DataDirectory.Prepare(options.DataDir);
+            (folders, moved) = DataFolders.Prepare(options.DataDir);
         }
         catch (OptionsException e)
         {
@@ -37,20 +38,22 @@ public static class Program
             return 2;
         }
 
-        CrashReport.Install(dataDirectory);
+        var dataDirectory = folders.Data;
+        CrashReport.Install(folders.State);
         // The window's atlas and fonts are painted on worker threads while the rest starts.
-        ShapeAtlas.StartBaking(Path.Combine(dataDirectory, "cache"));
-        FontLibrary.StartRasterising(Path.Combine(dataDirectory, "cache"));
+        ShapeAtlas.StartBaking(folders.Cache);
+        FontLibrary.StartRasterising(folders.Cache);
         // One game per data folder: a second one would overwrite the first one's saves and make a second account.
         using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
         if (folderLock is null) return FolderInUse(options, dataDirectory);
 
         // The terminal gets warnings and errors; everything goes to the data folder's log file.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
-        using var logFile = LogFile.Open(dataDirectory);
+        using var logFile = LogFile.Open(folders.State);
+        if (moved is not null) Log.Info(moved);
         if (folderLock.WriteFault is { } unwritable)
             Log.Warning($"The data folder {dataDirectory} cannot be written ({unwritable}); the game plays on without saving.");
-        if (CrashReport.TakeUntold(dataDirectory) is { } crash)
+        if (CrashReport.TakeUntold(folders.State) is { } crash)
         {
             Log.Warning($"The last run crashed; its report is {crash}. Please attach it when you tell us about it.");
             SavedDataNotice.Tell($"The game crashed last time. The report is\n{crash}");
@@ -62,6 +65,7 @@ public static class Program
             return 1;
         }
         DesignerTools.Enabled = options.Debug;
+        AboutNote.DataFolder = dataDirectory;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
         using var world = new World();
