@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DesktopOptions options;
         DataFolders folders;
         string? moved;
