@@ -236,6 +236,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
         }).ToArray();
         screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
+        screen.battleLabel = UiFactory.Text(card, "Battle", "", new Vector2(0, -168), new Vector2(860, 50), 38, UiPalette.Leaf, bold: true);
         // Wide enough for the four-digit rewards of late stages beside the coin.
         var coins = UiFactory.Image(card, "Coins Won", new Vector2(310, 300), new Vector2(280, 90), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
         UiFactory.Image(coins, "Coin", new Vector2(-95, 0), new Vector2(58, 58), UiPalette.Gold, TownPanels.CoinIcon);

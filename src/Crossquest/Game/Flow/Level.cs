@@ -16,6 +16,9 @@ public class Level : Behaviour
 
     public int Stage { get; set; }
 
+    /// <summary>How the level's battle went, read when the level has ended: its stars decide whether foes still on the road flee.</summary>
+    public BattleVerdict BattleAtEnd => adventure?.VerdictAtLevelEnd((puzzle?.Stars ?? 0) >= 3) ?? BattleVerdict.None;
+
     public virtual void Begin(int myStage, Lexicon myLexicon, Action? callback)
     {
         puzzle = GetComponent<IPuzzleBoard>();

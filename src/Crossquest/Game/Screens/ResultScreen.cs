@@ -13,6 +13,12 @@ public class ResultScreen : Behaviour
 {
     public const string VICTORY = "Victory!";
     public const string NO_WORDS = "No possible words";
+    public const string BATTLE_WON = "The road is clear: battle won!";
+    public const string BATTLE_LOST = "The party fell: the foes took half the coins";
+    public const string BATTLE_LOST_NO_COINS = "The party fell: the foes hold the road";
+
+    /// <summary>How the level's battle went; empty for a level without one.</summary>
+    public UIText? battleLabel;
 
     public SceneObject? root;
     public UIImage[] stars = Array.Empty<UIImage>();
@@ -63,8 +69,19 @@ public class ResultScreen : Behaviour
         // Only a won level advances the player: a lost one is not reported to the service as completed.
         if (won && GameManager.instance is { } manager) manager.OnLevelCompleted(record);
         // Paid at once, so leaving the screen early loses nothing.
-        var reward = Earnings.ForLevel(record.stage, record.starsCollected);
+        var battle = level.BattleAtEnd;
+        var reward = Earnings.AfterBattle(Earnings.ForLevel(record.stage, record.starsCollected), battle == BattleVerdict.Lost);
         if (reward > 0 && PlayerInventory.Instance is { } inventory) inventory.Money += reward;
+        if (battleLabel is not null)
+        {
+            battleLabel.Text = battle switch
+            {
+                BattleVerdict.Won => BATTLE_WON,
+                BattleVerdict.Lost => won ? BATTLE_LOST : BATTLE_LOST_NO_COINS,
+                _ => "",
+            };
+            battleLabel.Color = battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.Leaf;
+        }
         if (moneyLabel is not null) moneyLabel.Text = "+" + reward;
         StopRoutine(resultRoutine);
         resultRoutine = StartRoutine(Result(record, won ? VICTORY : NO_WORDS));
@@ -105,6 +122,7 @@ public class ResultScreen : Behaviour
         root?.SetActive(false);
         if (levelLabel is not null) levelLabel.Text = "Level 0";
         DrawScore(0);
+        if (battleLabel is not null) battleLabel.Text = "";
         moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
         foreach (var star in stars)
         {
@@ -148,7 +166,7 @@ public class ResultScreen : Behaviour
         Tweens.To(0, record.score, 1.5f, DrawScore).SetTarget(this);
         yield return Wait.Seconds(1.5f);
         DrawScore(record.score);
-        if (moneyLabel?.Transform.Parent is { } coins && Earnings.ForLevel(record.stage, record.starsCollected) > 0)
+        if (moneyLabel?.Transform.Parent is { } coins && record.starsCollected >= Earnings.MIN_WINNING_STARS)
         {
             coins.SceneObject.SetActive(true);
             coins.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.45f);
