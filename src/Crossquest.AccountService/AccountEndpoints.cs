@@ -19,15 +19,15 @@ public sealed class AccountEndpoints(IAccountStore store, AccountServiceOptions 
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost("/api/Authenticate", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.Authenticate(userId, token, c))
-            .Answers<Token>("Trades the device's proof (token) for a session token.", StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized);
+            .Answers<Token>("Authenticate", "Trades the device's proof (token) for a session token.", StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized);
         routes.MapPost("/api/GetUser", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.GetUser(userId, token, c))
-            .AnswersUsers("The account's user, or an empty array when it has none yet.");
+            .AnswersUsers("GetUser", "The account's user, or an empty array when it has none yet.");
         routes.MapPost("/api/CreateUser", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.CreateUser(userId, token, c))
-            .AnswersUsers("Makes the account's user (level 1, full energy), or answers the one it has.");
+            .AnswersUsers("CreateUser", "Makes the account's user (level 1, full energy), or answers the one it has.");
         routes.MapPost("/api/StartGame", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.StartGame(userId, token, c))
-            .AnswersLevel("Spends one unit of energy and answers the level that may start; 409 without energy.");
+            .AnswersLevel("StartGame", "Spends one unit of energy and answers the level that may start; 409 without energy.");
         routes.MapPost("/api/CompleteLevel", (string? userId, string? token, AccountEndpoints e, CancellationToken c) => e.CompleteLevel(userId, token, c))
-            .AnswersLevel("Records the started level as won and answers the next; 409 when no level was started.");
+            .AnswersLevel("CompleteLevel", "Records the started level as won and answers the next; 409 when no level was started.");
     }
 
     public async Task<IResult> Authenticate(string? userId, string? proof, CancellationToken cancel)
@@ -37,10 +37,9 @@ public sealed class AccountEndpoints(IAccountStore store, AccountServiceOptions 
             return Results.Text("The proof does not match this account.", statusCode: StatusCodes.Status401Unauthorized);
 
         var now = rules.NowUtc;
-        await store.DeleteExpiredSessionsAsync(userId!, now, cancel);
         var (key, keyHash) = Credentials.NewSessionKey();
         var session = new Session(Guid.NewGuid().ToString(), userId!, keyHash, now + options.TokenLifetime);
-        await store.AddSessionAsync(session, cancel);
+        await store.AddSessionAsync(session, now, options.SessionsPerAccount, cancel);
         return Document(new Token
         {
             id = session.Id,
@@ -80,8 +79,8 @@ public sealed class AccountEndpoints(IAccountStore store, AccountServiceOptions 
 
     private static IResult Reply(AccountReply reply) =>
         reply.Status == StatusCodes.Status200OK
-            ? Results.Json(reply.LevelNumber, Json.Documents)
+            ? Results.Json(reply.LevelNumber, ReplyJson.Options)
             : Results.Text(reply.Reason, statusCode: reply.Status);
 
-    private static IResult Document<T>(T document) => Results.Json(document, Json.Documents);
+    private static IResult Document<T>(T document) => Results.Json(document, ReplyJson.Options);
 }

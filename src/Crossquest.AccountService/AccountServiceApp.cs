@@ -11,6 +11,9 @@ public static class AccountServiceApp
 {
     public const string HealthText = "Crossquest account service: ready";
 
+    /// <summary>What a 503 asks the client to wait.</summary>
+    public const int RetryAfterSeconds = 5;
+
     /// <summary>
     /// Reads the configuration (command line, environment, then whatever <paramref name="configure"/> adds),
     /// refuses a configuration it cannot run safely, and creates the schema when it is missing.
@@ -25,8 +28,10 @@ public static class AccountServiceApp
         if (ListenAddresses.PlainHttpBeyondLoopback(builder.Configuration) is { } address)
             throw new AccountServiceConfigurationException(
                 $"Plain HTTP is accepted only on loopback addresses, and {address} is not one. Use https:// or 127.0.0.1.");
+        // A relative database lives in the data folder when there is one, never in the source tree a run starts in.
         if (options.Store == AccountServiceOptions.SqliteStore)
-            options.Database = Path.GetFullPath(Path.Combine(builder.Environment.ContentRootPath, options.Database));
+            options.Database = Path.GetFullPath(Path.Combine(
+                builder.Configuration[Hosting.StandaloneHosting.DataFolderKey] ?? builder.Environment.ContentRootPath, options.Database));
 
         // The framework's request lines carry the query string, and with it the keys.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
@@ -47,7 +52,10 @@ public static class AccountServiceApp
         builder.Services.AddSingleton<AccountEndpoints>();
         builder.Services.AddSingleton<RequestLimits>();
         builder.Services.AddSingleton<RequestLog>();
+        builder.Services.AddSingleton<SessionSweep>();
+        builder.Services.AddHostedService(services => services.GetRequiredService<SessionSweep>());
         ServiceDescription.Add(builder.Services);
+        Health.Add(builder.Services);
 
         var app = builder.Build();
         try
@@ -61,14 +69,17 @@ public static class AccountServiceApp
         }
 
         app.Use(app.Services.GetRequiredService<RequestLog>().InvokeAsync);
+        // A request that fails (the store down, a timeout) is one to try again, never a bare 500.
         app.UseExceptionHandler(failed => failed.Run(context =>
         {
-            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
-            return context.Response.WriteAsync("The account service failed on this request; try again later.");
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            context.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            return context.Response.WriteAsync($"The account store is not answering; try again in {RetryAfterSeconds} s.");
         }));
         app.Use(app.Services.GetRequiredService<RequestLimits>().InvokeAsync);
         app.MapGet("/", () => HealthText).ExcludeFromDescription();
-        app.MapGet("/healthz", CheckHealthAsync).ExcludeFromDescription();
+        Health.Map(app);
         AccountEndpoints.Map(app);
         ServiceDescription.Map(app);
         return app;
@@ -85,23 +96,6 @@ public static class AccountServiceApp
         {
             // The driver's message names the server and the fault, never the password.
             throw new AccountServiceConfigurationException($"The account database ({options.Store}) cannot be used: {e.Message}");
-        }
-    }
-
-    /// <summary>200 while the store answers within a few seconds; 503 with the reason when it does not.</summary>
-    private static async Task<IResult> CheckHealthAsync(IAccountStore store, ILoggerFactory logs, CancellationToken cancel)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        limit.CancelAfter(TimeSpan.FromSeconds(5));
-        try
-        {
-            await store.CheckAsync(limit.Token);
-            return Results.Text("ok");
-        }
-        catch (Exception e) when (e is DbException || (e is OperationCanceledException && !cancel.IsCancellationRequested))
-        {
-            logs.CreateLogger(typeof(AccountServiceApp).FullName!).LogWarning("Health check failed: the database did not answer ({Reason}).", e.Message);
-            return Results.Text("The account database does not answer.", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
     }
 

@@ -23,6 +23,12 @@ public sealed class AccountServiceOptions
 
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(1);
 
+    /// <summary>Live sessions one account keeps; a sign-in beyond them revokes the oldest at once.</summary>
+    public int SessionsPerAccount { get; set; } = 5;
+
+    /// <summary>How often expired sessions of every account are removed.</summary>
+    public TimeSpan SessionSweepInterval { get; set; } = TimeSpan.FromMinutes(1);
+
     /// <summary>Time for one unit of energy to refill.</summary>
     public TimeSpan EnergySpan { get; set; } = TimeSpan.FromMinutes(30);
 
@@ -60,6 +66,8 @@ public sealed class AccountServiceOptions
         if (Store == SqliteStore && string.IsNullOrWhiteSpace(Database)) return $"{Section}:Database names no file.";
         if (Store == PostgresStore && ConnectionProblem() is { } connection) return connection;
         if (TokenLifetime <= TimeSpan.Zero) return $"{Section}:TokenLifetime must be positive.";
+        if (SessionsPerAccount < 1) return $"{Section}:SessionsPerAccount must be at least 1.";
+        if (SessionSweepInterval <= TimeSpan.Zero) return $"{Section}:SessionSweepInterval must be positive.";
         if (EnergySpan <= TimeSpan.Zero) return $"{Section}:EnergySpan must be positive.";
         if (EnergyMax < 1) return $"{Section}:EnergyMax must be at least 1.";
         if (RequestsPerSecond < 1 || RequestBurst < 1 || AddressRequestsPerSecond < 1 || AddressRequestBurst < 1)

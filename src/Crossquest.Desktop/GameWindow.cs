@@ -45,15 +45,22 @@ internal sealed class GameWindow
     /// <summary>Opens the native window; false (with a message) when there is no display to open it on.</summary>
     public static bool Open()
     {
+        // raylib crashes the process rather than fail without a display, so it is never asked then.
+        if (DisplayProbe.Fault() is { } fault)
+        {
+            Log.Error(fault);
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes and text are smoothed by their textures, and a software renderer pays dearly for it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("crossquest: the window could not be opened. Without a display, run it under xvfb-run.");
+            Log.Error($"The window could not be opened. {DisplayProbe.Advice}");
             return false;
         }
+        CrashReport.GlRenderer = GlInfo.Renderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return true;
@@ -132,6 +139,7 @@ internal sealed class GameWindow
             // Start-up's scratch memory is given back once the first scene stands.
             if (frame == 60) NativeMemory.ReleaseFreed();
             if (frame == 120) StartupTimes.Memory(frame);
+            if (frame == options.CrashAfter) throw new InvalidOperationException($"A crash asked for with --crash-after {frame}.");
             if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }

@@ -37,6 +37,7 @@ public static class Program
             return 2;
         }
 
+        CrashReport.Install(dataDirectory);
         // The window's atlas and fonts are painted on worker threads while the rest starts.
         ShapeAtlas.StartBaking(Path.Combine(dataDirectory, "cache"));
         FontLibrary.StartRasterising(Path.Combine(dataDirectory, "cache"));
@@ -47,6 +48,19 @@ public static class Program
         // The terminal gets warnings and errors; everything goes to the data folder's log file.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
         using var logFile = LogFile.Open(dataDirectory);
+        if (folderLock.WriteFault is { } unwritable)
+            Log.Warning($"The data folder {dataDirectory} cannot be written ({unwritable}); the game plays on without saving.");
+        if (CrashReport.TakeUntold(dataDirectory) is { } crash)
+        {
+            Log.Warning($"The last run crashed; its report is {crash}. Please attach it when you tell us about it.");
+            SavedDataNotice.Tell($"The game crashed last time. The report is\n{crash}");
+        }
+        // Without a display nothing else is started: one line says what is missing, here and in the log.
+        if (DisplayProbe.Fault() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
+        }
         DesignerTools.Enabled = options.Debug;
         KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);

@@ -36,7 +36,7 @@ public sealed class AccessTests
 
         using (var response = await service.PostAsync("/api/Authenticate", account, service.ProofFor(account)))
         {
-            var token = Json.FromDocument<Token>(await response.Content.ReadAsStringAsync(), "token");
+            var token = Crossquest.Engine.Json.FromDocument<Token>(await response.Content.ReadAsStringAsync(), "token");
             Assert.Equal(service.Clock.GetUtcNow().UtcDateTime.AddHours(1), token.ValidUntil);
             Assert.Equal(43, token.Key.Length);
             Assert.Matches("^[A-Za-z0-9_-]+$", token.Key);

@@ -28,7 +28,7 @@ public abstract class AccountStoreContract
             Assert.Equal("[]", await none.Content.ReadAsStringAsync());
 
         using var created = await service.PostAsync("/api/CreateUser", account, key);
-        var user = Assert.Single(JsonSerializer.Deserialize<UserData[]>(await created.Content.ReadAsStringAsync(), Json.Documents)!);
+        var user = Assert.Single(JsonSerializer.Deserialize<UserData[]>(await created.Content.ReadAsStringAsync(), Crossquest.Engine.Json.Documents)!);
         Assert.Equal((account, 1, DocumentTypes.UserProfile), (user.UserId, user.Progress, user.DocumentType));
         Assert.False(string.IsNullOrWhiteSpace(user.Name));
         Assert.Equal(3, user.Energy.GetTicks(service.Clock), 6);
@@ -36,7 +36,7 @@ public abstract class AccountStoreContract
 
         // Asking again keeps the account as it is rather than making a second one.
         using (var again = await service.PostAsync("/api/CreateUser", account, key))
-            Assert.Equal(user.id, JsonSerializer.Deserialize<UserData[]>(await again.Content.ReadAsStringAsync(), Json.Documents)![0].id);
+            Assert.Equal(user.id, JsonSerializer.Deserialize<UserData[]>(await again.Content.ReadAsStringAsync(), Crossquest.Engine.Json.Documents)![0].id);
 
         Assert.Equal((HttpStatusCode.Conflict, ""), await Level(service, "/api/CompleteLevel", account, key));
         Assert.Equal((HttpStatusCode.OK, "1"), await Level(service, "/api/StartGame", account, key));
@@ -121,6 +121,33 @@ public abstract class AccountStoreContract
     }
 
     [SkippableFact]
+    public async Task AnAccountKeepsOnlyItsFiveNewestSessionsAndTheSweepClearsExpiredOnesOfEveryAccount()
+    {
+        await using var service = await StartAsync();
+        var account = Guid.NewGuid().ToString();
+        var keys = new List<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            keys.Add(await service.SessionKeyAsync(account));
+            service.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        var answers = new List<HttpStatusCode>();
+        foreach (var key in keys)
+            using (var answer = await service.PostAsync("/api/GetUser", account, key)) answers.Add(answer.StatusCode);
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.Unauthorized, 3), .. Enumerable.Repeat(HttpStatusCode.OK, 5)], answers);
+        Assert.Equal(5, await service.Database.CountAsync($"SELECT COUNT(*) FROM sessions WHERE account_id = '{account}'"));
+
+        // Accounts that never sign in again: their rows go with the sweep once they have expired.
+        foreach (var _ in Enumerable.Range(0, 3)) await service.SessionKeyAsync(Guid.NewGuid().ToString());
+        Assert.Equal(8, await service.Database.CountAsync("SELECT COUNT(*) FROM sessions"));
+        service.Clock.Advance(TimeSpan.FromHours(1) + TimeSpan.FromMinutes(1));
+        for (var waited = 0; waited < 5000 && await service.Database.CountAsync("SELECT COUNT(*) FROM sessions") > 0; waited += 20)
+            await Task.Delay(20);
+        Assert.Equal(0, await service.Database.CountAsync("SELECT COUNT(*) FROM sessions"));
+        Assert.Contains(service.Logs.Lines, l => l.Contains("Session sweep removed 8 expired sessions."));
+    }
+
+    [SkippableFact]
     public async Task TheSchemaVersionIsRecordedKeptAcrossRestartsAndANewerDatabaseIsRefused()
     {
         var database = await TestDatabase.CreateAsync(Store);
@@ -152,12 +179,17 @@ public abstract class AccountStoreContract
     {
         await using var service = await StartAsync();
         Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
-        using (var health = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
-            Assert.Equal((HttpStatusCode.OK, "ok"), (health.StatusCode, await health.Content.ReadAsStringAsync()));
+        async Task<HttpStatusCode[]> Health() =>
+            await Task.WhenAll(new[] { "/healthz/live", "/healthz/ready", "/healthz" }.Select(async path =>
+            {
+                using var answer = await service.Http.GetAsync(new Uri(service.BaseAddress, path));
+                return answer.StatusCode;
+            }));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], await Health());
 
+        // Alive but not ready: a balancer takes the instance out without restarting it.
         await service.Database.BreakAsync();
-        using (var broken = await service.Http.GetAsync(new Uri(service.BaseAddress, "/healthz")))
-            Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable], await Health());
         Assert.Contains(service.Logs.Lines, l => l.Contains("Health check failed"));
         Assert.Equal(AccountServiceApp.HealthText, await service.Http.GetStringAsync(service.BaseAddress));
     }

@@ -1,3 +1,11 @@
+using System.Net;
+using System.Security.Cryptography.X509Certificates;
+using Crossquest.AccountService.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+
 namespace Crossquest.AccountService.Tests;
 
 public sealed class HostingTests
@@ -46,6 +54,42 @@ public sealed class HostingTests
         }
         finally
         {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Development", HttpStatusCode.OK)]
+    [InlineData("Production", HttpStatusCode.NotFound)]
+    public async Task OnItsOwnTheServiceKeepsItsDatabaseAndCertificateInItsDataFolderAndShowsItsApiPageOnlyInDevelopment(
+        string environment, HttpStatusCode page)
+    {
+        var folder = Directory.CreateTempSubdirectory("cq-standalone-").FullName;
+        try
+        {
+            await using var app = await AccountServiceApp.BuildAsync(
+                [$"--AccountService:SharedKey={Key}", $"--AccountService:DataFolder={folder}", "--urls", "https://127.0.0.1:0",
+                 "--environment", environment], StandaloneHosting.Configure);
+            await app.StartAsync();
+            var address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
+            var files = Directory.GetFiles(folder).Select(Path.GetFileName).ToList();
+            Assert.Contains("crossquest-accounts.db", files);
+
+            // The service answers over HTTPS with the certificate it made in its folder.
+            using var stored = X509CertificateLoader.LoadPkcs12FromFile(Path.Combine(folder, ServiceCertificate.FileName), null);
+            using var http = new HttpClient(new HttpClientHandler
+            {
+                ServerCertificateCustomValidationCallback = (_, certificate, _, _) => certificate?.Thumbprint == stored.Thumbprint,
+            });
+            Assert.Equal("ok", await http.GetStringAsync(new Uri(address, Health.ReadyPath)));
+            using var answer = await http.GetAsync(new Uri(address, ServiceDescription.PagePath));
+            Assert.Equal(page, answer.StatusCode);
+            if (page == HttpStatusCode.OK) Assert.Equal("text/html", answer.Content.Headers.ContentType?.MediaType);
+            await app.StopAsync();
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
     }

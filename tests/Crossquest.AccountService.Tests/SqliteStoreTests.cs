@@ -24,7 +24,10 @@ public sealed class SqliteStoreTests : AccountStoreContract
         var key = await service.SessionKeyAsync("old-player");
         var user = await service.UserAsync("old-player", key);
         Assert.Equal(("doc-1", "Brave Otter", 7), (user.id, user.Name, user.Progress));
-        Assert.Equal(1, await database.CountAsync("SELECT MAX(version) FROM schema_versions"));
+        // It adopted version 1 as it was, then took the later steps.
+        Assert.Equal(1, await database.CountAsync("SELECT MIN(version) FROM schema_versions"));
+        Assert.Equal(new SqliteAccountStore(database.Settings["Database"]!).Schema.Count,
+            await database.CountAsync("SELECT MAX(version) FROM schema_versions"));
     }
 
     [Fact]

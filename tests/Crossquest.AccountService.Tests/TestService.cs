@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
+using Crossquest.AccountService.Storage;
+using Crossquest.AccountService.Tests.Contract;
 using Crossquest.Engine;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
@@ -16,14 +18,17 @@ public sealed class TestService : IAsyncDisposable
 {
     private readonly bool ownsDatabase;
 
-    private TestService(LoopbackAccountService service, TestDatabase database, bool ownsDatabase, FakeTimeProvider clock, LogLines logs)
+    private TestService(LoopbackAccountService service, TestDatabase database, bool ownsDatabase, FakeTimeProvider clock, LogLines logs,
+        StoreWithOutages store)
     {
+        Store = store;
         Service = service;
         Database = database;
         this.ownsDatabase = ownsDatabase;
         Clock = clock;
         Logs = logs;
-        Http = new HttpClient();
+        Contract = new ContractCheckingHandler();
+        Http = new HttpClient(Contract);
     }
 
     public static readonly DateTimeOffset StartTime = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
@@ -36,6 +41,12 @@ public sealed class TestService : IAsyncDisposable
     public LogLines Logs { get; }
     public HttpClient Http { get; }
 
+    /// <summary>The service's store; <c>Store.Down = true</c> makes it fail as a database that went away does.</summary>
+    public StoreWithOutages Store { get; }
+
+    /// <summary>Checks every answer <see cref="Http"/> receives against the service's OpenAPI document.</summary>
+    public ContractCheckingHandler Contract { get; }
+
     /// <summary>A service over <paramref name="database"/> (the caller's unless <paramref name="ownsDatabase"/>), or over a fresh SQLite one of its own.</summary>
     public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, TestDatabase? database = null,
         bool ownsDatabase = false)
@@ -46,14 +57,16 @@ public sealed class TestService : IAsyncDisposable
         var logs = new LogLines();
         var all = new Dictionary<string, string?>(database.Settings);
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) all[key] = value;
+        var store = new StoreWithOutages(database.CreateStore());
         var service = await LoopbackAccountService.StartAsync(all, adjust: builder =>
         {
+            builder.Services.AddSingleton<IAccountStore>(store);
             builder.Services.AddSingleton<TimeProvider>(clock);
             builder.Logging.ClearProviders();
             builder.Logging.AddProvider(logs);
             builder.Logging.SetMinimumLevel(LogLevel.Trace);
         });
-        return new TestService(service, database, ownsDatabase, clock, logs);
+        return new TestService(service, database, ownsDatabase, clock, logs, store);
     }
 
     public Task<HttpResponseMessage> PostAsync(string path, string? userId, string? token)
@@ -80,13 +93,13 @@ public sealed class TestService : IAsyncDisposable
     {
         using var response = await PostAsync("/api/Authenticate", account, ProofFor(account));
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        return Json.FromDocument<Token>(await response.Content.ReadAsStringAsync(), "token").Key;
+        return Crossquest.Engine.Json.FromDocument<Token>(await response.Content.ReadAsStringAsync(), "token").Key;
     }
 
     public async Task<UserData> UserAsync(string account, string key)
     {
         using var response = await PostAsync("/api/GetUser", account, key);
-        var users = JsonSerializer.Deserialize<UserData[]>(await response.Content.ReadAsStringAsync(), Json.Documents)!;
+        var users = JsonSerializer.Deserialize<UserData[]>(await response.Content.ReadAsStringAsync(), Crossquest.Engine.Json.Documents)!;
         return Assert.Single(users);
     }
 
@@ -94,6 +107,7 @@ public sealed class TestService : IAsyncDisposable
     {
         Http.Dispose();
         await Service.DisposeAsync();
+        await Store.DisposeAsync();
         if (ownsDatabase) await Database.DisposeAsync();
     }
 

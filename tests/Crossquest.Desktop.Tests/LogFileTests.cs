@@ -25,6 +25,20 @@ public sealed class LogFileTests : IDisposable
             Assert.EndsWith($" warning: run {7 - age}", File.ReadAllLines(LogFile.RunFile(logs, age)).Single());
     }
 
+    [Fact]
+    public void AFullDiskIsToldOnceAndNeverStopsTheGameNorItsQuit()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var capture = new LogCapture();
+        var file = LogFile.Attach("/dev/full");
+
+        for (var i = 0; i < 50; i++) Log.Info($"line {i} " + new string('x', 200));
+        file.Dispose();
+
+        var told = capture.Messages(LogLevel.Warning).Where(m => m.StartsWith("The log file /dev/full cannot be written")).ToList();
+        Assert.Single(told);
+    }
+
     [DisplayFact]
     public void TheMenuSignsInQuietlyAndTheFileHasEveryLineWithoutTheSessionKey()
     {

@@ -7,7 +7,10 @@ internal static class WindowRun
 {
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result Start(TimeSpan timeout, params string[] arguments)
+    public static Result Start(TimeSpan timeout, params string[] arguments) => Start(timeout, new Dictionary<string, string?>(), arguments);
+
+    /// <summary>With <paramref name="environment"/> set for the child (a null value removes the variable).</summary>
+    public static Result Start(TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Crossquest.Desktop.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -19,6 +22,11 @@ internal static class WindowRun
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The window's process did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -51,6 +51,7 @@ public sealed class RequestLimits(AccountServiceOptions options, TimeProvider cl
     {
         var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
         context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+        context.Response.ContentType = "text/plain; charset=utf-8";
         context.Response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
         return context.Response.WriteAsync($"{what}; try again in {seconds} s.", context.RequestAborted);
     }

@@ -14,11 +14,19 @@ public interface IAccountStore
     /// <summary>Throws when the database cannot answer now.</summary>
     Task CheckAsync(CancellationToken cancel);
 
-    Task AddSessionAsync(Session session, CancellationToken cancel);
+    /// <summary>
+    /// Adds the session and, in the same write, removes the account's expired sessions and all but its
+    /// <paramref name="keep"/> newest live ones (the new one among them).
+    /// </summary>
+    Task AddSessionAsync(Session session, DateTime nowUtc, int keep, CancellationToken cancel);
 
     Task<Session?> FindSessionAsync(string keyHash, CancellationToken cancel);
 
-    Task DeleteExpiredSessionsAsync(string accountId, DateTime nowUtc, CancellationToken cancel);
+    /// <summary>Removes at most <paramref name="most"/> expired sessions of any account; answers how many went.</summary>
+    Task<int> DeleteExpiredSessionsAsync(DateTime nowUtc, int most, CancellationToken cancel);
+
+    /// <summary>Every session row, live or expired.</summary>
+    Task<long> CountSessionsAsync(CancellationToken cancel);
 
     Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel);
 

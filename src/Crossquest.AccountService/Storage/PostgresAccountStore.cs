@@ -53,6 +53,7 @@ public sealed class PostgresAccountStore : SqlAccountStore, IAsyncDisposable
             completed_at TIMESTAMPTZ NOT NULL
         );
         """,
+        "CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (valid_until);",
     ];
 
     protected override string LockRowClause => " FOR UPDATE";

@@ -32,12 +32,18 @@ public abstract class SqlAccountStore : IAccountStore
         await command.ExecuteScalarAsync(cancel);
     }
 
-    public Task AddSessionAsync(Session session, CancellationToken cancel) =>
+    public Task AddSessionAsync(Session session, DateTime nowUtc, int keep, CancellationToken cancel) =>
         InTransactionAsync(async (connection, transaction) =>
         {
             await ExecuteAsync(connection, transaction,
                 "INSERT INTO sessions (key_hash, session_id, account_id, valid_until) VALUES (@hash, @id, @account, @until);", cancel,
                 ("@hash", session.KeyHash), ("@id", session.Id), ("@account", session.AccountId), ("@until", session.ValidUntilUtc.Ticks));
+            // In the same write: the account's expired sessions go, and of its live ones only the newest stay.
+            await ExecuteAsync(connection, transaction, """
+                DELETE FROM sessions WHERE account_id = @account AND key_hash NOT IN (
+                    SELECT key_hash FROM sessions WHERE account_id = @account AND valid_until > @now
+                    ORDER BY valid_until DESC, key_hash LIMIT @keep);
+                """, cancel, ("@account", session.AccountId), ("@now", nowUtc.Ticks), ("@keep", keep));
             return 0;
         }, cancel);
 
@@ -51,13 +57,21 @@ public abstract class SqlAccountStore : IAccountStore
         return new Session(reader.GetString(0), reader.GetString(1), keyHash, new DateTime(reader.GetInt64(2), DateTimeKind.Utc));
     }
 
-    public Task DeleteExpiredSessionsAsync(string accountId, DateTime nowUtc, CancellationToken cancel) =>
+    public Task<int> DeleteExpiredSessionsAsync(DateTime nowUtc, int most, CancellationToken cancel) =>
         InTransactionAsync(async (connection, transaction) =>
         {
-            await ExecuteAsync(connection, transaction, "DELETE FROM sessions WHERE account_id = @account AND valid_until <= @now;", cancel,
-                ("@account", accountId), ("@now", nowUtc.Ticks));
-            return 0;
+            await using var command = Command(connection, transaction, """
+                DELETE FROM sessions WHERE key_hash IN (SELECT key_hash FROM sessions WHERE valid_until <= @now LIMIT @most);
+                """, ("@now", nowUtc.Ticks), ("@most", most));
+            return await command.ExecuteNonQueryAsync(cancel);
         }, cancel);
+
+    public async Task<long> CountSessionsAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null, "SELECT COUNT(*) FROM sessions;");
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     public async Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel)
     {

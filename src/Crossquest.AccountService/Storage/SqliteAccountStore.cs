@@ -65,6 +65,7 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
             completed_at TEXT NOT NULL
         );
         """,
+        "CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (valid_until);",
     ];
 
     public override async Task InitializeAsync(CancellationToken cancel)

@@ -1,3 +1,4 @@
+using Crossquest.AccountService.Hosting;
 using System.Security.Cryptography.X509Certificates;
 using Crossquest.AccountService;
 using Microsoft.AspNetCore.Builder;

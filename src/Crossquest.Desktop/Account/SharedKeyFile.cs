@@ -1,3 +1,4 @@
+using Crossquest.AccountService.Hosting;
 using System.Security.Cryptography;
 using System.Text;
 using Crossquest.Engine;

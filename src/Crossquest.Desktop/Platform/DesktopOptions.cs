@@ -14,6 +14,7 @@ internal sealed record DesktopOptions
     public bool Help { get; init; }
     public bool Version { get; init; }
     public bool Verbose { get; init; }
+    public int? CrashAfter { get; init; }
 
     public const string HelpText =
         """
@@ -32,6 +33,7 @@ internal sealed record DesktopOptions
           --benchmark-frames N     run N frames as fast as they go (the --scene given, else the gallery with
                                    2,000 sprites and 200 labels), then print the median and 99th-percentile
                                    frame time
+          --crash-after N          fail on purpose after N frames, to try the crash report
           --help                   list the options and the scenes
           --verbose                print every log line to the terminal, not only warnings and errors
                                    (all of them are in <data-dir>/logs/crossquest.log, the last 5 runs kept)
@@ -90,6 +92,7 @@ internal sealed record DesktopOptions
                 "--data-dir" => options with { DataDir = Value() },
                 "--service-url" => options with { ServiceUrl = Url(arg, Value()) },
                 "--benchmark-frames" => options with { BenchmarkFrames = Count(arg, Value()) },
+                "--crash-after" => options with { CrashAfter = Count(arg, Value()) },
                 "--autoplay" when inline is null => options with { Autoplay = true },
                 "--debug" when inline is null => options with { Debug = true },
                 "--help" or "-h" when inline is null => options with { Help = true },

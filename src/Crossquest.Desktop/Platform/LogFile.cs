@@ -18,6 +18,9 @@ internal sealed class LogFile : ILogSink, IDisposable
     private readonly object gate = new();
     private readonly StreamWriter writer;
 
+    // While the file cannot be written (a full disk) the failure is told once, and again only after it wrote again.
+    private bool failing;
+
     private LogFile(string path)
     {
         Path = path;
@@ -35,15 +38,21 @@ internal sealed class LogFile : ILogSink, IDisposable
         {
             Directory.CreateDirectory(folder);
             Rotate(folder);
-            var file = new LogFile(System.IO.Path.Combine(folder, FileName));
-            Log.AddSink(file);
-            return file;
+            return Attach(System.IO.Path.Combine(folder, FileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The log file could not be written in {folder}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Starts writing every entry to <paramref name="path"/>.</summary>
+    internal static LogFile Attach(string path)
+    {
+        var file = new LogFile(path);
+        Log.AddSink(file);
+        return file;
     }
 
     /// <summary>The file of the run <paramref name="age"/> runs ago (0 is this one).</summary>
@@ -60,16 +69,32 @@ internal sealed class LogFile : ILogSink, IDisposable
     public void Write(LogEntry entry)
     {
         var line = entry.UtcTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + LogFormat.Plain(entry);
+        string? fault = null;
         lock (gate)
         {
-            try { writer.WriteLine(line); }
-            catch (Exception e) when (e is IOException or ObjectDisposedException) { /* a full disk must not stop the game */ }
+            try
+            {
+                writer.WriteLine(line);
+                failing = false;
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A full disk must not stop the game; the file takes the lines again once there is room.
+                if (!failing) fault = e.Message;
+                failing = true;
+            }
         }
+        // Said once on the other sinks; this one fails again quietly while the warning passes it.
+        if (fault is not null) Log.Warning($"The log file {Path} cannot be written ({fault}); its lines are left out until it can.");
     }
 
     public void Dispose()
     {
         Log.RemoveSink(this);
-        lock (gate) writer.Dispose();
+        lock (gate)
+        {
+            try { writer.Dispose(); }
+            catch (IOException) { /* the last lines could not reach a full disk; quitting goes on */ }
+        }
     }
 }

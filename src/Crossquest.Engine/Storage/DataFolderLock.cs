@@ -3,14 +3,23 @@ namespace Crossquest.Engine;
 /// <summary>
 /// Holds a data folder for one running game: an exclusive lock on a file in it, kept while the game runs and let go
 /// by the system when the process ends, however it ends. A second game on the same folder does not get it.
+/// Only a lock a live game holds counts as another game: a folder that cannot be written (read-only, not the
+/// player's) gives a lock with <see cref="WriteFault"/> set, held on the lock file read-only when there is one.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "crossquest.lock";
 
-    private readonly FileStream stream;
+    private readonly FileStream? stream;
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private DataFolderLock(FileStream? stream, string? writeFault)
+    {
+        this.stream = stream;
+        WriteFault = writeFault;
+    }
+
+    /// <summary>Why the folder cannot be written (the system's words), or none when the lock file could be written.</summary>
+    public string? WriteFault { get; }
 
     /// <summary>
     /// How long a start waits for the lock: a game that was just killed or crashed holds it until the system has
@@ -25,16 +34,29 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryAcquire(string folder, TimeSpan wait)
     {
         var path = Path.Combine(folder, FileName);
-        // The lock file is ours: a link planted in its place is removed, not followed.
-        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
-        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
+            string fault;
             try
             {
-                return new DataFolderLock(new FileStream(path, options));
+                // The lock file is ours: a link planted in its place is removed, not followed.
+                if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
+                return new DataFolderLock(Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite), null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                fault = e.Message;
+            }
+            // The same exclusive lock, asked on a read-only handle, tells a live game from a folder we may not write.
+            if (!File.Exists(path)) return new DataFolderLock(null, fault);
+            try
+            {
+                return new DataFolderLock(Open(path, FileMode.Open, FileAccess.Read), fault);
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return new DataFolderLock(null, fault);
             }
             catch (IOException) when (waited.Elapsed < wait)
             {
@@ -47,5 +69,12 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    private static FileStream Open(string path, FileMode mode, FileAccess access)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows() && mode != FileMode.Open) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(path, options);
+    }
+
+    public void Dispose() => stream?.Dispose();
 }

@@ -53,6 +53,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
         PausePanel.Build(canvas, levelManager);
+        // A level started on its own has no game manager, whose overlay says when progress cannot be saved.
+        if (SceneObject.FindFirst<GameManager>(includeInactive: true) is null) LoadingScreen.SaveProblem(UiFactory.Canvas("Save Problem Canvas", sortingOrder: 100).SceneObject);
         return levelManager;
     }
 

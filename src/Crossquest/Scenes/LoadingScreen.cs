@@ -52,14 +52,14 @@ public static class LoadingScreen
         return o;
     }
 
-    /// <summary>The strip at the top that says progress cannot be saved, and why.</summary>
-    private static void SaveProblem(SceneObject canvas)
+    /// <summary>The strip at the top that says progress cannot be saved, why, and where the saves go.</summary>
+    public static void SaveProblem(SceneObject canvas)
     {
         var holder = UiFactory.Group(canvas, "Save Problem", Vector2.Zero, new Vector2(10, 10));
         var banner = holder.SceneObject.AddComponent<SaveProblemBanner>();
-        var strip = UiFactory.Image(holder.SceneObject, "Save Problem Strip", new Vector2(0, 600), new Vector2(1020, 150), UiPalette.Berry.WithAlpha(0.96f), UiFactory.Panel);
+        var strip = UiFactory.Image(holder.SceneObject, "Save Problem Strip", new Vector2(0, 590), new Vector2(1020, 190), UiPalette.Berry.WithAlpha(0.96f), UiFactory.Panel);
         banner.panel = strip.SceneObject;
-        banner.label = UiFactory.Text(strip.SceneObject, "Save Problem Text", "", Vector2.Zero, new Vector2(960, 130), 38, UiPalette.Cream, bold: true);
+        banner.label = UiFactory.Text(strip.SceneObject, "Save Problem Text", "", Vector2.Zero, new Vector2(970, 176), 36, UiPalette.Cream, bold: true);
     }
 
     private static void Message(SceneObject canvas)

@@ -25,11 +25,39 @@ public sealed class SaveProblemBannerTests : GameWorld
         World.Scenes.Load(SceneNames.MainMenu);
         Run(1f);
         var banner = Find<SaveProblemBanner>();
-        Assert.Equal("Progress cannot be saved: saves.json is a link to another file.\nYou can play on; the game keeps trying.", banner.Current);
+        Assert.Equal($"Progress cannot be saved: saves.json is a link to another file.\n{folder}\nYou can play on; the game keeps trying.", banner.Current);
 
         World.Scenes.Load(SceneNames.GameScene);
         Run(1f);
         Assert.StartsWith("Progress cannot be saved", Find<SaveProblemBanner>().Current);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALevelReachedFromTheMenuOrStartedAloneShowsTheFaultAndSavesSoonAfterTheFolderComesBack(bool fromTheMenu)
+    {
+        // A file where the save's folder should be stands for a folder that cannot take the save.
+        var blocked = Path.Combine(folder, "data");
+        File.WriteAllText(blocked, "");
+        var store = new FileKeyValueStore(Path.Combine(blocked, "saves.json"));
+        KeyValueStore.Current = store;
+        if (fromTheMenu)
+        {
+            World.Scenes.Load(SceneNames.MainMenu);
+            Run(0.5f);
+        }
+        UseScriptedGameScene();
+        World.Scenes.Load(SceneNames.GameScene);
+        Run(1f);
+        store.SetString(SaveKeys.LEVEL_DATA, "{\"currentLevel\":5,\"language\":1}");
+        Assert.StartsWith($"Progress cannot be saved: the data folder cannot be written.\n{blocked}\n", Find<SaveProblemBanner>().Current);
+
+        File.Delete(blocked);
+        Run(SaveProblemBanner.RETRY_SECONDS + 0.5f);
+
+        Assert.Equal("", Find<SaveProblemBanner>().Current);
+        Assert.Contains("currentLevel", File.ReadAllText(Path.Combine(blocked, "saves.json")));
     }
 
     [Fact]

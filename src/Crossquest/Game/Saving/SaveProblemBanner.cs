@@ -15,17 +15,20 @@ public class SaveProblemBanner : Behaviour
     /// <summary>The text on screen now, or empty.</summary>
     public string Current => panel is { ActiveSelf: true } && label is not null ? label.Text : "";
 
-    public static string TextFor(string fault) => $"Progress cannot be saved: {fault}.\nYou can play on; the game keeps trying.";
+    /// <summary>The reason and the folder the saves go to, so the player knows which folder to free or make writable.</summary>
+    public static string TextFor(string fault, string folder) => $"Progress cannot be saved: {fault}.\n{folder}\nYou can play on; the game keeps trying.";
 
     protected override void Awake() => Show();
 
     protected override void Start() => StartRoutine(RetryNowAndThen());
 
+    // A save that fails in the middle of play shows at once, not at the next retry.
+    protected override void Update() => Show();
+
     private IEnumerator RetryNowAndThen()
     {
         while (true)
         {
-            Show();
             yield return Wait.Seconds(RETRY_SECONDS);
             if (KeyValueStore.Current is FileKeyValueStore { SaveFault: not null } store) store.RetrySave();
         }
@@ -33,8 +36,9 @@ public class SaveProblemBanner : Behaviour
 
     private void Show()
     {
-        var fault = (KeyValueStore.Current as FileKeyValueStore)?.SaveFault;
-        if (label is not null && fault is not null) label.Text = TextFor(fault);
+        var store = KeyValueStore.Current as FileKeyValueStore;
+        var fault = store?.SaveFault;
+        if (label is not null && fault is not null) label.Text = TextFor(fault, System.IO.Path.GetDirectoryName(store!.FilePath)!);
         if (panel is not null && panel.ActiveSelf != (fault is not null)) panel.SetActive(fault is not null);
     }
 }

@@ -3,10 +3,11 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Crossquest.Engine;
 
-namespace Crossquest.Desktop.Account;
+namespace Crossquest.AccountService.Hosting;
 
 /// <summary>
-/// The embedded service's self-signed certificate, made once per data folder for 127.0.0.1 and localhost.
+/// The service's self-signed certificate, made once per data folder for 127.0.0.1 and localhost (the embedded
+/// service's, and a standalone one's when no certificate is configured).
 /// The client pins it, so it needs no authority; a new one is made when the stored one is unreadable or near its end.
 /// </summary>
 public static class ServiceCertificate

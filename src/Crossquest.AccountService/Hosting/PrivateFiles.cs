@@ -1,7 +1,7 @@
-namespace Crossquest.Desktop.Account;
+namespace Crossquest.AccountService.Hosting;
 
-/// <summary>Files only the player's own account may read: the service's private key and its shared key.</summary>
-internal static class PrivateFiles
+/// <summary>Files only their owner may read: the service's private key and its shared key.</summary>
+public static class PrivateFiles
 {
     public static void CreateDirectory(string directory)
     {

@@ -1,0 +1,37 @@
+namespace Crossquest.AccountService.Tests.Contract;
+
+/// <summary>
+/// Sits under every test's HTTP client: each answer from the service is checked against the service's OpenAPI
+/// document before the test sees it, so every request of the suite is also a contract test. A violation throws.
+/// </summary>
+public sealed class ContractCheckingHandler() : DelegatingHandler(new HttpClientHandler())
+{
+    // Read once per test run from a service of its own, so no test's request log or limits see the fetch.
+    private static readonly Lazy<Task<OpenApiContract>> Document = new(LoadAsync);
+
+    /// <summary>Every answer checked so far, by the request that got it.</summary>
+    public List<(string Request, int Status)> Checked { get; } = new();
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+    {
+        var response = await base.SendAsync(request, cancel);
+        var path = request.RequestUri!.AbsolutePath;
+        if (!path.StartsWith("/api/", StringComparison.Ordinal)) return response;
+
+        var contract = await Document.Value;
+        var body = await response.Content.ReadAsStringAsync(cancel);
+        var violation = contract.FindViolation(request.Method, path, (int)response.StatusCode,
+            response.Content.Headers.ContentType?.MediaType, body);
+        if (violation is not null) throw new ContractViolationException(violation);
+        lock (Checked) Checked.Add(($"{request.Method} {path}", (int)response.StatusCode));
+        return response;
+    }
+
+    private static async Task<OpenApiContract> LoadAsync()
+    {
+        await using var database = await TestDatabase.CreateAsync(AccountServiceOptions.SqliteStore);
+        await using var service = await LoopbackAccountService.StartAsync(database.Settings);
+        using var http = new HttpClient();
+        return new OpenApiContract(await http.GetStringAsync(new Uri(service.BaseAddress, ServiceDescription.Path)));
+    }
+}
