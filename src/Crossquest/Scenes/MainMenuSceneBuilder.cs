@@ -25,7 +25,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         canvas.AddComponent<MenuManager>();
         canvas.AddComponent<FramePacer>();
         canvas.AddComponent<MusicCue>();
-        var panel = AdventurePanel(canvas);
+        var opening = canvas.AddComponent<Narrative.Opening>();
+        var panel = AdventurePanel(canvas, opening);
         SpotLabels(canvas, spots, camera, panel);
         TopBar(canvas);
         MapSwipe(canvas, camera, spots);
@@ -34,6 +35,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         QuestsButton(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+        // Over everything else on the menu.
+        opening.panel = ConversationPanelBuilder.Build(canvas, leaveLabel: "SKIP");
     }
 
     /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>
@@ -170,7 +173,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         panel.container?.Transform.PunchScale(new Vector3(0.06f, 0.06f, 0), 0.35f);
     }
 
-    private static AdventureView AdventurePanel(SceneObject canvas)
+    private static AdventureView AdventurePanel(SceneObject canvas, Narrative.Opening opening)
     {
         var holder = UiFactory.Group(canvas, "Adventure View", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var view = holder.AddComponent<AdventureView>();
@@ -181,7 +184,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         view.worldLabel = UiFactory.Text(c, "World", AdventureView.WORLD_NAME, new Vector2(0, 230), new Vector2(940, 90), 50, Color.White, bold: true, shadow: true);
         view.captionLabel = UiFactory.Text(c, "Caption", AdventureView.CAPTION, new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
         view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
-        var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, fontSize: 80);
+        var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf,
+            () => opening.Before(firstLevel: RestClient.UserDataExtensions.Current is { Progress: <= 1 }, view.StartLevel), fontSize: 80);
         UiFactory.Pulse(play.Transform);
         // The noise viewer is a designers' tool; players get the level picker alone.
         if (DesignerTools.Enabled)
