@@ -63,6 +63,7 @@ internal sealed class GameWindow
         CrashReport.GlRenderer = GlInfo.Renderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        InputBackend.Install();
         return true;
     }
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Crossquest.Desktop.Platform;
 
-/// <summary>Feeds the mouse (left button = the primary pointer, wheel = scroll) and the keyboard to the engine once a frame.</summary>
+/// <summary>Feeds the mouse (left button = the primary pointer, every press and release with its place; wheel = scroll) and the keyboard to the engine once a frame.</summary>
 internal static class InputBackend
 {
     /// <summary>The keyboard: every press since the last frame (a tap shorter than a frame included), then what is held.</summary>
@@ -15,12 +15,29 @@ internal static class InputBackend
         foreach (var (key, raylibKey) in KeyMap.Pairs) world.Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
     }
 
+    private static readonly List<PointerEdge> edges = new();
+
+    /// <summary>Reaches for every edge of the mouse once the window is open; says so when only the frame's state is there.</summary>
+    public static void Install()
+    {
+        if (!PointerEventHook.TryInstall())
+            Log.Info("Input: the mouse is read once a frame here; a click shorter than a frame may be missed.");
+    }
+
     public static void Feed(World world)
     {
         var height = Raylib.GetScreenHeight();
-        var mouse = Raylib.GetMousePosition();
         // raylib counts from the top-left corner down; the engine from the bottom-left corner up.
-        var position = new Vector2(mouse.X, height - mouse.Y);
+        Vector2 Engine(Vector2 p) => new(p.X, height - p.Y);
+        var position = Engine(Raylib.GetMousePosition());
+        if (PointerEventHook.Installed)
+        {
+            edges.Clear();
+            PointerEventHook.TakeEdges(edges);
+            foreach (var edge in edges) world.Input.FeedEdge(edge with { Position = Engine(edge.Position) });
+            world.Input.Feed(new PointerSample(position, Raylib.IsMouseButtonDown(MouseButton.Left), Scroll: PointerEventHook.TakeScroll()));
+            return;
+        }
         world.Input.Feed(new PointerSample(
             position,
             Raylib.IsMouseButtonDown(MouseButton.Left),

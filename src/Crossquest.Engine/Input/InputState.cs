@@ -9,6 +9,8 @@ public sealed class InputState
     private bool pendingPressed;
     private bool pendingReleased;
     private float pendingScroll;
+    private readonly List<PointerEdge> pendingEdges = new();
+    private readonly List<PointerEdge> edges = new();
     private readonly HashSet<Key> keysHeldRaw = new();
     private readonly HashSet<Key> keysHeld = new();
     private readonly HashSet<Key> keysDown = new();
@@ -24,6 +26,12 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
     public float Scroll { get; private set; }
+
+    /// <summary>
+    /// This frame's presses and releases in the order they came, each at its own place: a press and release between
+    /// two frames is both here, the press where it was made.
+    /// </summary>
+    public IReadOnlyList<PointerEdge> PointerEdges => edges;
 
     /// <summary>
     /// Whether code plays through the pointer itself (an autoplayer): then the window feeds no device input, which
@@ -54,6 +62,9 @@ public sealed class InputState
         pendingScroll += sample.Scroll;
     }
 
+    /// <summary>A press or release as the device reported it, with its place; a backend that sees every edge feeds them here.</summary>
+    public void FeedEdge(PointerEdge edge) => pendingEdges.Add(edge);
+
     /// <summary>For tests: move the pointer and hold or release it.</summary>
     public void SetPointer(Vector2 position, bool held) => Feed(new PointerSample(position, held, Scroll: 0));
 
@@ -75,9 +86,19 @@ public sealed class InputState
         PointerHeld = pending.Held;
         PointerPressed = pendingPressed || (pending.Held && !wasHeld);
         PointerReleased = pendingReleased || (!pending.Held && wasHeld);
+        edges.Clear();
+        if (pendingEdges.Count > 0)
+        {
+            edges.AddRange(pendingEdges);
+            foreach (var edge in pendingEdges)
+                if (edge.Down) PointerPressed = true;
+                else PointerReleased = true;
+        }
+        else SynthesiseEdges(wasHeld);
         Scroll = pendingScroll;
         pendingPressed = pendingReleased = false;
         pendingScroll = 0;
+        pendingEdges.Clear();
 
         keysDown.Clear();
         keysUp.Clear();
@@ -87,5 +108,22 @@ public sealed class InputState
         pendingUp.Clear();
         keysHeld.Clear();
         keysHeld.UnionWith(keysHeldRaw);
+    }
+
+    /// <summary>Without reported edges, the frame's flags in the only order they can have come: a held pointer lets go before it presses again.</summary>
+    private void SynthesiseEdges(bool wasHeld)
+    {
+        var down = new PointerEdge(true, PointerPosition);
+        var up = new PointerEdge(false, PointerPosition);
+        if (wasHeld)
+        {
+            if (PointerReleased) edges.Add(up);
+            if (PointerPressed) edges.Add(down);
+        }
+        else
+        {
+            if (PointerPressed) edges.Add(down);
+            if (PointerReleased) edges.Add(up);
+        }
     }
 }

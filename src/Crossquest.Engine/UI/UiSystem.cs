@@ -63,20 +63,28 @@ public sealed class UiSystem
         var handler = top is null ? null : HandlerOf(top.SceneObject);
         Hovered = handler;
 
-        if (input.PointerPressed)
+        // Each edge at its own place, in order: a quick click between two frames presses and clicks where it was made.
+        foreach (var edge in input.PointerEdges)
         {
-            Pressed = handler;
-            dragging = handler as UISlider;
-            if (dragging is { Interactable: false }) dragging = null;
+            var under = HandlerAt(edge.Position);
+            if (edge.Down)
+            {
+                Pressed = under;
+                dragging = under as UISlider;
+                if (dragging is { Interactable: false }) dragging = null;
+                if (dragging is not null) DragSlider(dragging, edge.Position);
+            }
+            else
+            {
+                if (Pressed is UIButton button && under == button) button.Click();
+                Pressed = null;
+                dragging = null;
+            }
         }
         if (dragging is not null && input.PointerHeld) DragSlider(dragging, input.PointerPosition);
-        if (input.PointerReleased)
-        {
-            if (Pressed is UIButton button && handler == button) button.Click();
-            Pressed = null;
-            dragging = null;
-        }
     }
+
+    private Behaviour? HandlerAt(Vector2 screenPoint) => HitTest(screenPoint) is { } hit ? HandlerOf(hit.SceneObject) : null;
 
     private static void DragSlider(UISlider slider, Vector2 screenPoint)
     {

@@ -118,6 +118,32 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.Null(world.Ui.HitTest(PointerScreen(new Vector2(210, 0))));
     }
 
+    [Fact]
+    public void Clicks_between_two_frames_each_count_where_they_were_made()
+    {
+        var clicks = new List<string>();
+        var ok = PointerScreen(new Vector2(0, -300));
+        var other = PointerScreen(new Vector2(0, 300));
+        Button("ok", new Vector2(0, -300), new Vector2(400, 120), clicks: clicks);
+        Button("other", new Vector2(0, 300), new Vector2(400, 120), clicks: clicks);
+
+        // Two quick clicks on ok and one on other inside one frame, the pointer resting elsewhere by the frame.
+        foreach (var at in new[] { ok, ok, other })
+        {
+            world.Input.FeedEdge(new PointerEdge(true, at));
+            world.Input.FeedEdge(new PointerEdge(false, at));
+        }
+        world.Input.Feed(new PointerSample(PointerScreen(new Vector2(0, 700)), Held: false));
+        world.Step(Frame);
+        Assert.Equal(new[] { "ok", "ok", "other" }, clicks);
+
+        // Pressed on ok, let go on other within the frame: no click.
+        world.Input.FeedEdge(new PointerEdge(true, ok));
+        world.Input.FeedEdge(new PointerEdge(false, other));
+        world.Step(Frame);
+        Assert.Equal(3, clicks.Count);
+    }
+
     /// <summary>A canvas point as a screen point: the canvas centre is the screen centre, two canvas units a pixel here.</summary>
     private static Vector2 PointerScreen(Vector2 canvasPoint) => new Vector2(270, 480) + canvasPoint * 0.5f;
 }

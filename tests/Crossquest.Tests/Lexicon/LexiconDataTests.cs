@@ -8,8 +8,8 @@ namespace Crossquest.Tests.LexiconTests;
 public class LexiconDataTests
 {
     [Theory]
-    [InlineData("en", "English", "^[a-z]{3,15}$", 61127)]
-    [InlineData("fi", "Finnish", "^[a-zåäö]{3,}$", 9915)]
+    [InlineData("en", "English", "^[a-z]{3,15}$", 60999)]
+    [InlineData("fi", "Finnish", "^[a-zåäö]{3,}$", 9873)]
     public void EveryWordIsALowerCaseWordOfTheListOnceInLengthThenCodeOrder(string language, string name, string shape, int count)
     {
         var lexicon = Lexicon.Load(language);
@@ -104,5 +104,17 @@ public class LexiconDataTests
         Assert.Contains("feline", WordBook.GetDefinition("cat"));
         Assert.Null(WordBook.GetDefinition("cats"));
         Assert.All(WordBook.words.Keys.Take(500), word => Assert.True(Lexicon.Load("en").Contains(word)));
+    }
+
+    [Theory]
+    [InlineData("eta", "the 7th letter of the Greek alphabet")]
+    [InlineData("ewe", "female sheep")]
+    [InlineData("jay", "crested largely blue bird")]
+    [InlineData("china", "high quality porcelain")]
+    [InlineData("god", "any supernatural being")]
+    public void AWordIsDefinedByItsCommonSenseNotByAThingOfThatName(string word, string definition)
+    {
+        WordBook.Reset();
+        Assert.StartsWith(definition, WordBook.GetDefinition(word));
     }
 }

@@ -103,6 +103,41 @@ public class WordSourceToolTests
     }
 
     [Fact]
+    public void AWordIsDefinedByItsFirstCommonSenseThatNamesNoBlockedWord()
+    {
+        using var folder = LexiconFixture.Folder();
+        const string header = "  1 This software and database is being provided to you\n";
+        var data = header;
+        long Add(string synset)
+        {
+            var offset = data.Length;
+            data += $"{offset:D8} {synset}\n";
+            return offset;
+        }
+        var organisation = Add("14 n 02 Euskadi_ta_Askatasuna 0 ETA 0 000 | a separatist organization");
+        var letter = Add("10 n 01 eta 0 000 | the 7th letter of the Greek alphabet");
+        var people = Add("18 n 01 ewe 0 001 @i 00000000 n 0000 | a member of a people of West Africa");
+        var sheep = Add("05 n 01 ewe 0 000 | female sheep");
+        var rude = Add("05 n 01 cob 0 000 | a shit of a horse");
+        var horse = Add("05 n 01 cob 0 000 | a stocky short-legged riding horse");
+        var person = Add("18 n 01 Lee 0 000 | a United States general");
+        folder.File("data.noun", data);
+        foreach (var part in new[] { "verb", "adj", "adv" }) folder.File("data." + part, header);
+        string Line(string lemma, params long[] offsets) =>
+            $"{lemma} n {offsets.Length} 0 {offsets.Length} 0 {string.Join(' ', offsets.Select(o => o.ToString("D8")))}  \n";
+        folder.File("index.noun", header + Line("cob", rude, horse) + Line("eta", organisation, letter) + Line("ewe", people, sheep) + Line("lee", person));
+        foreach (var part in new[] { "verb", "adj", "adv" }) folder.File("index." + part, header);
+
+        var dictionary = TextToJson.ToDictionary(["eta", "ewe", "cob", "lee"]);
+        foreach (var entry in dictionary.Values) entry.wordClass = WordClass.Noun;
+        var blocked = BlockedWords.Review(["shit"], new TextSource("review.txt", ""));
+        var glosses = WordNet.Open(folder.Path).Glosses(dictionary, blocked);
+
+        Assert.Equal(["eta", "ewe", "cob"], glosses.Keys);
+        Assert.Equal(["the 7th letter of the Greek alphabet", "female sheep", "a stocky short-legged riding horse"], glosses.Values);
+    }
+
+    [Fact]
     public void ABrokenWordNetIndexNamesTheFileAndLine()
     {
         using var folder = MiniWordNet();

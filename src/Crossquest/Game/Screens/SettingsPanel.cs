@@ -11,6 +11,7 @@ using Crossquest.Engine;
 public sealed class SettingsPanel : Behaviour
 {
     public const string TITLE = "Settings";
+    public const string OPENED_LOG = "Settings: opened.";
     public const float ROW_HEIGHT = 130f;
     private const float CardWidth = 920f;
     private const float HeaderHeight = 170f;
@@ -45,6 +46,7 @@ public sealed class SettingsPanel : Behaviour
     {
         foreach (var refresh in refreshers) refresh();
         root?.SetActive(true);
+        Log.Info(OPENED_LOG);
         card?.Transform.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.3f);
     }
 

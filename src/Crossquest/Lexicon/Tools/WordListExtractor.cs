@@ -13,14 +13,15 @@ namespace Words;
 /// </summary>
 public static class WordListExtractor
 {
-    /// <summary>The lines of every source in order, each word once (its first line), keeping only words that match.</summary>
-    public static List<string> Extract(IEnumerable<TextSource> sources, Regex? match)
+    /// <summary>The lines of every source in order, each word once (its first line), keeping only words that match and are not blocked.</summary>
+    public static List<string> Extract(IEnumerable<TextSource> sources, Regex? match, BlockedWords? blocked = null)
     {
+        blocked ??= BlockedWords.None;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var lines = new List<string>();
         foreach (var source in sources)
             foreach (var (word, line) in Entries(source))
-                if ((match is null || match.IsMatch(word)) && seen.Add(word)) lines.Add(line);
+                if ((match is null || match.IsMatch(word)) && !blocked.Contains(word) && seen.Add(word)) lines.Add(line);
         return lines;
     }
 

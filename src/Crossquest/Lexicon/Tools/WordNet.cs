@@ -43,7 +43,7 @@ public sealed class WordNet
         foreach (var (wordClass, _) in parts)
         {
             if (!listings[wordClass].TryGetValue(word, out var listing)) continue;
-            if (best == WordClass.None || listing.Senses > bestListing.Senses || (listing.Senses == bestListing.Senses && listing.Tagged > bestListing.Tagged))
+            if (best == WordClass.None || listing.SenseCount > bestListing.SenseCount || (listing.SenseCount == bestListing.SenseCount && listing.Tagged > bestListing.Tagged))
             {
                 best = wordClass;
                 bestListing = listing;
@@ -72,19 +72,31 @@ public sealed class WordNet
         return lists;
     }
 
-    /// <summary>Each dictionary word that WordNet lists in the word's own class, with the gloss of its first sense there, in dictionary order.</summary>
-    public OrderedDictionary<string, string> Glosses(WordDictionary dictionary)
+    /// <summary>
+    /// Each dictionary word that WordNet lists in the word's own class, with the gloss of its first common sense there,
+    /// in dictionary order. A sense that names a thing of its own (an organisation, a person, a place: the word is
+    /// written with a capital in it, or the sense is an instance of a kind) is not the word's common sense, and a gloss
+    /// that names a blocked word is not shown; a word with no other sense has no definition.
+    /// </summary>
+    public OrderedDictionary<string, string> Glosses(WordDictionary dictionary, BlockedWords? blocked = null)
     {
+        blocked ??= BlockedWords.None;
         var glosses = new OrderedDictionary<string, string>();
         foreach (var (word, entry) in dictionary)
         {
             if (entry.wordClass == WordClass.None || !listings[entry.wordClass].TryGetValue(word, out var listing)) continue;
-            glosses.Add(word, GlossAt(entry.wordClass, listing.FirstSense));
+            foreach (var offset in listing.Senses)
+            {
+                var sense = SenseAt(entry.wordClass, offset);
+                if (sense.NamesOne(word) || blocked.IsNamedIn(sense.Gloss)) continue;
+                glosses.Add(word, sense.Gloss);
+                break;
+            }
         }
         return glosses;
     }
 
-    private string GlossAt(WordClass wordClass, long offset)
+    private Synset SenseAt(WordClass wordClass, long offset)
     {
         if (!data.TryGetValue(wordClass, out var bytes))
         {
@@ -98,7 +110,7 @@ public sealed class WordNet
         var bar = line.IndexOf(" | ", StringComparison.Ordinal);
         if (!line.StartsWith(offset.ToString("D8"), StringComparison.Ordinal) || bar < 0)
             throw new FormatException($"The sense at {offset} of the {wordClass} data is not a synset line.");
-        return line[(bar + 3)..].Trim();
+        return Synset.Parse(line[..bar], line[(bar + 3)..].Trim(), offset, wordClass);
     }
 
     private static Dictionary<string, Listing> ReadIndex(TextSource index)
@@ -115,9 +127,9 @@ public sealed class WordNet
                 var senses = int.Parse(fields[2]);
                 var pointers = int.Parse(fields[3]);
                 var tagged = int.Parse(fields[5 + pointers]);
-                var first = long.Parse(fields[6 + pointers]);
                 if (senses < 1 || fields.Length < 6 + pointers + senses) throw new FormatException();
-                listing[fields[0]] = new Listing(senses, tagged, first);
+                var offsets = fields.Skip(6 + pointers).Take(senses).Select(long.Parse).ToArray();
+                listing[fields[0]] = new Listing(senses, tagged, offsets);
             }
             catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
             {
@@ -127,5 +139,32 @@ public sealed class WordNet
         return listing;
     }
 
-    private readonly record struct Listing(int Senses, int Tagged, long FirstSense);
+    private readonly record struct Listing(int SenseCount, int Tagged, long[] Senses);
+
+    /// <summary>One sense: the words it is written as (with their case) and whether it is an instance of a kind.</summary>
+    private sealed record Synset(string[] Forms, bool IsInstance, string Gloss)
+    {
+        /// <summary>Whether this sense names one thing: the word is written with a capital here, or the sense is an instance.</summary>
+        public bool NamesOne(string word) =>
+            IsInstance || Forms.Any(form => string.Equals(form, word, StringComparison.OrdinalIgnoreCase) && form.Any(char.IsUpper));
+
+        public static Synset Parse(string head, string gloss, long offset, WordClass wordClass)
+        {
+            // offset lex_filenum ss_type w_cnt (word lex_id)* p_cnt (pointer_symbol offset pos source/target)* ...
+            var fields = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            try
+            {
+                var count = Convert.ToInt32(fields[3], 16);
+                // An adjective may carry its position in brackets: "galore(ip)".
+                var forms = Enumerable.Range(0, count).Select(i => fields[4 + 2 * i].Split('(')[0]).ToArray();
+                var pointers = int.Parse(fields[4 + 2 * count]);
+                var isInstance = Enumerable.Range(0, pointers).Any(i => fields[5 + 2 * count + 4 * i] == "@i");
+                return new Synset(forms, isInstance, gloss);
+            }
+            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException or OverflowException)
+            {
+                throw new FormatException($"The sense at {offset} of the {wordClass} data is not a synset line.", e);
+            }
+        }
+    }
 }
