@@ -104,4 +104,24 @@ public sealed class LanguageChoiceTests : GameWorld
         Assert.NotSame(before, levels.currentLevel);
         Assert.Equal(to.ToString(), debug.languageButton!.SceneObject.GetComponentInChildren<UIText>()!.Text);
     }
+
+    [Fact]
+    public void ALevelKeepsTheLanguageItBeganInAndTheNextLevelTakesTheNewOne()
+    {
+        KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, """{"currentLevel":4,"language":0}""");
+        World.Scenes.Load(SceneNames.GameScene);
+        var levels = SceneObject.FindFirst<LevelManager>()!;
+        RunUntil(() => levels.currentLevel?.puzzle is { } b && b.LetterTray!.spawners.All(s => s.Letter is not null), "the Finnish letters");
+        var level = levels.currentLevel!;
+
+        LanguageSetting.Current = Language.English;
+        Run(1);
+        Assert.Equal(Language.Finnish, level.Language);
+        Assert.Same(LexiconLoader.Get("fi"), level.puzzle!.Lexicon);
+        Assert.Same(level, levels.currentLevel);
+
+        levels.PlayNext();
+        Assert.Equal(Language.English, levels.currentLevel!.Language);
+        Assert.Same(LexiconLoader.Get("en"), levels.currentLevel.puzzle!.Lexicon);
+    }
 }

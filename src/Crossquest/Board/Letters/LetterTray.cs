@@ -6,6 +6,12 @@ using Crossquest.Engine;
 /// <summary>The row of slots that hold the player's letters, and the input that lifts them onto the board.</summary>
 public class LetterTray : Behaviour
 {
+    /// <summary>The distance between the middles of two slots, in board cells; the level's framing reads it too.</summary>
+    public const float SLOT_SPACING = 1.08f;
+
+    /// <summary>A slot's side, in board cells.</summary>
+    public const float SLOT_SIZE = 1.0f;
+
     public LetterTrayUi? letterTrayUi;
     public LetterPouch? letterPouch;
     public List<LetterSpawner> spawners = new();
@@ -81,6 +87,18 @@ public class LetterTray : Behaviour
         foreach (var slot in spawners) positions.Add(slot.transform.Position);
         positions.Shuffle();
         for (var i = 0; i < spawners.Count; i++) spawners[i].transform.Position = positions[i];
+    }
+
+    /// <summary>How many of the tray's letters lie on the board, not yet locked: what an undo would take back.</summary>
+    public int LettersOnBoard
+    {
+        get
+        {
+            var count = 0;
+            foreach (var slot in spawners)
+                if (slot.lastSpawn is { } piece && !ReferenceEquals(piece.Square, slot)) count++;
+            return count;
+        }
     }
 
     /// <summary>Every slot takes its letter back from the board.</summary>

@@ -23,9 +23,18 @@ public class HintHighlight : Behaviour
 
     public bool IsShowing => marks.Count > 0;
 
+    /// <summary>The word whose squares are lit, or none.</summary>
+    public string? Word { get; private set; }
+
     protected override void Awake()
     {
-        if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
+        if (LevelManager.instance is not { } manager) return;
+        manager.OnLevelStarted += OnLevelStart;
+        manager.OnHintShown += (hint, board) =>
+        {
+            if (board is not null && hint.hintWord is { } word) Show(board, hint.boardWordIndices, word.Value);
+        };
+        manager.OnHandChanged += Clear;
     }
 
     public void OnLevelStart(Level level)
@@ -38,6 +47,7 @@ public class HintHighlight : Behaviour
     public void Show(IPuzzleBoard board, int[] slots, string word)
     {
         Clear();
+        Word = word;
         var squares = board.Squares;
         for (var i = 0; i < slots.Length; i++)
         {
@@ -62,6 +72,7 @@ public class HintHighlight : Behaviour
         foreach (var mark in marks)
             if (!mark.IsDestroyed) SceneObject.Destroy(mark);
         marks.Clear();
+        Word = null;
     }
 
     protected override void Update()

@@ -19,6 +19,9 @@ public class Level : Behaviour
     /// <summary>How the level's battle went, read when the level has ended: its stars decide whether foes still on the road flee.</summary>
     public BattleVerdict BattleAtEnd => adventure?.VerdictAtLevelEnd((puzzle?.Stars ?? 0) >= 3) ?? BattleVerdict.None;
 
+    /// <summary>The language the level began in; its board's lexicon is that language's to the level's end.</summary>
+    public Language Language { get; set; }
+
     public virtual void Begin(int myStage, Lexicon myLexicon, Action? callback)
     {
         puzzle = GetComponent<IPuzzleBoard>();

@@ -17,6 +17,21 @@ public class LevelManager : Saveable<LevelData>
     /// <summary>Raised when the level ends, won or lost; the result screen tells them apart by the stars.</summary>
     public event Action<Level>? OnLevelCompleted;
 
+    /// <summary>Raised to show a hint's word; with the board when the squares it fills are to be marked too.</summary>
+    public event Action<Hint, IPuzzleBoard?>? OnHintShown;
+
+    /// <summary>Raised with a short line for the player, such as why no hint was given.</summary>
+    public event Action<string>? OnNote;
+
+    /// <summary>Raised when a hint search starts: the last move's summary is about to be out of date.</summary>
+    public event Action? OnHintAsked;
+
+    /// <summary>Raised before the letters in hand are shuffled or put back: what was said about them no longer holds.</summary>
+    public event Action? OnHandChanged;
+
+    /// <summary>Raised once the saved game was reset and stage one begun again; what else is saved starts over with it.</summary>
+    public event Action? OnSaveReset;
+
     /// <summary>The lexicon every level is given; when none is set, the loader's for <see cref="LanguageSetting.LevelLexiconLanguage"/>.</summary>
     public Lexicon? lexicon;
     public Template<Level>? levelPrefab;
@@ -72,9 +87,13 @@ public class LevelManager : Saveable<LevelData>
             Log.Error("The level controller has no level template.");
             return;
         }
-        // Read off the main thread before the scene was built; waits only when nobody started the read.
-        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
+        // The level keeps the language it begins in to its end: its words, letters, hints and result all come from
+        // this one lexicon, whatever the setting says later. Read off the main thread before the scene was built;
+        // waits only when nobody started the read.
+        var language = Data.language;
+        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
         var level = levelPrefab.Instantiate(Transform);
+        level.Language = language;
         currentLevel = level;
         level.OnCompletedObservers += LevelComplete;
         level.OnFailedObservers += LevelFail;
@@ -123,13 +142,20 @@ public class LevelManager : Saveable<LevelData>
     {
         if (CurrentHint() is not { } hint) return;
         Log.Info(hint.ToString());
-        if (hint.hintWord is { } word) WordExplainer.instance?.ShowHint(word.Value);
+        if (hint.hintWord is not null) ShowHint(hint);
     }
 
     public void TestHint()
     {
-        if (CurrentHint() is { hasWord: true, hintWord: { } word }) WordExplainer.instance?.ShowHint(word.Value);
+        if (CurrentHint() is { hasWord: true, hintWord: not null } hint) ShowHint(hint);
     }
+
+    /// <summary>Has the level's views show a hint: its word, and with a board the squares it fills.</summary>
+    public void ShowHint(Hint hint, IPuzzleBoard? board = null) => OnHintShown?.Invoke(hint, board);
+
+    public void ShowNote(string note) => OnNote?.Invoke(note);
+
+    public void HintAsked() => OnHintAsked?.Invoke();
 
     public void ShuffleHand()
     {
@@ -137,24 +163,29 @@ public class LevelManager : Saveable<LevelData>
         currentLevel?.puzzle?.LetterTray?.ShuffleHand();
     }
 
+    public const string NOTHING_TO_UNDO = "Nothing to undo: every loose letter is in the tray.";
+
     public void Undo()
     {
         ClearMessages();
-        currentLevel?.puzzle?.LetterTray?.Reset();
+        if (currentLevel?.puzzle?.LetterTray is not { } tray) return;
+        // Every action answers: an undo with no loose letter on the board says so rather than doing nothing.
+        if (tray.LettersOnBoard == 0)
+        {
+            GameMessage.Show(NOTHING_TO_UNDO);
+            return;
+        }
+        tray.Reset();
     }
 
     // What the move summary and the hint said was about the letters as they lay before.
-    private static void ClearMessages()
-    {
-        SceneObject.FindFirst<ComboView>()?.Clear();
-        SceneObject.FindFirst<HintHighlight>()?.Clear();
-    }
+    private void ClearMessages() => OnHandChanged?.Invoke();
 
     public override void ResetSave()
     {
         base.ResetSave();
         BeginLevel(Data.currentLevel);
-        GetComponent<Hints>()?.ResetSave();
+        OnSaveReset?.Invoke();
     }
 
     private Hint? CurrentHint() => currentLevel?.puzzle?.LetterPouch?.CurrentHint;

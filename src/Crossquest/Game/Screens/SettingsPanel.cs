@@ -127,6 +127,16 @@ public sealed class SettingsPanel : Behaviour
         return this;
     }
 
+    /// <summary>A line of small print under the rows above it, saying what a setting does.</summary>
+    public SettingsPanel AddNote(string name, string text)
+    {
+        var row = UiFactory.Group(card!, "Note " + name, Vector2.Zero, new Vector2(CardWidth - 80, ROW_HEIGHT - 16)).SceneObject;
+        UiFactory.Text(row, "Note", text, Vector2.Zero, new Vector2(CardWidth - 120, ROW_HEIGHT - 20), 36, UiPalette.Plum, alignment: TextAlignment.Center);
+        rows.Add(row);
+        Layout();
+        return this;
+    }
+
     private SceneObject AddRow(string label)
     {
         var row = UiFactory.Image(card!, "Setting " + label, Vector2.Zero, new Vector2(CardWidth - 80, ROW_HEIGHT - 16), UiPalette.Sand, UiFactory.FlatPill).SceneObject;
