@@ -9,6 +9,7 @@ using Words;
 /// frame rate the game asks for until the board raises completed or failed, or a bound of simulated time passes.
 /// With battles the level is the game's own, its adventure fought with the words the autoplayer finds. Given a
 /// player, the autoplayer plays as that player at a person's pace; without one, as the solver at a machine's pace.
+/// Another <c>attempt</c> at a stage plays the same board with other pauses and tie-breaks, as a second try would.
 /// </summary>
 public static class AutoplayRunner
 {
@@ -16,9 +17,9 @@ public static class AutoplayRunner
     public const float MAX_SIMULATED_SECONDS = 3600f;
 
     public static AutoplayResult PlayStage(int stage, int seed, Lexicon lexicon, float maxSimulatedSeconds = MAX_SIMULATED_SECONDS, bool battles = false,
-        AutoplayPlayer? who = null)
+        AutoplayPlayer? who = null, int attempt = 0)
     {
-        EngineRandom.Seed(unchecked(seed * 7919 + stage));
+        EngineRandom.Seed(unchecked(seed * 7919 + stage + attempt * 104729));
         using var world = new World();
         LevelTemplate.CreateCamera();
         MyBoard board;
@@ -38,7 +39,7 @@ public static class AutoplayRunner
         }
         var player = new SceneObject("Autoplayer").AddComponent<Autoplayer>();
         player.board = board;
-        if (who is { } person) player.PlayAs(person, unchecked(seed * 31 + stage));
+        if (who is { } person) player.PlayAs(person, unchecked(seed * 31 + stage + attempt * 7877));
 
         bool? won = null;
         board.OnCompletedObservers += () => won = true;

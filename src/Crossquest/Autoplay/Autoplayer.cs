@@ -69,7 +69,7 @@ public class Autoplayer : Behaviour
     private readonly StringBuilder view = new();
 
     /// <summary>From now on every level that begins in a scene with a level controller gets an autoplayer, which goes with its level.</summary>
-    public static void PlayEveryLevel(World world)
+    public static void PlayEveryLevel(World world, AutoplayPlayer? who = null)
     {
         world.Scenes.SceneLoaded += _ =>
         {
@@ -78,6 +78,7 @@ public class Autoplayer : Behaviour
             {
                 var player = new SceneObject("Autoplayer", level.SceneObject).AddComponent<Autoplayer>();
                 player.board = level.puzzle as MyBoard;
+                if (who is { } person) player.PlayAs(person, level.Stage);
             };
         };
     }

@@ -132,6 +132,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         return new List<SceneObject> { library, mill, tower };
     }
 
+    /// <summary>Levels per spot of the map: each opens with a new block of the road.</summary>
+    public const int SPOT_LEVELS = 30;
+
     private static void SpotLabels(SceneObject canvas, List<SceneObject> buildings, Camera camera, AdventureView panel)
     {
         var layer = UiFactory.Group(canvas, "Spot Labels", Vector2.Zero, new Vector2(10, 10)).SceneObject;
@@ -139,12 +142,14 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         {
             var building = buildings[i];
             var spot = building.AddComponent<AdventureSpot>();
-            var isOpen = i == 0;
+            var opensAt = 1 + SPOT_LEVELS * i;
+            var isOpen = PlayerProgress.CurrentLevel >= opensAt;
             var bg = UiFactory.Image(layer, "AdventureSpotView_" + building.Name, Vector2.Zero, new Vector2(380, 96),
                 isOpen ? UiPalette.DeepPlum : UiPalette.Cream, UiFactory.Pill, takesPointer: true);
             var view = bg.SceneObject.AddComponent<AdventureSpotView>();
             view.building = building;
             view.isOpen = isOpen;
+            view.opensAtLevel = opensAt;
             view.displacement = new Vector3(0, 3.1f, 0);
             view.myCamera = camera;
             view.Canvas = canvas.GetComponent<Canvas>();
@@ -155,8 +160,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             var badge = UiFactory.Image(bg.SceneObject, "Level Badge", new Vector2(0, -78), new Vector2(220, 70), UiPalette.Gold, UiFactory.Pill);
             view.levelLabel = UiFactory.Text(badge.SceneObject, "Level", "", Vector2.Zero, new Vector2(210, 64), 38, UiPalette.Ink, bold: true);
             // Closed spots carry a solid tag that says why they cannot be pressed.
-            var lockTag = UiFactory.Image(bg.SceneObject, "Locked Tag", new Vector2(0, -72), new Vector2(180, 54), UiPalette.DeepPlum, UiFactory.Pill);
-            UiFactory.Text(lockTag.SceneObject, "Locked", "LOCKED", Vector2.Zero, new Vector2(170, 48), 30, UiPalette.Peach, bold: true);
+            var lockTag = UiFactory.Image(bg.SceneObject, "Locked Tag", new Vector2(0, -72), new Vector2(330, 54), UiPalette.DeepPlum, UiFactory.Pill);
+            view.lockLabel = UiFactory.Text(lockTag.SceneObject, "Locked", AdventureSpotView.OpensAt(opensAt), Vector2.Zero, new Vector2(320, 48), 30, UiPalette.Peach, bold: true);
             view.lockMark = lockTag.SceneObject;
             var button = bg.SceneObject.AddComponent<UIButton>();
             // The faint backing and the tag already mark a closed spot; no further fading, so its name stays legible.

@@ -16,9 +16,13 @@ public class ResultScreen : Behaviour
     public const string BATTLE_WON = "The road is clear: battle won!";
     public const string BATTLE_LOST = "The party fell: the foes took half the coins";
     public const string BATTLE_LOST_NO_COINS = "The party fell: the foes hold the road";
+    public const string STREAK_PAID = "Three wins in a row: +1 gem!";
 
-    /// <summary>How the level's battle went; empty for a level without one.</summary>
+    /// <summary>How the level's battle went, and the streak towards the next gem.</summary>
     public UIText? battleLabel;
+
+    /// <summary>The gems the level paid, as "+n" on a badge; hidden when it paid none.</summary>
+    public UIText? gemLabel;
 
     public SceneObject? root;
     public UIImage[] stars = Array.Empty<UIImage>();
@@ -41,6 +45,7 @@ public class ResultScreen : Behaviour
     public LevelWordList? wordList;
 
     private Routine? resultRoutine;
+    private int gems;
 
     protected override void Awake()
     {
@@ -71,16 +76,24 @@ public class ResultScreen : Behaviour
         // Paid at once, so leaving the screen early loses nothing.
         var battle = level.BattleAtEnd;
         var reward = Earnings.AfterBattle(Earnings.ForLevel(record.stage, record.starsCollected), battle == BattleVerdict.Lost);
-        if (reward > 0 && PlayerInventory.Instance is { } inventory) inventory.Money += reward;
+        var inventory = PlayerInventory.Instance;
+        if (reward > 0 && inventory is not null) inventory.Money += reward;
+        var streak = GetComponent<WinStreak>();
+        gems = streak?.RecordLevel(won && battle != BattleVerdict.Lost, inventory) ?? 0;
+        if (gemLabel is not null) gemLabel.Text = "+" + gems;
         if (battleLabel is not null)
         {
-            battleLabel.Text = battle switch
+            var verdict = battle switch
             {
                 BattleVerdict.Won => BATTLE_WON,
                 BattleVerdict.Lost => won ? BATTLE_LOST : BATTLE_LOST_NO_COINS,
                 _ => "",
             };
-            battleLabel.Color = battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.Leaf;
+            var towardsGem = gems > 0 ? STREAK_PAID
+                : streak is { Wins: > 0 } held ? $"Streak {held.Wins}/{Gems.STREAK_FOR_GEM} to a gem"
+                : "";
+            battleLabel.Text = verdict.Length > 0 && towardsGem.Length > 0 ? verdict + "\n" + towardsGem : verdict + towardsGem;
+            battleLabel.Color = battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.DeepLeaf;
         }
         if (moneyLabel is not null) moneyLabel.Text = "+" + reward;
         StopRoutine(resultRoutine);
@@ -124,6 +137,7 @@ public class ResultScreen : Behaviour
         DrawScore(0);
         if (battleLabel is not null) battleLabel.Text = "";
         moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
+        gemLabel?.Transform.Parent?.SceneObject.SetActive(false);
         foreach (var star in stars)
         {
             star.Color = starInactiveColor;
@@ -170,6 +184,12 @@ public class ResultScreen : Behaviour
         {
             coins.SceneObject.SetActive(true);
             coins.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.45f);
+        }
+        if (gems > 0 && gemLabel?.Transform.Parent is { } badge)
+        {
+            yield return Wait.Seconds(0.3f);
+            badge.SceneObject.SetActive(true);
+            badge.PunchScale(new Vector3(0.35f, 0.35f, 0), 0.5f);
         }
     }
 

@@ -18,6 +18,12 @@ public static class Earnings
     public static int ForLevel(int stage, int stars) =>
         stars < MIN_WINNING_STARS ? 0 : Math.Min(stars, MAX_PAID_STARS) * (MONEY_PER_STAR + Math.Clamp(stage, 0, 1_000_000));
 
+    public const int QUEST_BASE_COINS = 10;
+    public const int QUEST_COINS_PER_LEAD = 2;
+
+    /// <summary>A finished quest pays 10 coins and two for every lead it cost.</summary>
+    public static int ForQuest(int activationCost) => QUEST_BASE_COINS + QUEST_COINS_PER_LEAD * Math.Max(0, activationCost);
+
     /// <summary>A lost battle costs half the level's coins (rounded down): the foes carry the rest off.</summary>
     public static int AfterBattle(int coins, bool battleLost) => battleLost ? coins / 2 : coins;
 
