@@ -50,6 +50,15 @@ public sealed class BuildingViewTests : TownWorld
     }
 
     [Fact]
+    public void ATapOnTheGemsPillSaysWhereGemsComeFromAndWhatTheyBuy()
+    {
+        PlayerInventory.Instance!.Diamonds = 2;
+        var pill = SceneObject.Find("Diamonds")!.GetComponent<UITransform>()!.ScreenRect;
+        Tap(new System.Numerics.Vector2(pill.X + pill.Width / 2, pill.Y + pill.Height / 2));
+        Assert.True(Diagnostics.Contains(Gems.About(2, 0)));
+    }
+
+    [Fact]
     public void ALabelAtTheScreensEdgeStaysWhollyOnTheScreenAndOneFarOffStaysOff()
     {
         var label = LabelOf("Bakery");
