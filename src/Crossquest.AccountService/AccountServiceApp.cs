@@ -47,8 +47,8 @@ public static class AccountServiceApp
         builder.Services.AddSingleton(options);
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.TryAddSingleton<IAccountStore>(_ => options.Store == AccountServiceOptions.PostgresStore
-            ? new PostgresAccountStore(options.ConnectionString)
-            : new SqliteAccountStore(options.Database, options.SqliteSyncEveryCommit));
+            ? new PostgresAccountStore(options.ConnectionString, options.SyncEveryCommit)
+            : new SqliteAccountStore(options.Database, options.SyncEveryCommit));
         builder.Services.AddSingleton<AccountRules>();
         builder.Services.AddSingleton<AccountEndpoints>();
         builder.Services.AddSingleton<RequestLimits>();

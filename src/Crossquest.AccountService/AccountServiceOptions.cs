@@ -19,10 +19,11 @@ public sealed class AccountServiceOptions
     public string Database { get; set; } = "crossquest-accounts.db";
 
     /// <summary>
-    /// SQLite syncs its log at every commit. Off by default: an acknowledged change then survives the service being
-    /// killed (it is in the operating system's hands), and only a power cut can take the last moments.
+    /// Every commit waits until the database has synced it to the disk. Off by default: an acknowledged change then
+    /// survives the service being killed (it is in the operating system's or the database server's hands), and only a
+    /// power cut, or a crash of the database server itself, can take the last moments.
     /// </summary>
-    public bool SqliteSyncEveryCommit { get; set; }
+    public bool SyncEveryCommit { get; set; }
 
     /// <summary>The PostgreSQL connection string; it carries a password, so it is never logged or echoed.</summary>
     public string ConnectionString { get; set; } = "";

@@ -36,15 +36,14 @@ public abstract class SqlAccountStore : IAccountStore
     public Task AddSessionAsync(Session session, DateTime nowUtc, int keep, CancellationToken cancel) => ServiceTelemetry.MeasureAsync("AddSession", () =>
         InTransactionAsync(async (connection, transaction) =>
         {
-            await ExecuteAsync(connection, transaction,
-                "INSERT INTO sessions (key_hash, session_id, account_id, valid_until) VALUES (@hash, @id, @account, @until);", cancel,
-                ("@hash", session.KeyHash), ("@id", session.Id), ("@account", session.AccountId), ("@until", session.ValidUntilUtc.Ticks));
-            // In the same write: the account's expired sessions go, and of its live ones only the newest stay.
+            // One round trip: the session, and the account's expired sessions and all but its newest live ones gone.
             await ExecuteAsync(connection, transaction, """
+                INSERT INTO sessions (key_hash, session_id, account_id, valid_until) VALUES (@hash, @id, @account, @until);
                 DELETE FROM sessions WHERE account_id = @account AND key_hash NOT IN (
                     SELECT key_hash FROM sessions WHERE account_id = @account AND valid_until > @now
                     ORDER BY valid_until DESC, key_hash LIMIT @keep);
-                """, cancel, ("@account", session.AccountId), ("@now", nowUtc.Ticks), ("@keep", keep));
+                """, cancel, ("@hash", session.KeyHash), ("@id", session.Id), ("@account", session.AccountId),
+                ("@until", session.ValidUntilUtc.Ticks), ("@now", nowUtc.Ticks), ("@keep", keep));
             return 0;
         }, cancel));
 

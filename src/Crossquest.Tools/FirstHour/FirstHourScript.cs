@@ -85,7 +85,7 @@ public sealed class FirstHourScript
         var holder = new SceneObject("Result");
         var inventory = holder.AddComponent<PlayerInventory>();
         var streak = holder.AddComponent<WinStreak>();
-        var coins = Earnings.AfterBattle(Earnings.ForLevel(stage, result.Stars), battle == BattleVerdict.Lost);
+        var coins = LevelOutcome.Of(stage, result.Score, result.Stars, battle).Coins;
         inventory.Money += coins;
         var gems = streak.RecordLevel(result.Won && battle != BattleVerdict.Lost, inventory);
         if (battle == BattleVerdict.Lost) battlesLost++;

@@ -70,7 +70,7 @@ public class TrayInput : Behaviour
     {
         var piece = Cast<IBoardPiece>(at: at) is { IsMovable: true } here ? here : Cast<IBoardPiece>(at: orAt);
         // Once the level's verdict is taken the letters stay where they are.
-        if (piece is not { IsMovable: true } || Board() is MyBoard { IsOver: true }) return;
+        if (piece is not { IsMovable: true } || Board() is { IsOver: true }) return;
         selectedPiece = piece;
         startSquare = piece.Square;
         World.Audio.Play(GameSounds.LIFT);
@@ -120,8 +120,8 @@ public class TrayInput : Behaviour
             piece.MoveTo(target);
             target.Add(piece);
             World.Audio.Play(GameSounds.DROP);
-            if (Board() is MyBoard board && target is SquareBase square) board.lastDropSlot = square.Index;
-            Board()?.CompleteMove();
+            if (target is SquareBase square) Board()?.CompleteMove(square.Index);
+            else Board()?.CompleteMove();
         }
         else
         {

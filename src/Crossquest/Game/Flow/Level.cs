@@ -17,10 +17,13 @@ public class Level : Behaviour
     public int Stage { get; set; }
 
     /// <summary>How the level's battle went, read when the level has ended: its stars decide whether foes still on the road flee.</summary>
-    public BattleVerdict BattleAtEnd => adventure?.VerdictAtLevelEnd((puzzle?.Stars ?? 0) >= 3) ?? BattleVerdict.None;
+    public BattleVerdict BattleAtEnd => adventure?.VerdictAtLevelEnd(WinRule.IsWon(puzzle?.Stars ?? 0)) ?? BattleVerdict.None;
 
     /// <summary>The language the level began in; its board's lexicon is that language's to the level's end.</summary>
     public Language Language { get; set; }
+
+    /// <summary>How the level ended; none while it is played.</summary>
+    public LevelOutcome? Outcome { get; set; }
 
     public virtual void Begin(int myStage, Lexicon myLexicon, Action? callback)
     {
@@ -50,8 +53,7 @@ public class Level : Behaviour
         if (adventure is null || puzzle is null) return;
         adventure.canvas ??= GetComponentInParent<LevelManager>()?.levelCanvas;
         var random = new Random(unchecked(puzzle.RandomSeed + Stage));
-        var squares = puzzle is BoardRecord record ? record.GameSquareCount : puzzle.ShuffledSquares.Count;
-        var ratings = LevelDifficulty.GetChallengeRatings(Stage, squares, random);
+        var ratings = LevelDifficulty.GetChallengeRatings(Stage, puzzle.GameSquareCount, random);
         adventure.Init(ratings, random);
     }
 

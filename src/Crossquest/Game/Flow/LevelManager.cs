@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.IO;
 using Crossquest.Engine;
 using Words;
 
@@ -14,7 +15,7 @@ public class LevelManager : Saveable<LevelData>
     /// <summary>Raised once a level has begun (its board built).</summary>
     public event Action<Level>? OnLevelStarted;
 
-    /// <summary>Raised when the level ends, won or lost; the result screen tells them apart by the stars.</summary>
+    /// <summary>Raised when the level ends, won or lost, once its <see cref="Level.Outcome"/> is settled.</summary>
     public event Action<Level>? OnLevelCompleted;
 
     /// <summary>Raised to show a hint's word; with the board when the squares it fills are to be marked too.</summary>
@@ -91,7 +92,18 @@ public class LevelManager : Saveable<LevelData>
         // this one lexicon, whatever the setting says later. Read off the main thread before the scene was built;
         // waits only when nobody started the read.
         var language = Data.language;
-        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
+        Lexicon words;
+        try
+        {
+            words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
+        }
+        catch (Exception e) when (e is JsonDataException or IOException or FormatException)
+        {
+            // No words, no board: the card says which file is at fault rather than leaving an empty level.
+            var file = Assets.PathOf(Lexicon.AssetPathOf(LanguageSetting.CodeOf(language)));
+            DataFaults.Report(file, DataFaults.FaultOf(e), dismiss: null);
+            return;
+        }
         var level = levelPrefab.Instantiate(Transform);
         level.Language = language;
         currentLevel = level;
@@ -190,9 +202,27 @@ public class LevelManager : Saveable<LevelData>
 
     private Hint? CurrentHint() => currentLevel?.puzzle?.LetterPouch?.CurrentHint;
 
+    /// <summary>
+    /// The one place a level's end is settled: its outcome is made, a won level is kept and reported to the service,
+    /// its coins are paid, once per level; then the views are told.
+    /// </summary>
     private void RaiseCompleted()
     {
-        if (currentLevel is not null) OnLevelCompleted?.Invoke(currentLevel);
+        if (currentLevel is not { } level) return;
+        if (level.Outcome is null)
+        {
+            var outcome = LevelOutcome.Of(level);
+            level.Outcome = outcome;
+            outcome.Record.Report();
+            // Only a won level advances the player: a lost one is not reported to the service as completed.
+            if (outcome.Won && GameManager.instance is { } manager) manager.OnLevelCompleted(outcome.Record);
+            // Paid at once, so leaving the result screen early loses nothing.
+            if (outcome.Coins > 0 && PlayerInventory.Instance is { } inventory) inventory.Money += outcome.Coins;
+            // A win whose battle was not lost counts towards the next gem.
+            if (SceneObject.FindFirst<WinStreak>() is { } streak)
+                level.Outcome = outcome with { Gems = streak.RecordLevel(outcome.Won && outcome.Battle != BattleVerdict.Lost, PlayerInventory.Instance) };
+        }
+        OnLevelCompleted?.Invoke(level);
     }
 
     private void DestroyCurrentLevel()

@@ -130,5 +130,5 @@ public sealed class PausePanel : Behaviour
         shade?.Transform.Find("Card")?.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.3f);
 
     private bool LevelIsOver() =>
-        levelManager?.currentLevel?.puzzle is MyBoard { IsOver: true } || SceneObject.FindFirst<ResultScreen>() is { root.ActiveSelf: true };
+        levelManager?.currentLevel?.puzzle is { IsOver: true } || SceneObject.FindFirst<ResultScreen>() is { root.ActiveSelf: true };
 }

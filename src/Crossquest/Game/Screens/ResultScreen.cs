@@ -6,8 +6,8 @@ using RestClient;
 using VuzuziRavove;
 
 /// <summary>
-/// Shown when a level ends: the message, the stars one by one, the score counted up, and retry, next and menu.
-/// A won level is reported to the account service here.
+/// Shown when a level ends: the message, the stars one by one, the score counted up, the coins paid, and retry,
+/// next and menu. It shows the level's outcome as the level controller settled it and decides nothing.
 /// </summary>
 public class ResultScreen : Behaviour
 {
@@ -45,7 +45,6 @@ public class ResultScreen : Behaviour
     public LevelWordList? wordList;
 
     private Routine? resultRoutine;
-    private int gems;
 
     protected override void Awake()
     {
@@ -67,37 +66,12 @@ public class ResultScreen : Behaviour
 
     public void LevelComplete(Level level)
     {
-        var board = level.puzzle;
-        var record = new LevelRecord(level.Stage, board?.Score ?? 0, board?.Stars ?? 0);
-        record.Report();
-        var won = record.starsCollected >= 3;
-        // Only a won level advances the player: a lost one is not reported to the service as completed.
-        if (won && GameManager.instance is { } manager) manager.OnLevelCompleted(record);
-        // Paid at once, so leaving the screen early loses nothing.
-        var battle = level.BattleAtEnd;
-        var reward = Earnings.AfterBattle(Earnings.ForLevel(record.stage, record.starsCollected), battle == BattleVerdict.Lost);
-        var inventory = PlayerInventory.Instance;
-        if (reward > 0 && inventory is not null) inventory.Money += reward;
-        var streak = GetComponent<WinStreak>();
-        gems = streak?.RecordLevel(won && battle != BattleVerdict.Lost, inventory) ?? 0;
-        if (gemLabel is not null) gemLabel.Text = "+" + gems;
-        if (battleLabel is not null)
-        {
-            var verdict = battle switch
-            {
-                BattleVerdict.Won => BATTLE_WON,
-                BattleVerdict.Lost => won ? BATTLE_LOST : BATTLE_LOST_NO_COINS,
-                _ => "",
-            };
-            var towardsGem = gems > 0 ? STREAK_PAID
-                : streak is { Wins: > 0 } held ? $"Streak {held.Wins}/{Gems.STREAK_FOR_GEM} to a gem"
-                : "";
-            battleLabel.Text = verdict.Length > 0 && towardsGem.Length > 0 ? verdict + "\n" + towardsGem : verdict + towardsGem;
-            battleLabel.Color = battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.DeepLeaf;
-        }
-        if (moneyLabel is not null) moneyLabel.Text = "+" + reward;
+        if (level.Outcome is not { } outcome) return;
+        if (moneyLabel is not null) moneyLabel.Text = "+" + outcome.Coins;
+        if (gemLabel is not null) gemLabel.Text = "+" + outcome.Gems;
+        DrawBattle(outcome);
         StopRoutine(resultRoutine);
-        resultRoutine = StartRoutine(Result(record, won ? VICTORY : NO_WORDS));
+        resultRoutine = StartRoutine(Result(outcome));
     }
 
     public void Retry()
@@ -121,6 +95,23 @@ public class ResultScreen : Behaviour
         OnMenu?.Invoke();
     }
 
+    /// <summary>The battle's verdict and the streak towards the next gem, under the score.</summary>
+    private void DrawBattle(LevelOutcome outcome)
+    {
+        if (battleLabel is null) return;
+        var verdict = outcome.Battle switch
+        {
+            BattleVerdict.Won => BATTLE_WON,
+            BattleVerdict.Lost => outcome.Won ? BATTLE_LOST : BATTLE_LOST_NO_COINS,
+            _ => "",
+        };
+        var towardsGem = outcome.Gems > 0 ? STREAK_PAID
+            : SceneObject.FindFirst<WinStreak>() is { Wins: > 0 } streak ? $"Streak {streak.Wins}/{Gems.STREAK_FOR_GEM} to a gem"
+            : "";
+        battleLabel.Text = verdict.Length > 0 && towardsGem.Length > 0 ? verdict + "\n" + towardsGem : verdict + towardsGem;
+        battleLabel.Color = outcome.Battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.DeepLeaf;
+    }
+
     public void DrawScore(int score)
     {
         if (scoreLabel is not null) scoreLabel.Text = score + " pts";
@@ -135,9 +126,9 @@ public class ResultScreen : Behaviour
         root?.SetActive(false);
         if (levelLabel is not null) levelLabel.Text = "Level 0";
         DrawScore(0);
-        if (battleLabel is not null) battleLabel.Text = "";
         moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
         gemLabel?.Transform.Parent?.SceneObject.SetActive(false);
+        if (battleLabel is not null) battleLabel.Text = "";
         foreach (var star in stars)
         {
             star.Color = starInactiveColor;
@@ -152,19 +143,19 @@ public class ResultScreen : Behaviour
         play();
     }
 
-    private IEnumerator Result(LevelRecord record, string message)
+    private IEnumerator Result(LevelOutcome outcome)
     {
-        if (levelLabel is not null) levelLabel.Text = "Level " + record.stage;
+        if (levelLabel is not null) levelLabel.Text = "Level " + outcome.Stage;
         DrawScore(0);
-        if (levelMessage is not null) levelMessage.Text = message;
+        if (levelMessage is not null) levelMessage.Text = outcome.Won ? VICTORY : NO_WORDS;
         root?.SetActive(true);
         wordList?.Show();
-        World.Audio.Play(record.starsCollected >= 3 ? GameSounds.WON : GameSounds.LOST);
+        World.Audio.Play(outcome.Won ? GameSounds.WON : GameSounds.LOST);
         if (root is not null) root.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.4f);
         DrawButtonLabels();
         yield return Wait.Seconds(0.95f);
 
-        var earned = Math.Clamp(record.starsCollected, 0, 3);
+        var earned = Math.Clamp(outcome.Stars, 0, 3);
         for (var i = 0; i < 3 && i < stars.Length; i++)
         {
             var star = stars[i];
@@ -177,15 +168,15 @@ public class ResultScreen : Behaviour
         }
         yield return Wait.Seconds(0.75f);
 
-        Tweens.To(0, record.score, 1.5f, DrawScore).SetTarget(this);
+        Tweens.To(0, outcome.Score, 1.5f, DrawScore).SetTarget(this);
         yield return Wait.Seconds(1.5f);
-        DrawScore(record.score);
-        if (moneyLabel?.Transform.Parent is { } coins && record.starsCollected >= Earnings.MIN_WINNING_STARS)
+        DrawScore(outcome.Score);
+        if (moneyLabel?.Transform.Parent is { } coins && outcome.Coins > 0)
         {
             coins.SceneObject.SetActive(true);
             coins.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.45f);
         }
-        if (gems > 0 && gemLabel?.Transform.Parent is { } badge)
+        if (outcome.Gems > 0 && gemLabel?.Transform.Parent is { } badge)
         {
             yield return Wait.Seconds(0.3f);
             badge.SceneObject.SetActive(true);
@@ -197,7 +188,7 @@ public class ResultScreen : Behaviour
     private void DrawButtonLabels()
     {
         var user = UserDataExtensions.Current;
-        var count = user is null ? "" : " (" + (int)user.Energy.GetTicks(World.Clock) + "/3)";
+        var count = user is null ? "" : " (" + (int)user.Energy.GetTicks(World.Clock) + "/" + user.Energy.maxTicks + ")";
         if (RetryButtonLabel is not null) RetryButtonLabel.Text = "RETRY" + count;
         if (NextButtonLabel is not null) NextButtonLabel.Text = "NEXT" + count;
     }
