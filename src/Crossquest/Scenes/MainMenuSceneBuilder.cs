@@ -62,6 +62,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         settings.AddSlider("Sound", () => world.Audio.Volume, v => world.Audio.Volume = v);
         settings.AddToggle("Music", () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
         settings.AddToggle("Fullscreen", () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
+        settings.AddToggle("Depth of field", () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
         settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
         settings.AddNote("Language", "A new level plays in this language; a level keeps its language to its end.");
     }

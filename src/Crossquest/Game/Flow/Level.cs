@@ -16,6 +16,8 @@ public class Level : Behaviour
 
     public int Stage { get; set; }
 
+    public StageNumber Number => new(Stage);
+
     /// <summary>How the level's battle went, read when the level has ended: its stars decide whether foes still on the road flee.</summary>
     public BattleVerdict BattleAtEnd => adventure?.VerdictAtLevelEnd(WinRule.IsWon(puzzle?.Stars ?? 0)) ?? BattleVerdict.None;
 
