@@ -31,7 +31,8 @@ internal sealed record DesktopOptions
           --data-dir DIR           where saves, the embedded service's database, certificate and key live
                                    (default: $XDG_DATA_HOME/crossquest, else ~/.local/share/crossquest)
           --service-url URL        use a standalone account service instead of the embedded one
-          --autoplay[=PLAYER]      let the autoplayer play the level; casual or solver play at a person's pace
+          --autoplay[=PLAYER]      let the autoplayer play the level; PLAYER casual or solver plays
+                                   at a person's pace
           --debug                  show the designers' tools (the level's debug panel, the world map)
           --benchmark-frames N     run N frames as fast as they go (the --scene given, else the gallery with
                                    2,000 sprites and 200 labels), then print the median and 99th-percentile
@@ -114,7 +115,7 @@ internal sealed record DesktopOptions
     {
         "casual" => AutoplayPlayer.Casual,
         "solver" => AutoplayPlayer.Solver,
-        _ => throw new OptionsException($"--autoplay={value}: the player is casual or solver."),
+        _ => throw new OptionsException($"Unknown option --autoplay={value}."),
     };
 
     private static int Count(string option, string value) =>
