@@ -17,21 +17,23 @@ floors=bench/Crossquest.Floors/bin/Release/net10.0/Crossquest.Floors.dll
 benchmarks=bench/Crossquest.Benchmarks/bin/Release/net10.0/Crossquest.Benchmarks.dll
 
 work=$(mktemp -d)
-display=${FLOOR_DISPLAY:-$((90 + RANDOM % 400))}
-Xvfb ":$display" -screen 0 1280x1024x24 > /dev/null 2>&1 & xvfb=$!
+# The X server picks a free display itself and writes its number, so a run never takes another one's display.
+exec 3> "$work/display"
+Xvfb -displayfd 3 -screen 0 1280x1024x24 > /dev/null 2>&1 & xvfb=$!
+exec 3>&-
 trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-sleep 1
-export DISPLAY=":$display"
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(head -1 "$work/display")"
 scenes=(MainMenu_Simple GameScene_Simple Town)
 short() { case $1 in MainMenu_Simple) echo menu ;; GameScene_Simple) echo level ;; *) echo town ;; esac; }
 
 # Every figure goes to its own file, one value a line: $work/<side>.<figure>.
 note() { echo "$3" >> "$work/$1.$2"; }
-pick() { sed -n "$1" "$2" | head -1; }
+pick() { sed -n "$1" "$2" 2> /dev/null | head -1; }
 
 floor_run() {
   local out=$work/out
-  /usr/bin/time -f "%U %S" -o "$work/time" dotnet "$floors" window --benchmark-frames "$frames" > "$out" 2> /dev/null
+  /usr/bin/time -f "%U %S" -o "$work/time" dotnet "$floors" window --benchmark-frames "$frames" > "$out" 2> /dev/null || echo "floor window run failed" >&2
   note floor "cpu.$1" "$(pick 's/^Main-thread CPU per frame: median \([0-9.]*\) ms.*/\1/p' "$out")"
   note floor "p99.$1" "$(pick 's/^Benchmark:.* p99 \([0-9.]*\) ms.*/\1/p' "$out")"
   note floor "wall.$1" "$(pick 's/^Benchmark:.* median \([0-9.]*\) ms.*/\1/p' "$out")"
@@ -43,7 +45,7 @@ floor_run() {
 
 game_run() {
   local out=$work/out log=$work/game/logs/crossquest.log
-  /usr/bin/time -f "%U %S" -o "$work/time" dotnet "$game" --data-dir "$work/game" --scene "$2" --benchmark-frames "$frames" > "$out" 2> /dev/null
+  /usr/bin/time -f "%U %S" -o "$work/time" dotnet "$game" --data-dir "$work/game" --scene "$2" --benchmark-frames "$frames" > "$out" 2> /dev/null || echo "game run of $2 failed" >&2
   note game "cpu.$1" "$(pick 's/^Main-thread CPU per frame: median \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "p99.$1" "$(pick 's/^Benchmark:.* p99 \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "wall.$1" "$(pick 's/^Benchmark:.* median \([0-9.]*\) ms.*/\1/p' "$out")"
@@ -56,11 +58,11 @@ game_run() {
 
 lexicon_pair() {
   local out=$work/out
-  dotnet "$floors" lexicon "assets/lexicon/$1/lexicon.json" > "$out"
+  dotnet "$floors" lexicon "assets/lexicon/$1/lexicon.json" > "$out" || echo "floor lexicon run failed" >&2
   note floor "lexfirst.$1" "$(pick 's/.* first \([0-9.]*\) ms.*/\1/p' "$out")"
   note floor "lexwarm.$1" "$(pick 's/.* warm median \([0-9.]*\) ms.*/\1/p' "$out")"
   note floor "lexmem.$1" "$(pick 's/^Plain word set: \([0-9.]*\) MiB.*/\1/p' "$out")"
-  dotnet "$benchmarks" lexicon-figures "$1" > "$out"
+  dotnet "$benchmarks" lexicon-figures "$1" > "$out" || echo "game lexicon run failed" >&2
   note game "lexfirst.$1" "$(pick 's/.* first \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "lexwarm.$1" "$(pick 's/.* warm median \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "lexmem.$1" "$(pick 's/^Lexicon kept: \([0-9.]*\) MiB.*/\1/p' "$out")"
@@ -68,7 +70,7 @@ lexicon_pair() {
 
 load_before=$(uptime)
 # One start of each scene first, so the game's caches and its account exist as on a player's second start.
-for scene in "${scenes[@]}"; do dotnet "$game" --data-dir "$work/game" --scene "$scene" --frames 30 > /dev/null 2>&1; done
+for scene in "${scenes[@]}"; do dotnet "$game" --data-dir "$work/game" --scene "$scene" --frames 30 > /dev/null 2>&1 || echo "warm-up of $scene failed" >&2; done
 for round in $(seq "$rounds"); do
   for scene in "${scenes[@]}"; do
     floor_run "$(short "$scene")"

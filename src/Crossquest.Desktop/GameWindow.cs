@@ -61,6 +61,7 @@ internal sealed class GameWindow
             return false;
         }
         CrashReport.GlRenderer = GlInfo.Renderer();
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         InputBackend.Install();

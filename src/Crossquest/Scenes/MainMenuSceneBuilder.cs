@@ -65,6 +65,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         settings.AddToggle("Depth of field", () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
         settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
         settings.AddNote("Language", "A new level plays in this language; a level keeps its language to its end.");
+        settings.AddNote("About", AboutNote.Text);
     }
 
     /// <summary>The signed-in player's name under the title, with a round face beside it.</summary>
