@@ -3,7 +3,7 @@ using Crossquest.Engine;
 
 /// <summary>
 /// The hint control's charges: spending one shows the current hint's word, and one comes back every ten
-/// minutes of real time up to the cap, also while the game is closed.
+/// minutes of real time up to the cap, also while the game is closed. With no charge left a gem buys the hint.
 /// </summary>
 public class Hints : Saveable<HintData>
 {
@@ -57,12 +57,18 @@ public class Hints : Saveable<HintData>
     {
         var data = Data;
         text.Clear().Append("Hints ").Append(data.amount).Append('/').Append(data.cap);
-        if (data.amount < data.cap) text.Append('\n').Append(TimerExtension.Pretty(data.timer.TimeToEnd));
+        if (data.amount == 0 && Gems.HINT_PRICE <= GemsHeld) text.Append('\n').Append(GEM_HINT);
+        else if (data.amount < data.cap) text.Append('\n').Append(TimerExtension.Pretty(data.timer.TimeToEnd));
         if (hintLabel is not null) hintLabel.Text = text.ToString();
     }
 
     public const string WAIT_FOR_LETTERS = "Your letters are still coming";
     public const string NOTHING_FITS = "No word fits your letters";
+    public const string GEM_HINT = "1 gem a hint";
+    public const string GEM_SPENT = "A gem bought this hint";
+
+    /// <summary>The gems the player holds; none without an inventory in the scene.</summary>
+    private static int GemsHeld => SceneObject.FindFirst<PlayerInventory>()?.Diamonds ?? 0;
 
     /// <summary>
     /// Looks for the best word the board and the letters held make now and, when there is one, spends a charge to
@@ -71,7 +77,8 @@ public class Hints : Saveable<HintData>
     public void GetHint()
     {
         var data = Data;
-        if (levelManager is not { currentLevel.puzzle: { } board } manager || data.amount <= 0 || searching) return;
+        var byGem = data.amount <= 0;
+        if (levelManager is not { currentLevel.puzzle: { } board } manager || searching || byGem && GemsHeld < Gems.HINT_PRICE) return;
         var tray = board.LetterTray;
         if (board.LetterPouch is { isProcessing: true } || tray is null || tray.CurrentLetters.Length == 0)
         {
@@ -91,7 +98,13 @@ public class Hints : Saveable<HintData>
             }
             Log.Info(hint.ToString());
             manager.ShowHint(hint, board);
-            SpendCharge();
+            if (byGem && SceneObject.FindFirst<PlayerInventory>() is { } wallet && wallet.SpendGems(Gems.HINT_PRICE))
+            {
+                manager.ShowNote(GEM_SPENT);
+                Draw();
+                return;
+            }
+            if (!byGem) SpendCharge();
         }));
     }
 

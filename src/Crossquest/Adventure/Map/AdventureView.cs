@@ -5,7 +5,8 @@ using VuzuziRavove;
 /// <summary>The adventure panel: the world, the player's level and the control that starts it.</summary>
 public class AdventureView : Behaviour
 {
-    public const string WORLD_NAME = "Vidodozed Oderuz Era";
+    /// <summary>The banner: the land the adventure's road runs through.</summary>
+    public const string WORLD_NAME = "The road through Vidora Vale";
     public const string CAPTION = "Your next level";
     public const string SIGNING_IN = "Signing in…";
     public const string SIGN_IN_FAILED = "Could not sign in. Press PLAY to try again.";

@@ -16,6 +16,16 @@ public class ResultScreen : Behaviour
 
     public const string VICTORY = "Victory!";
     public const string NO_WORDS = "No possible words";
+    public const string BATTLE_WON = "The road is clear: battle won!";
+    public const string BATTLE_LOST = "The party fell: the foes took half the coins";
+    public const string BATTLE_LOST_NO_COINS = "The party fell: the foes hold the road";
+    public const string STREAK_PAID = "Three wins in a row: +1 gem!";
+
+    /// <summary>How the level's battle went, and the streak towards the next gem.</summary>
+    public UIText? battleLabel;
+
+    /// <summary>The gems the level paid, as "+n" on a badge; hidden when it paid none.</summary>
+    public UIText? gemLabel;
 
     public SceneObject? root;
     public UIImage[] stars = Array.Empty<UIImage>();
@@ -62,6 +72,8 @@ public class ResultScreen : Behaviour
         if (level.Outcome is not { } outcome) return;
         Log.Info($"{RESULT_LOG} level {outcome.Stage}, {outcome.Stars} stars, {outcome.Score} points.");
         if (moneyLabel is not null) moneyLabel.Text = "+" + outcome.Coins;
+        if (gemLabel is not null) gemLabel.Text = "+" + outcome.Gems;
+        DrawBattle(outcome);
         StopRoutine(resultRoutine);
         resultRoutine = StartRoutine(Result(outcome));
     }
@@ -87,6 +99,23 @@ public class ResultScreen : Behaviour
         OnMenu?.Invoke();
     }
 
+    /// <summary>The battle's verdict and the streak towards the next gem, under the score.</summary>
+    private void DrawBattle(LevelOutcome outcome)
+    {
+        if (battleLabel is null) return;
+        var verdict = outcome.Battle switch
+        {
+            BattleVerdict.Won => BATTLE_WON,
+            BattleVerdict.Lost => outcome.Won ? BATTLE_LOST : BATTLE_LOST_NO_COINS,
+            _ => "",
+        };
+        var towardsGem = outcome.Gems > 0 ? STREAK_PAID
+            : SceneObject.FindFirst<WinStreak>() is { Wins: > 0 } streak ? $"Streak {streak.Wins}/{Gems.STREAK_FOR_GEM} to a gem"
+            : "";
+        battleLabel.Text = verdict.Length > 0 && towardsGem.Length > 0 ? verdict + "\n" + towardsGem : verdict + towardsGem;
+        battleLabel.Color = outcome.Battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.DeepLeaf;
+    }
+
     public void DrawScore(int score)
     {
         if (scoreLabel is not null) scoreLabel.Text = score + " pts";
@@ -102,6 +131,8 @@ public class ResultScreen : Behaviour
         if (levelLabel is not null) levelLabel.Text = "Level 0";
         DrawScore(0);
         moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
+        gemLabel?.Transform.Parent?.SceneObject.SetActive(false);
+        if (battleLabel is not null) battleLabel.Text = "";
         foreach (var star in stars)
         {
             star.Color = starInactiveColor;
@@ -148,6 +179,12 @@ public class ResultScreen : Behaviour
         {
             coins.SceneObject.SetActive(true);
             coins.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.45f);
+        }
+        if (outcome.Gems > 0 && gemLabel?.Transform.Parent is { } badge)
+        {
+            yield return Wait.Seconds(0.3f);
+            badge.SceneObject.SetActive(true);
+            badge.PunchScale(new Vector3(0.35f, 0.35f, 0), 0.5f);
         }
     }
 
