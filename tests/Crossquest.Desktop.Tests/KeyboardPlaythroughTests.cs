@@ -52,27 +52,33 @@ public sealed class KeyboardPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// Arrows towards a square, as a player steers: the way with the farther to go first, the other if the cursor
-    /// does not move; the window logs each move of its cursor, which is what the player would see.
+    /// Arrows towards a square, as a player steers: the way with the farther to go first, then the others, never
+    /// again an arrow that led back to a square already passed; the window logs each move of its cursor, which is
+    /// what the player would see.
     /// </summary>
     private static void WalkTo(WindowProcess game, Layout layout, int square)
     {
-        for (var steps = 0; steps < 40; steps++)
+        var led = new Dictionary<(int, string), int>();
+        var visits = new Dictionary<int, int>();
+        for (var steps = 0; steps < 60; steps++)
         {
             var cursor = LastCursor(game.Output) ?? layout.FirstCursor;
             if (cursor == square) return;
+            visits[cursor] = visits.GetValueOrDefault(cursor) + 1;
             var d = layout.PositionOf(square) - layout.PositionOf(cursor);
-            var across = d.X < 0 ? "Left" : "Right";
-            var upDown = d.Y < 0 ? "Down" : "Up";
-            string[] tries = MathF.Abs(d.X) >= MathF.Abs(d.Y)
-                ? [across, upDown, d.Y < 0 ? "Up" : "Down"]
-                : [upDown, across, d.X < 0 ? "Right" : "Left"];
+            string across = d.X < 0 ? "Left" : "Right", upDown = d.Y < 0 ? "Down" : "Up";
+            string[] ways = MathF.Abs(d.X) >= MathF.Abs(d.Y)
+                ? [across, upDown, d.Y < 0 ? "Up" : "Down", d.X < 0 ? "Right" : "Left"]
+                : [upDown, across, d.X < 0 ? "Right" : "Left", d.Y < 0 ? "Up" : "Down"];
+            // The way to a square not yet passed (or not yet tried) first, else the one passed least.
+            var tries = ways.OrderBy(w => led.TryGetValue((cursor, w), out var to) ? (to < 0 ? 1000 : visits.GetValueOrDefault(to)) : 0).ToArray();
             var moved = false;
             foreach (var arrow in tries)
             {
                 var moves = game.CountInLog(TrayKeys.CURSOR_LOG);
                 XDoTool.Press(game.Window!, arrow);
                 moved = game.TryWaitForLog(TrayKeys.CURSOR_LOG, moves + 1, TimeSpan.FromSeconds(1.5));
+                led[(cursor, arrow)] = moved ? LastCursor(game.Output) ?? -1 : -1;
                 if (moved) break;
             }
             Assert.True(moved, $"the cursor did not move from square {cursor} towards square {square}:\n{game.Output}");
