@@ -11,6 +11,8 @@ requests=${1:-10000}; runs=${2:-5}
 tools="$root/src/Crossquest.Tools/bin/Release/net10.0/crossquest-tools.dll"
 floor="$root/bench/Crossquest.ServiceFloor/bin/Release/net10.0/Crossquest.ServiceFloor.dll"
 after="$root/src/Crossquest.AccountService/bin/Release/net10.0/Crossquest.AccountService.dll"
+# The floor is outside the default build, like the other benchmarks.
+[ -f "$floor" ] || dotnet build "$root/bench/Crossquest.ServiceFloor" -c Release -nologo -v quiet >/dev/null
 for f in "$tools" "$floor" "$after"; do [ -f "$f" ] || { echo "floor-ratio.sh: build first: dotnet build -c Release ($f)"; exit 1; }; done
 export CROSSQUEST_SHARED_KEY=${CROSSQUEST_SHARED_KEY:-$(od -An -N24 -tx1 /dev/urandom | tr -d ' \n')}
 work=$(mktemp -d /tmp/cq-floor.XXXXXX)
