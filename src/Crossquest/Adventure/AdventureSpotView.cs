@@ -17,14 +17,14 @@ public class AdventureSpotView : SimpleFloater
     public void Draw()
     {
         if (building is null) return;
-        SetContent(building.Name);
+        SetContent(PlaceNames.Of(building.Name));
         SceneObject.Name = "AdventureSpotView_" + building.Name;
         SetPosition(building.Transform.Position + displacement);
         var levelParent = levelLabel?.Transform.Parent?.SceneObject;
         if (isOpen)
         {
             levelParent?.SetActive(true);
-            if (levelLabel is not null) levelLabel.Text = "Level " + PlayerProgress.CurrentLevel;
+            if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, PlayerProgress.CurrentLevel);
             if (button is not null) button.Interactable = true;
             if (contentLabel is not null) contentLabel.Alpha = 1f;
             if (bgImage is not null) bgImage.Alpha = 0.9f;

@@ -49,13 +49,12 @@ public class Hints : Saveable<HintData>
     public void Draw()
     {
         var data = Data;
-        text.Clear().Append("Hints ").Append(data.amount).Append('/').Append(data.cap);
-        if (data.amount < data.cap) text.Append('\n').Append(TimerExtension.Pretty(data.timer.TimeToEnd));
-        if (hintLabel is not null) hintLabel.Text = text.ToString();
+        var count = TextLanguage.Format(Texts.LevelHints, data.amount, data.cap);
+        if (hintLabel is not null) hintLabel.Text = data.amount < data.cap ? count + "\n" + TextLanguage.Countdown(data.timer.TimeToEnd) : count;
     }
 
-    public const string WAIT_FOR_LETTERS = "Your letters are still coming";
-    public const string NOTHING_FITS = "No word fits your letters";
+    public static string WAIT_FOR_LETTERS => Texts.HintWaitForLetters;
+    public static string NOTHING_FITS => Texts.HintNothingFits;
 
     /// <summary>
     /// Looks for the best word the board and the letters held make now and, when there is one, spends a charge to

@@ -14,6 +14,11 @@ public static class SceneCatalog
             .Where(t => typeof(ISceneBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal);
-        foreach (var builder in builders) scenes.Register(builder.Name, builder.Build);
+        // Every scene is built in the player's language: its labels are written once, as it is built.
+        foreach (var builder in builders) scenes.Register(builder.Name, world =>
+        {
+            TextLanguage.Use(LanguageSetting.Current);
+            builder.Build(world);
+        });
     }
 }

@@ -58,13 +58,13 @@ public class GameManager : Behaviour
         if (isStarting) return;
         if (user is null || client is null)
         {
-            GameMessage.Show("Not signed in. Check your connection and try again.");
+            GameMessage.Show(Texts.MessageNotSignedIn);
             return;
         }
         // The service spends whole units only and the counter shows whole units: a fraction would be refused.
         if (user.Energy.GetTicks(World.Clock) < 1)
         {
-            GameMessage.Show("Out of energy. The next unit comes in " + VuzuziRavove.Timer.GetPretty(UntilFirstUnit(user.Energy)) + ".");
+            GameMessage.Show(TextLanguage.Format(Texts.MessageOutOfEnergy, TextLanguage.Countdown(UntilFirstUnit(user.Energy))));
             return;
         }
 
@@ -179,10 +179,10 @@ public class GameManager : Behaviour
     {
         Log.Info("Denied");
         GameMessage.Show(allowed == 0
-            ? "The account service answered wrongly. Try again in a moment."
+            ? Texts.MessageServiceWrong
             : allowed < 1
-            ? "The account service did not let the level start. Try again in a moment."
-            : "Level " + asked + " is still locked. Win level " + allowed + " first.");
+            ? Texts.MessageServiceRefused
+            : TextLanguage.Format(Texts.MessageLevelLocked, asked, allowed));
     }
 
     private static void BeginServiceLevel(int r)

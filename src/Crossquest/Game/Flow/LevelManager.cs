@@ -101,6 +101,8 @@ public class LevelManager : Saveable<LevelData>
     {
         var next = Data.language + 1;
         Data.language = next < Language.Count ? next : Language.Finnish;
+        // The designers' switch: what the level writes from now on follows; labels built with the scene wait for the next one.
+        TextLanguage.Use(Data.language);
         Replay();
     }
 
@@ -157,6 +159,7 @@ public class LevelManager : Saveable<LevelData>
     public override void ResetSave()
     {
         base.ResetSave();
+        TextLanguage.Use(Data.language);
         BeginLevel(Data.currentLevel);
         GetComponent<Hints>()?.ResetSave();
     }

@@ -11,8 +11,8 @@ using VuzuziRavove;
 /// </summary>
 public class ResultScreen : Behaviour
 {
-    public const string VICTORY = "Victory!";
-    public const string NO_WORDS = "No possible words";
+    public static string VICTORY => Texts.ResultVictory;
+    public static string NO_WORDS => Texts.ResultNoWords;
 
     public SceneObject? root;
     public UIImage[] stars = Array.Empty<UIImage>();
@@ -93,7 +93,7 @@ public class ResultScreen : Behaviour
 
     public void DrawScore(int score)
     {
-        if (scoreLabel is not null) scoreLabel.Text = score + " pts";
+        if (scoreLabel is not null) scoreLabel.Text = TextLanguage.Format(Texts.Points, score);
     }
 
     public void Reset()
@@ -103,7 +103,7 @@ public class ResultScreen : Behaviour
         StopAllRoutines();
         World.Tweens.Kill(this);
         root?.SetActive(false);
-        if (levelLabel is not null) levelLabel.Text = "Level 0";
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, 0);
         DrawScore(0);
         moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
         foreach (var star in stars)
@@ -122,7 +122,7 @@ public class ResultScreen : Behaviour
 
     private IEnumerator Result(LevelRecord record, string message)
     {
-        if (levelLabel is not null) levelLabel.Text = "Level " + record.stage;
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, record.stage);
         DrawScore(0);
         if (levelMessage is not null) levelMessage.Text = message;
         root?.SetActive(true);
@@ -159,8 +159,15 @@ public class ResultScreen : Behaviour
     private void DrawButtonLabels()
     {
         var user = UserDataExtensions.Current;
-        var count = user is null ? "" : " (" + (int)user.Energy.GetTicks(World.Clock) + "/3)";
-        if (RetryButtonLabel is not null) RetryButtonLabel.Text = "RETRY" + count;
-        if (NextButtonLabel is not null) NextButtonLabel.Text = "NEXT" + count;
+        string Label(string action) => user is null ? action : TextLanguage.Format(Texts.ButtonWithEnergy, action, (int)user.Energy.GetTicks(World.Clock), 3);
+        Draw(RetryButtonLabel, Label(Texts.ButtonRetry));
+        Draw(NextButtonLabel, Label(Texts.ButtonNext));
+    }
+
+    private static void Draw(UIText? label, string text)
+    {
+        if (label is null) return;
+        label.Text = text;
+        if (label.GetComponent<UITransform>() is { } box) UiFactory.FitOnOneLine(label, box.Size.X - 36);
     }
 }

@@ -25,7 +25,7 @@ public class QuestActivation : Behaviour
     {
         var leads = Inventory?.Leads ?? 0;
         if (quest.activationCost <= leads) return null;
-        return $"Needs {quest.activationCost} leads, you have {leads}. Houses in the town gather more.";
+        return TextLanguage.Format(Texts.QuestsNeedsLeads, quest.activationCost, leads);
     }
 
     /// <summary>The handler set on every quest template's activation.</summary>

@@ -37,7 +37,7 @@ public class ResourceProducer : Saveable<ResourceData>
         var pool = Timer;
         if (!pool.IsComplete)
         {
-            Town?.SpawnFloater("Ready in " + TimerExtension.Pretty(pool.TimeToEnd), FloaterPosition);
+            Town?.SpawnFloater(TextLanguage.Format(Texts.TownReadyIn, TextLanguage.Countdown(pool.TimeToEnd)), FloaterPosition);
             return;
         }
         var n = pool.Collected;
@@ -46,7 +46,7 @@ public class ResourceProducer : Saveable<ResourceData>
         Data.collected += n;
         SaveGame();
         Log.Info("Collected " + n + " " + pool.name + ", " + Data.collected + " in store.");
-        Town?.SpawnFloater("+" + n + " " + pool.name, FloaterPosition);
+        Town?.SpawnFloater(PlaceNames.Counted("Gain", pool.name, n), FloaterPosition);
     }
 
     /// <summary>How far above the building its answers show: above its floating label, so they are not drawn under it.</summary>

@@ -7,7 +7,7 @@ using Crossquest.Engine;
 /// </summary>
 public class BuildingView : SimpleFloater
 {
-    public const string READY = "READY";
+    public static string READY => Texts.TownReady;
     public const float FAINT_ALPHA = 0.25f;
 
     public UIButton? button;
@@ -29,7 +29,7 @@ public class BuildingView : SimpleFloater
     {
         if (building is null)
         {
-            if (nameLabel is not null) nameLabel.Text = "None";
+            if (nameLabel is not null) nameLabel.Text = Texts.TownNone;
             return;
         }
         resources = building.GetComponent<ResourceProducer>();
@@ -65,10 +65,10 @@ public class BuildingView : SimpleFloater
         {
             var left = producer.Timer.TimeToEnd;
             var shown = producer.Timer.IsComplete ? -1 : (long)left.TotalSeconds;
-            if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = shown < 0 ? READY : TimerExtension.Pretty(left);
+            if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = shown < 0 ? READY : TextLanguage.Countdown(left);
             shownSeconds = shown;
             var stored = producer.Data.collected;
-            if (storeLabel is not null && stored != shownStore) storeLabel.Text = stored + " " + producer.Timer.name + " in store";
+            if (storeLabel is not null && stored != shownStore) storeLabel.Text = PlaceNames.Counted("Store", producer.Timer.name, stored);
             shownStore = stored;
         }
         else resources = building.GetComponent<ResourceProducer>();
