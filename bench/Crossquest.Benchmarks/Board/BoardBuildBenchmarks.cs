@@ -3,7 +3,7 @@ using Crossquest.Engine;
 
 namespace Crossquest.Benchmarks.Board;
 
-/// <summary>Building the boards of stages 1 to 300 with the game's tile set; the figure is per board.</summary>
+/// <summary>Laying out the boards of stages 1 to 300 and showing them with the game's tile set; the figure is per board.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class BoardBuildBenchmarks
@@ -23,13 +23,9 @@ public class BoardBuildBenchmarks
         board.randomSeed = 0;
         for (var stage = 1; stage <= STAGES; stage++)
         {
-            board.stage = stage;
-            new StraightforwardCrosswordGenerator(board).Generate();
-            var straightforward = string.Join("/", BoardPicture.Rows(board));
-            new CrosswordGenerator2(board).Generate();
-            if (straightforward != string.Join("/", BoardPicture.Rows(board)))
+            var straightforward = new StraightforwardCrosswordGenerator(stage, board.randomSeed, board.lexicon).Generate();
+            if (straightforward != CrosswordGenerator2.For(stage, board.randomSeed, board.lexicon))
                 throw new InvalidOperationException($"The two generators laid out stage {stage} differently.");
-            Sweep();
         }
     }
 
@@ -48,8 +44,7 @@ public class BoardBuildBenchmarks
         var squares = 0;
         for (var stage = 1; stage <= STAGES; stage++)
         {
-            board.stage = stage;
-            new StraightforwardCrosswordGenerator(board).Generate();
+            board.Show(new StraightforwardCrosswordGenerator(stage, board.randomSeed, board.lexicon).Generate());
             squares += board.GameSquareCount;
         }
         Sweep();
@@ -62,8 +57,7 @@ public class BoardBuildBenchmarks
         var squares = 0;
         for (var stage = 1; stage <= STAGES; stage++)
         {
-            board.stage = stage;
-            new CrosswordGenerator2(board).Generate();
+            board.Show(CrosswordGenerator2.For(stage, board.randomSeed, board.lexicon));
             squares += board.GameSquareCount;
         }
         Sweep();

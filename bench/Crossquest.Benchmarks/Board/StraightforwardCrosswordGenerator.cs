@@ -7,42 +7,43 @@ namespace Crossquest.Benchmarks.Board;
 /// every query, neighbour lists built for every cell tested, and the preferred options ordered with a stable sort.
 /// It draws from the seeded generator in the same order, so it lays out the same board.
 /// </summary>
-public sealed class StraightforwardCrosswordGenerator(BoardRecord board) : BasicGenerator2(board)
+public sealed class StraightforwardCrosswordGenerator(int stage, int randomSeed, Words.Lexicon? lexicon) : BasicGenerator2(stage, randomSeed, lexicon)
 {
-    public override void Generate()
+    public override BoardLayout Generate()
     {
-        CreateMaze(assets!.baseTile!);
-        BridgeGaps(assets.baseTile!);
-        SetStart(assets.startTile);
-        var plain = level.tiles.Count(t => t is not null && t.GetType() == typeof(BoardSquare));
-        var candidates = Enumerable.Range(0, level.tiles.Length).Where(i => level.tiles[i]?.GetType() == typeof(BoardSquare)).ToList();
+        CreateMaze();
+        BridgeGaps();
+        SetStart();
+        var plain = tiles.Count(t => t == LayoutSquare.Plain);
+        var candidates = Enumerable.Range(0, tiles.Length).Where(i => tiles[i] == LayoutSquare.Plain).ToList();
         for (var k = 0; k < plain / 3 && candidates.Count > 0; k++)
         {
             var pick = random.Next(candidates.Count);
-            SetSquare(candidates[pick], assets.bonusTile);
+            SetSquare(candidates[pick], LayoutSquare.Bonus);
             candidates.RemoveAt(pick);
         }
-        level.GameSquareCount = level.tiles.Count(t => t is not null);
-        level.TargetScore = (int)MathF.Ceiling(LevelDifficulty.SampleDifficultyPerTile(level.stage) * level.GameSquareCount);
+        var count = tiles.Count(t => t != LayoutSquare.None);
+        var target = (int)MathF.Ceiling(LevelDifficulty.SampleDifficultyPerTile(stage) * count);
+        return new BoardLayout(size.x, size.y, (LayoutSquare[])tiles.Clone(), startLetter, count, target);
     }
 
     private bool Has(Cell cell)
     {
-        if (!level.Bounds.Contains(cell)) return false;
-        var index = level.PositionToIndex(cell);
-        return index >= 0 && index < level.tiles.Length && level.tiles[index] is not null;
+        if (!Bounds.Contains(cell)) return false;
+        var index = cell.x - Bounds.position.x + (cell.y - Bounds.position.y) * Bounds.size.x;
+        return index >= 0 && index < tiles.Length && tiles[index] != LayoutSquare.None;
     }
 
     private List<Cell> Neighbors(Cell cell) =>
         new[] { Cell.up, Cell.down, Cell.left, Cell.right }.Select(d => cell + d).Where(Has).ToList();
 
-    private void CreateMaze(Template template)
+    private void CreateMaze()
     {
-        var empty = level.Bounds.Cells().Where(c => !Has(c)).ToList();
+        var empty = Bounds.Cells().Where(c => !Has(c)).ToList();
         var root = new CellBox(empty[random.Next(empty.Count)], new Cell(1, 1, 1));
         var options = random.NextDouble() < 0.5 ? Vertical(root) : Horizontal(root);
         var first = options[random.Next(options.Count)];
-        foreach (var cell in first.Cells()) SetSquare(cell, template);
+        foreach (var cell in first.Cells()) SetSquare(cell, LayoutSquare.Plain);
         startword = first;
 
         var stack = new List<CellBox> { first };
@@ -61,7 +62,7 @@ public sealed class StraightforwardCrosswordGenerator(BoardRecord board) : Basic
             if (next is { } grown)
             {
                 stack.Add(grown);
-                foreach (var cell in grown.Cells()) SetSquare(cell, template);
+                foreach (var cell in grown.Cells()) SetSquare(cell, LayoutSquare.Plain);
             }
             else stack.RemoveAt(stack.Count - 1);
         }
@@ -70,16 +71,16 @@ public sealed class StraightforwardCrosswordGenerator(BoardRecord board) : Basic
     private List<CellBox> Vertical(CellBox root) =>
         (from c in root.Cells()
          from length in Enumerable.Range(4, 4)
-         from y0 in Enumerable.Range(c.y - level.Bounds.position.y - length + 1, length)
-         where y0 >= 0 && y0 + length <= level.Bounds.size.y
-         select new CellBox(new Cell(c.x, level.Bounds.position.y + y0, 0), new Cell(1, length, 1))).ToList();
+         from y0 in Enumerable.Range(c.y - Bounds.position.y - length + 1, length)
+         where y0 >= 0 && y0 + length <= Bounds.size.y
+         select new CellBox(new Cell(c.x, Bounds.position.y + y0, 0), new Cell(1, length, 1))).ToList();
 
     private List<CellBox> Horizontal(CellBox root) =>
         (from c in root.Cells()
          from length in Enumerable.Range(4, 4)
-         from x0 in Enumerable.Range(c.x - level.Bounds.position.x - length + 1, length)
-         where x0 >= 0 && x0 + length <= level.Bounds.size.x
-         select new CellBox(new Cell(level.Bounds.position.x + x0, c.y, 0), new Cell(length, 1, 1))).ToList();
+         from x0 in Enumerable.Range(c.x - Bounds.position.x - length + 1, length)
+         where x0 >= 0 && x0 + length <= Bounds.size.x
+         select new CellBox(new Cell(Bounds.position.x + x0, c.y, 0), new Cell(length, 1, 1))).ToList();
 
     private bool Touches(CellBox candidate, CellBox root)
     {
@@ -92,18 +93,18 @@ public sealed class StraightforwardCrosswordGenerator(BoardRecord board) : Basic
         return false;
     }
 
-    private void BridgeGaps(Template template)
+    private void BridgeGaps()
     {
-        var cells = level.Bounds.Cells().ToList();
+        var cells = Bounds.Cells().ToList();
         cells.Shuffle(random);
         foreach (var p in cells)
         {
             if (!Has(p) && Has(p + Cell.down) && Has(p + Cell.up) && !Has(p + Cell.left) && !Has(p + Cell.right)
                 && (Has(p + 2 * Cell.down) || Has(p + 2 * Cell.up)))
-                SetSquare(p, template);
+                SetSquare(p, LayoutSquare.Plain);
             if (!Has(p) && !Has(p + Cell.down) && !Has(p + Cell.up) && Has(p + Cell.left) && Has(p + Cell.right)
                 && (Has(p + 2 * Cell.right) || Has(p + 2 * Cell.left)))
-                SetSquare(p, template);
+                SetSquare(p, LayoutSquare.Plain);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Crossquest.Engine;
 
 namespace Crossquest.Tools.Board;
 
@@ -22,45 +21,40 @@ public sealed class BoardCommand : IToolCommand
             throw arguments.Fault($"there is no lexicon for \"{language}\" (there are: {string.Join(", ", languages)})");
         var lexicon = Words.Lexicon.Load(language);
 
-        using var world = new World();
-        var board = new SceneObject("Board").AddComponent<MyBoard>();
-        board.assets = BoardTemplates.TileSet();
-        board.lexicon = lexicon;
-        board.randomSeed = seed;
-        board.Build(stage);
+        var layout = CrosswordGenerator2.For(stage, seed, lexicon);
 
-        Console.Write(Describe(board, language));
+        Console.Write(Describe(layout, stage, seed, language, lexicon.name));
         if (arguments.Optional("--png") is { } png)
         {
-            Words.LexiconFiles.WriteBytes(png, Pictures.BoardImage.Png(board));
+            Words.LexiconFiles.WriteBytes(png, Pictures.BoardImage.Png(layout, stage));
             Console.WriteLine($"Wrote {Path.GetFullPath(png)}.");
         }
         return 0;
     }
 
-    /// <summary>The board as text: its numbers, its start and bonus squares, and its picture.</summary>
-    public static string Describe(BoardRecord board, string language)
+    /// <summary>The layout as text: its numbers, its start and bonus squares, and its picture.</summary>
+    public static string Describe(BoardLayout layout, int stage, int seed, string language, string? lexiconName)
     {
         var text = new StringWriter(CultureInfo.InvariantCulture);
-        var (width, height) = board.size;
-        var starts = BoardPicture.SlotsOf<StartSquare>(board);
-        var bonus = BoardPicture.SlotsOf<BonusSquare>(board);
-        var plain = BoardPicture.SlotsOf<BoardSquare>(board);
+        var (width, height) = (layout.Width, layout.Height);
+        var starts = layout.SlotsOf(LayoutSquare.Start);
+        var bonus = layout.SlotsOf(LayoutSquare.Bonus);
+        var plain = layout.SlotsOf(LayoutSquare.Plain);
         string Place(int slot) => $"({slot % width}, {height - 1 - slot / width})";
 
-        text.WriteLine($"Stage {board.stage}, seed {board.randomSeed}, language {language} ({board.lexicon?.name})");
-        text.WriteLine($"Difficulty: {LevelDifficulty.SampleDifficulty(board.stage):0.000}");
+        text.WriteLine($"Stage {stage}, seed {seed}, language {language} ({lexiconName})");
+        text.WriteLine($"Difficulty: {LevelDifficulty.SampleDifficulty(stage):0.000}");
         text.WriteLine($"Size: {width} x {height}");
-        text.WriteLine($"Squares: {board.GameSquareCount} ({plain.Count} plain, {starts.Count} start, {bonus.Count} bonus)");
+        text.WriteLine($"Squares: {layout.SquareCount} ({plain.Count} plain, {starts.Count} start, {bonus.Count} bonus)");
         foreach (var slot in starts)
-            text.WriteLine($"Start letter: {((StartSquare)board.tiles[slot]!).StartLetter} at {Place(slot)}");
+            text.WriteLine($"Start letter: {layout.StartLetter} at {Place(slot)}");
         if (starts.Count == 0) text.WriteLine("Start letter: none");
         text.WriteLine(bonus.Count == 0
             ? "Bonus squares: none"
-            : $"Bonus squares (x{board.tiles[bonus[0]]!.ScoreMultiplier}): {string.Join(" ", bonus.Select(Place))}");
-        text.WriteLine($"Target score: {board.TargetScore} ({LevelDifficulty.SampleDifficultyPerTile(board.stage):0.00} per square)");
+            : $"Bonus squares (x{BoardTemplates.BONUS_MULTIPLIER}): {string.Join(" ", bonus.Select(Place))}");
+        text.WriteLine($"Target score: {layout.TargetScore} ({LevelDifficulty.SampleDifficultyPerTile(stage):0.00} per square)");
         text.WriteLine();
-        foreach (var row in BoardPicture.Rows(board)) text.WriteLine("  " + string.Join(' ', row.ToCharArray()));
+        foreach (var row in BoardPicture.Rows(layout)) text.WriteLine("  " + string.Join(' ', row.ToCharArray()));
         text.WriteLine();
         text.WriteLine("  # plain square, 2 bonus square, a capital the start square's letter, . no square;");
         text.WriteLine("  places are (column from the left, row from the top), counted from 0.");

@@ -12,10 +12,10 @@ public static class BoardImage
     public const int Cell = 72;
     private const int Gap = 6, Margin = 28, TitleHeight = 64;
 
-    public static byte[] Png(BoardRecord board)
+    public static byte[] Png(BoardLayout layout, int stage)
     {
-        var rows = BoardPicture.Rows(board);
-        var (width, height) = board.size;
+        var rows = BoardPicture.Rows(layout);
+        var (width, height) = (layout.Width, layout.Height);
         var imageWidth = Math.Max(2 * Margin + width * Cell, 420);
         var imageHeight = TitleHeight + 2 * Margin + height * Cell;
         using var surface = SKSurface.Create(new SKImageInfo(imageWidth, imageHeight));
@@ -29,8 +29,8 @@ public static class BoardImage
         using var letterFont = new SKFont(bold, 40);
         using var bonusFont = new SKFont(bold, 24);
         using var ink = new SKPaint { IsAntialias = true, Color = Skia(UiPalette.Ink) };
-        canvas.DrawText($"Stage {board.stage}", Margin, 38, SKTextAlign.Left, titleFont, ink);
-        canvas.DrawText($"{width} x {height}, {board.GameSquareCount} squares, target {board.TargetScore}", Margin, 60, SKTextAlign.Left, smallFont, ink);
+        canvas.DrawText($"Stage {stage}", Margin, 38, SKTextAlign.Left, titleFont, ink);
+        canvas.DrawText($"{width} x {height}, {layout.SquareCount} squares, target {layout.TargetScore}", Margin, 60, SKTextAlign.Left, smallFont, ink);
 
         var left = (imageWidth - width * Cell) / 2f;
         var top = TitleHeight + Margin;

@@ -25,6 +25,27 @@ public static class BoardPicture
         return rows;
     }
 
+    /// <summary>A generated layout drawn the same way, its bonus squares with the multiplier the game's bonus square has.</summary>
+    public static string[] Rows(BoardLayout layout, int bonusMultiplier = BoardTemplates.BONUS_MULTIPLIER)
+    {
+        var rows = new string[layout.Height];
+        var line = new StringBuilder(layout.Width);
+        for (var y = layout.Height - 1; y >= 0; y--)
+        {
+            line.Clear();
+            for (var x = 0; x < layout.Width; x++)
+                line.Append(layout.Squares[x + y * layout.Width] switch
+                {
+                    LayoutSquare.Plain => '#',
+                    LayoutSquare.Start => char.ToUpperInvariant(layout.StartLetter),
+                    LayoutSquare.Bonus => bonusMultiplier is > 0 and < 10 ? (char)('0' + bonusMultiplier) : '+',
+                    _ => '.',
+                });
+            rows[layout.Height - 1 - y] = line.ToString();
+        }
+        return rows;
+    }
+
     /// <summary>The slots of the squares of exactly this kind, in slot order.</summary>
     public static List<int> SlotsOf<T>(BoardRecord board) where T : BoardSquare
     {

@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Crossquest.Engine;
 using Words;
 
 /// <summary>
-/// The fields of a board that the layout generators fill and the game reads: its square templates, size, squares
+/// The fields of a board that a generated layout fills and the game reads: its square templates, size, squares
 /// by slot, lexicon, seed, stage, square count and target, with the slot geometry and bounds over them.
 /// The generated board derives from it and adds the turn cycle.
 /// </summary>
@@ -17,7 +18,7 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
     public int randomSeed;
     public char startLetter;
 
-    // Filled by the generator.
+    // Filled from the generated layout.
     public (int x, int y) size;
     public BoardSquare?[] tiles = [];
     public int stage;
@@ -86,6 +87,50 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
         var bounds = Bounds;
         return (cell.x - bounds.position.x) + (cell.y - bounds.position.y) * bounds.size.x;
     }
+
+    /// <summary>
+    /// Replaces the board's squares with the layout's, each made from the tile set's template for its kind at its
+    /// slot's cell, and takes the layout's size, square count and target.
+    /// </summary>
+    public void Show(BoardLayout layout)
+    {
+        var old = SceneObject.GetComponentsInChildren<BoardSquare>(includeInactive: true);
+        for (var i = old.Count - 1; i >= 0; i--) SceneObject.DestroyImmediate(old[i].SceneObject);
+        size = (layout.Width, layout.Height);
+        tiles = new BoardSquare?[layout.Squares.Length];
+        for (var slot = 0; slot < tiles.Length; slot++)
+        {
+            var kind = layout.Squares[slot];
+            if (kind == LayoutSquare.None) continue;
+            if (TemplateOf(kind) is not { } template)
+            {
+                Log.Error($"The board's tile set has no template for {kind} squares.");
+                continue;
+            }
+            var cell = IndexToPosition(slot);
+            var created = template.Instantiate(new Vector3(cell.x, cell.y, cell.z), Quaternion.Identity, Transform);
+            if (created.GetComponent<BoardSquare>() is not { } square)
+            {
+                Log.Error($"The template {template.Name} makes no board square.");
+                SceneObject.DestroyImmediate(created);
+                continue;
+            }
+            created.Name = "Square " + slot;
+            tiles[slot] = square;
+            square.Init(slot, this);
+            if (square is StartSquare start) start.StartLetter = layout.StartLetter;
+        }
+        GameSquareCount = layout.SquareCount;
+        TargetScore = layout.TargetScore;
+    }
+
+    private Template? TemplateOf(LayoutSquare kind) => kind switch
+    {
+        LayoutSquare.Plain => assets?.baseTile,
+        LayoutSquare.Start => assets?.startTile,
+        LayoutSquare.Bonus => assets?.bonusTile,
+        _ => null,
+    };
 
     public abstract void Begin(int stage);
 

@@ -52,7 +52,7 @@ public class MyBoard : BoardRecord
     public void Build(int stage)
     {
         this.stage = stage;
-        new CrosswordGenerator2(this).Generate();
+        Show(CrosswordGenerator2.For(stage, randomSeed, lexicon));
         var bounds = Bounds;
         var centre = new Vector3(
             bounds.position.x + bounds.size.x / 2f,

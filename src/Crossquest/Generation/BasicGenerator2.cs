@@ -1,12 +1,13 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
 using Crossquest.Engine;
+using Words;
 
 /// <summary>
-/// The base of the layout generators: made for one build of one board, it sizes the board from the stage's
-/// difficulty, empties it, and offers the cell operations a layout is made of. Every draw of one generation comes
-/// from one generator seeded with the board's seed plus its stage, so a layout depends only on those and the lexicon.
+/// The base of the layout generators: made for one layout of one stage, it sizes the grid from the stage's
+/// difficulty and offers the cell operations a layout is made of. Every draw of one generation comes from one
+/// generator seeded with the board's seed plus its stage, so a layout depends only on those and the lexicon. It needs
+/// no board and no scene: the board shows the <see cref="BoardLayout"/> it gives.
 /// </summary>
 public class BasicGenerator2
 {
@@ -20,39 +21,46 @@ public class BasicGenerator2
     /// <summary>The longest run <see cref="CountSquares"/> counts.</summary>
     private const int COUNT_LIMIT = 10;
 
-    public BoardRecord level;
+    public readonly int stage;
+    public readonly int randomSeed;
+    public readonly Lexicon? lexicon;
     public CellBox? startword;
     public float difficulty;
     public Random random;
+    public readonly (int x, int y) size;
 
-    // The board does not move during a build, so its bounds are read once, after resizing.
+    /// <summary>What each slot holds so far.</summary>
+    public readonly LayoutSquare[] tiles;
+
+    /// <summary>The start square's letter once <see cref="SetStart"/> placed it; a blank before.</summary>
+    public char startLetter = ' ';
+
+    // The layout's own cells: the bottom-left one is (0, 0, 0).
     private readonly CellBox bounds;
 
-    public BasicGenerator2(BoardRecord board)
+    public BasicGenerator2(int stage, int randomSeed, Lexicon? lexicon)
     {
-        level = board;
-        difficulty = LevelDifficulty.SampleDifficulty(board.stage);
-        random = new Random(unchecked(board.randomSeed + board.stage));
-        board.size = RandomDimensions(difficulty);
-        Clear(board);
-        bounds = board.Bounds;
+        this.stage = stage;
+        this.randomSeed = randomSeed;
+        this.lexicon = lexicon;
+        difficulty = LevelDifficulty.SampleDifficulty(stage);
+        random = new Random(unchecked(randomSeed + stage));
+        size = RandomDimensions(difficulty);
+        tiles = new LayoutSquare[size.x * size.y];
+        bounds = new CellBox(new Cell(0, 0, 0), new Cell(size.x, size.y, 1));
     }
 
     public CellBox Bounds => bounds;
-    public TileSet? assets => level.assets;
-    public BoardSquare?[] tiles => level.tiles;
-    public SceneObject boardObject => level.SceneObject;
 
-    /// <summary>Lays out the board; the crossword generator supplies it.</summary>
-    public virtual void Generate() { }
+    /// <summary>Lays out the grid; the crossword generator supplies it. This base lays nothing.</summary>
+    public virtual BoardLayout Generate() => Layout();
 
-    /// <summary>Destroys every square under the board at once, the last found first, and makes an empty array of the board's size.</summary>
-    public static void Clear(BoardRecord board)
+    /// <summary>The grid as it stands, with its square count and the stage's target for that many squares.</summary>
+    public BoardLayout Layout()
     {
-        var squares = board.SceneObject.GetComponentsInChildren<BoardSquare>(includeInactive: true);
-        for (var i = squares.Count - 1; i >= 0; i--) SceneObject.DestroyImmediate(squares[i].SceneObject);
-        var size = board.Bounds.size;
-        board.tiles = new BoardSquare?[size.x * size.y * size.z];
+        var count = CountTiles();
+        var target = LevelDifficulty.Ceil(LevelDifficulty.SampleDifficultyPerTile(stage) * count);
+        return new BoardLayout(size.x, size.y, (LayoutSquare[])tiles.Clone(), startLetter, count, target);
     }
 
     /// <summary>From 5 x 5 at difficulty 0 to 8 x 13 at difficulty 1, each side rounded up. Nothing random about it.</summary>
@@ -64,59 +72,31 @@ public class BasicGenerator2
         return ((int)MathF.Ceiling(x), (int)MathF.Ceiling(y));
     }
 
-    public BoardSquare? SetSquare(Cell cell, Template? template) => SetSquare(IndexOf(cell), template);
+    public bool SetSquare(Cell cell, LayoutSquare kind) => SetSquare(IndexOf(cell), kind);
 
-    /// <summary>Puts a new square from the template into a slot, replacing what was there; no template only empties it.</summary>
-    public BoardSquare? SetSquare(int index, Template? template)
+    /// <summary>Puts a square of the kind into a slot, replacing what was there; <see cref="LayoutSquare.None"/> empties it.</summary>
+    public bool SetSquare(int index, LayoutSquare kind)
     {
-        var slots = tiles;
-        if (index < 0 || index >= slots.Length)
+        if (index < 0 || index >= tiles.Length)
         {
-            Log.Error(index + "out of bounds error. Tileset length: " + slots.Length);
-            return null;
+            Log.Error(index + "out of bounds error. Tileset length: " + tiles.Length);
+            return false;
         }
-        if (slots[index] is not null) ClearSquare(index);
-        if (template is null) return null;
-
-        var cell = CellOf(index);
-        var created = template.Instantiate(new Vector3(cell.x, cell.y, cell.z), Quaternion.Identity, level.Transform);
-        var square = created.GetComponent<BoardSquare>();
-        if (square is null)
-        {
-            Log.Error($"The template {template.Name} makes no board square.");
-            SceneObject.DestroyImmediate(created);
-            return null;
-        }
-        created.Name = "Square " + index;
-        slots[index] = square;
-        square.Init(index, level);
-        return square;
+        tiles[index] = kind;
+        return true;
     }
 
     public void ClearSquare(int index)
     {
-        var slots = tiles;
-        if (index < 0 || index >= slots.Length || slots[index] is not { } square) return;
-        SceneObject.DestroyImmediate(square.SceneObject);
-        slots[index] = null;
+        if (index >= 0 && index < tiles.Length) tiles[index] = LayoutSquare.None;
     }
 
     public bool InsideBoundaries(Cell cell) => bounds.Contains(cell);
 
-    public bool HasSquare(Cell cell)
-    {
-        if (!bounds.Contains(cell)) return false;
-        var index = IndexOf(cell);
-        var slots = tiles;
-        return index >= 0 && index < slots.Length && slots[index] is not null;
-    }
+    public bool HasSquare(Cell cell) => GetSquare(cell) != LayoutSquare.None;
 
-    public BoardSquare? GetSquare(Cell cell)
-    {
-        var index = IndexOf(cell);
-        var slots = tiles;
-        return index >= 0 && index < slots.Length ? slots[index] : null;
-    }
+    /// <summary>What a cell holds; nothing outside the grid.</summary>
+    public LayoutSquare GetSquare(Cell cell) => bounds.Contains(cell) ? tiles[IndexOf(cell)] : LayoutSquare.None;
 
     public int NeighborCount(Cell cell)
     {
@@ -144,16 +124,16 @@ public class BasicGenerator2
     {
         var count = 0;
         foreach (var square in tiles)
-            if (square is not null) count++;
+            if (square != LayoutSquare.None) count++;
         return count;
     }
 
-    /// <summary>The squares of exactly this kind; a derived kind does not count.</summary>
-    public int CountTilesOfType(Type kind)
+    /// <summary>The squares of exactly this kind.</summary>
+    public int CountTilesOfType(LayoutSquare kind)
     {
         var count = 0;
-        foreach (var cell in bounds.Cells())
-            if (GetSquare(cell) is { } square && square.GetType() == kind) count++;
+        foreach (var square in tiles)
+            if (square == kind) count++;
         return count;
     }
 
@@ -186,14 +166,13 @@ public class BasicGenerator2
     /// Turns a random square into the start square, with a letter that some lexicon word of its run's length has at
     /// the square's place in the run. A square where runs cross takes the horizontal one; a lone square gets none.
     /// </summary>
-    public void SetStart(Template? template)
+    public void SetStart()
     {
-        var occupied = new List<BoardSquare>();
-        foreach (var square in tiles)
-            if (square is not null) occupied.Add(square);
+        var occupied = new List<int>();
+        for (var slot = 0; slot < tiles.Length; slot++)
+            if (tiles[slot] != LayoutSquare.None) occupied.Add(slot);
         if (occupied.Count == 0) return;
-        var chosen = occupied[random.Next(occupied.Count)];
-        var root = CellOf(chosen.Index);
+        var root = CellOf(occupied[random.Next(occupied.Count)]);
 
         int before;
         Cell second;
@@ -211,15 +190,16 @@ public class BasicGenerator2
         var after = CountSquares(root, second);
 
         var letter = ' ';
-        if (level.lexicon is { } lexicon) letter = lexicon.GetLetterForPosition(before, before + after + 1, random);
+        if (lexicon is not null) letter = lexicon.GetLetterForPosition(before, before + after + 1, random);
         else Log.Error("The board has no lexicon to choose its start letter from.");
 
-        if (SetSquare(root, template) is StartSquare start) start.StartLetter = letter;
+        SetSquare(root, LayoutSquare.Start);
+        startLetter = letter;
     }
 
-    protected int IndexOf(Cell cell) => (cell.x - bounds.position.x) + (cell.y - bounds.position.y) * bounds.size.x;
+    public int IndexOf(Cell cell) => cell.x + cell.y * size.x;
 
-    protected Cell CellOf(int index) => bounds.position + new Cell(index % bounds.size.x, index / bounds.size.x, 0);
+    public Cell CellOf(int index) => new(index % size.x, index / size.x, 0);
 
     protected static readonly Cell[] Directions = [Cell.up, Cell.down, Cell.left, Cell.right];
 }

@@ -1,32 +1,35 @@
 using System.Collections.Generic;
 using Crossquest.Engine;
+using Words;
 
 /// <summary>
 /// The crossword layout: word spaces of 4 to 7 cells grown depth first from one random start space, each sharing
 /// exactly one cell with the space it grows from and touching no other square; then single gaps between runs are
 /// filled, the start square is placed, a third of the plain squares become bonus squares, and the square count and
-/// target score are set.
+/// target score are counted.
 /// </summary>
 public class CrosswordGenerator2 : BasicGenerator2
 {
     /// <summary>How many growth steps a layout may take before it is cut short.</summary>
     private const int MAX_GROWTH_PASSES = 1001;
 
-    public CrosswordGenerator2(BoardRecord board) : base(board) { }
+    public CrosswordGenerator2(int stage, int randomSeed, Lexicon? lexicon) : base(stage, randomSeed, lexicon) { }
 
-    public override void Generate()
+    /// <summary>The crossword layout of a stage for a board seed and a lexicon.</summary>
+    public static BoardLayout For(int stage, int randomSeed, Lexicon? lexicon) =>
+        new CrosswordGenerator2(stage, randomSeed, lexicon).Generate();
+
+    public override BoardLayout Generate()
     {
-        CreateMaze(assets?.baseTile);
-        BridgeGaps2(assets?.baseTile);
-        SetStart(assets?.startTile);
-        var plain = CountTilesOfType(typeof(BoardSquare));
-        DistributeSquares(plain / 3, assets?.bonusTile);
-        level.GameSquareCount = CountTiles();
-        level.TargetScore = LevelDifficulty.Ceil(LevelDifficulty.SampleDifficultyPerTile(level.stage) * level.GameSquareCount);
+        CreateMaze();
+        BridgeGaps2();
+        SetStart();
+        DistributeSquares(CountTilesOfType(LayoutSquare.Plain) / 3, LayoutSquare.Bonus);
+        return Layout();
     }
 
     /// <summary>Grows word spaces depth first from the start space until none fits.</summary>
-    public void CreateMaze(Template? template)
+    public void CreateMaze()
     {
         startword = GetStart();
         if (startword is not { } first) return;
@@ -37,7 +40,7 @@ public class CrosswordGenerator2 : BasicGenerator2
             if (SelectSpace(stack[^1]) is { } next)
             {
                 stack.Add(next);
-                ApplySpace(next, template);
+                ApplySpace(next);
             }
             else stack.RemoveAt(stack.Count - 1);
         }
@@ -60,7 +63,7 @@ public class CrosswordGenerator2 : BasicGenerator2
             return null;
         }
         var option = options[random.Next(options.Count)];
-        ApplySpace(option, assets?.baseTile);
+        ApplySpace(option);
         return option;
     }
 
@@ -145,14 +148,14 @@ public class CrosswordGenerator2 : BasicGenerator2
         return false;
     }
 
-    /// <summary>Lays a square from the template in every cell of the space; the crossing cell gets a new one.</summary>
-    public void ApplySpace(CellBox space, Template? template)
+    /// <summary>Lays a plain square in every cell of the space.</summary>
+    public void ApplySpace(CellBox space)
     {
-        foreach (var cell in space.Cells()) SetSquare(cell, template);
+        foreach (var cell in space.Cells()) SetSquare(cell, LayoutSquare.Plain);
     }
 
     /// <summary>Fills single empty cells that would join two runs into one line, in a shuffled order.</summary>
-    public void BridgeGaps2(Template? template)
+    public void BridgeGaps2()
     {
         var cells = new List<Cell>(Bounds.Cells());
         cells.Shuffle(random);
@@ -160,23 +163,23 @@ public class CrosswordGenerator2 : BasicGenerator2
         {
             if (!HasSquare(p) && HasSquare(p + Cell.down) && HasSquare(p + Cell.up) && !HasSquare(p + Cell.left) && !HasSquare(p + Cell.right)
                 && (HasSquare(p + 2 * Cell.down) || HasSquare(p + 2 * Cell.up)))
-                SetSquare(p, template);
+                SetSquare(p, LayoutSquare.Plain);
             if (!HasSquare(p) && !HasSquare(p + Cell.down) && !HasSquare(p + Cell.up) && HasSquare(p + Cell.left) && HasSquare(p + Cell.right)
                 && (HasSquare(p + 2 * Cell.right) || HasSquare(p + 2 * Cell.left)))
-                SetSquare(p, template);
+                SetSquare(p, LayoutSquare.Plain);
         }
     }
 
-    /// <summary>Turns random plain squares into squares of the template, each at most once.</summary>
-    public void DistributeSquares(int amount, Template? template)
+    /// <summary>Turns random plain squares into squares of the kind, each at most once.</summary>
+    public void DistributeSquares(int amount, LayoutSquare kind)
     {
         var candidates = new List<int>();
         for (var i = 0; i < tiles.Length; i++)
-            if (tiles[i] is { } square && square.GetType() == typeof(BoardSquare)) candidates.Add(i);
+            if (tiles[i] == LayoutSquare.Plain) candidates.Add(i);
         for (var k = 0; k < amount && candidates.Count > 0; k++)
         {
             var pick = random.Next(candidates.Count);
-            SetSquare(candidates[pick], template);
+            SetSquare(candidates[pick], kind);
             candidates.RemoveAt(pick);
         }
     }

@@ -23,6 +23,13 @@ public class Hints : Saveable<HintData>
     {
         AddTicks();
         levelManager = GetComponent<LevelManager>();
+        if (levelManager is not null) levelManager.OnSaveReset += ResetSave;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (levelManager is not null) levelManager.OnSaveReset -= ResetSave;
+        base.OnDestroy();
     }
 
     // Counted in Update rather than by a routine, so a still level lets the frame rate drop.
@@ -63,14 +70,14 @@ public class Hints : Saveable<HintData>
     public void GetHint()
     {
         var data = Data;
-        if (levelManager?.currentLevel?.puzzle is not { } board || data.amount <= 0 || searching) return;
+        if (levelManager is not { currentLevel.puzzle: { } board } manager || data.amount <= 0 || searching) return;
         var tray = board.LetterTray;
         if (board.LetterPouch is { isProcessing: true } || tray is null || tray.CurrentLetters.Length == 0)
         {
-            WordExplainer.instance?.ShowNote(WAIT_FOR_LETTERS);
+            manager.ShowNote(WAIT_FOR_LETTERS);
             return;
         }
-        ComboViewClear();
+        manager.HintAsked();
         searching = true;
         // A solver of its own: the pouch's may start a search of its own meanwhile.
         StartRoutine(new HintSolver(board, tray).GetHint((found, hint) =>
@@ -78,20 +85,17 @@ public class Hints : Saveable<HintData>
             searching = false;
             if (!found || hint.hintWord is not { } word)
             {
-                WordExplainer.instance?.ShowNote(NOTHING_FITS);
+                manager.ShowNote(NOTHING_FITS);
                 return;
             }
             Log.Info(hint.ToString());
-            WordExplainer.instance?.ShowHint(word.Value);
-            SceneObject.FindFirst<HintHighlight>()?.Show(board, hint.boardWordIndices, word.Value);
+            manager.ShowHint(hint, board);
             // Leaving the full stock starts a fresh cycle.
             if (data.amount == data.cap) data.timer.Reset();
             data.amount -= 1;
             Draw();
         }));
     }
-
-    private static void ComboViewClear() => SceneObject.FindFirst<ComboView>()?.Clear();
 
     public override void ResetSave()
     {

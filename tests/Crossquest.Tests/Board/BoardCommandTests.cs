@@ -1,4 +1,3 @@
-using Crossquest.Engine;
 using Crossquest.Tools;
 using Crossquest.Tools.Board;
 
@@ -27,20 +26,17 @@ public class BoardCommandTests
     {
         var text = Run("--stage", "59");
 
-        using var world = new World();
-        var board = LevelTemplate.Board().Instantiate();
-        board.lexicon = Words.Lexicon.Load("en");
-        board.Build(59);
-        var rows = BoardPicture.Rows(board);
-        var start = board.tiles.OfType<StartSquare>().Single();
+        // The layout the level screen's board shows for stage 59 (its seed is the scene's).
+        var layout = CrosswordGenerator2.For(59, LevelTemplate.RANDOM_SEED, Words.Lexicon.Load("en"));
+        var rows = BoardPicture.Rows(layout);
 
         Assert.Contains($"Stage 59, seed {LevelTemplate.RANDOM_SEED}, language en (English)", text);
-        Assert.Contains($"Size: {board.size.x} x {board.size.y}", text);
-        Assert.Contains($"Squares: {board.GameSquareCount} (", text);
-        Assert.Contains($"Start letter: {start.StartLetter} at ", text);
-        Assert.Contains($"Target score: {board.TargetScore} (", text);
+        Assert.Contains($"Size: {layout.Width} x {layout.Height}", text);
+        Assert.Contains($"Squares: {layout.SquareCount} (", text);
+        Assert.Contains($"Start letter: {layout.StartLetter} at ", text);
+        Assert.Contains($"Target score: {layout.TargetScore} (", text);
         Assert.All(rows, row => Assert.Contains("  " + string.Join(' ', row.ToCharArray()) + Environment.NewLine, text));
-        Assert.Equal(board.GameSquareCount, rows.Sum(r => r.Count(c => c != '.')));
+        Assert.Equal(layout.SquareCount, rows.Sum(r => r.Count(c => c != '.')));
     }
 
     [Theory]

@@ -3,10 +3,17 @@ namespace Crossquest.Tests.Layering;
 /// <summary>Checks the game's type uses against the agreed list; gives one readable message per fault.</summary>
 public static class FolderLayering
 {
-    public static List<string> Faults(LayeringRules rules, SourceFiles sources, IEnumerable<TypeUse> uses)
+    public static List<string> Faults(LayeringRules rules, SourceFiles sources, IEnumerable<TypeUse> uses, IEnumerable<ConstantRead>? constants = null)
     {
         var faults = new List<string>();
         var where = $"{LayeringRules.Document} (\"{LayeringRules.Heading}\")";
+
+        if (rules.FindCycle() is { } cycle)
+            faults.Add($"The folder layering list lets folders use each other in a circle ({cycle}): the list must be an order of layers. " +
+                       $"Move the types that tie the circle down (or up) a layer rather than allowing both directions in {where}.");
+        foreach (var unit in rules.Units)
+            foreach (var named in rules.Allowed(unit).Where(a => a != "*" && rules.UnitOf(a) != a))
+                faults.Add($"The line \"{rules.LineOf(unit)}\" in {where} names {named}, which has no line of its own.");
 
         foreach (var folder in Directory.EnumerateFiles(sources.SourceRoot, "*.cs", SearchOption.AllDirectories)
                      .Select(p => SourceFiles.FolderOf(System.IO.Path.GetRelativePath(sources.SourceRoot, p).Replace('\\', '/')))
@@ -41,6 +48,15 @@ public static class FolderLayering
             if (!reported.Add((userFile, use.Used))) continue;
             faults.Add($"{userFile}: {Name(use.User)} ({use.Member}) uses {Name(use.Used)}, declared in {usedFile}; " +
                        $"{userUnit} may not use {usedUnit}. If it should, add {usedUnit} to the line \"{rules.LineOf(userUnit)}\" in {where}.");
+        }
+        foreach (var read in constants ?? [])
+        {
+            var userUnit = rules.UnitOf(SourceFiles.FolderOf(read.File));
+            var (usedUnit, usedFile) = Locate(read.Declarer);
+            if (userUnit is null || usedUnit is null || rules.MayUse(userUnit, usedUnit)) continue;
+            faults.Add($"{read.File}: reads the constant {Name(read.Declarer)}.{read.Constant}, declared in {usedFile}; " +
+                       $"{userUnit} may not use {usedUnit}. Move the value down to a folder {userUnit} may use, " +
+                       $"or add {usedUnit} to the line \"{rules.LineOf(userUnit)}\" in {where}.");
         }
         return faults;
     }

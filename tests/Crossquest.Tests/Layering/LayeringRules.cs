@@ -54,13 +54,61 @@ public sealed class LayeringRules
         }
     }
 
+    /// <summary>A listed sub-folder is a unit of its own: allowing its parent does not allow it.</summary>
     public bool MayUse(string unit, string usedUnit) =>
-        unit == usedUnit || allowed[unit].Any(a => a == "*" || a == usedUnit || usedUnit.StartsWith(a + "/", StringComparison.Ordinal));
+        unit == usedUnit || allowed[unit].Any(a => a == "*" || a == usedUnit);
+
+    /// <summary>
+    /// The listed folders as layers, bottom first: each folder sits one layer above the highest folder it may use.
+    /// None when the list lets folders use each other in a circle; <see cref="FindCycle"/> names one.
+    /// </summary>
+    public List<List<string>>? Layers()
+    {
+        var layerOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var remaining = allowed.Keys.Order(StringComparer.Ordinal).ToList();
+        while (remaining.Count > 0)
+        {
+            var ready = remaining.Where(u => Uses(u).All(layerOf.ContainsKey)).ToList();
+            if (ready.Count == 0) return null;
+            foreach (var u in ready) layerOf[u] = Uses(u).Select(d => layerOf[d] + 1).DefaultIfEmpty(0).Max();
+            remaining.RemoveAll(ready.Contains);
+        }
+        return layerOf.GroupBy(p => p.Value).OrderBy(g => g.Key)
+            .Select(g => g.Select(p => p.Key).Order(StringComparer.Ordinal).ToList()).ToList();
+    }
+
+    /// <summary>A circle of folders the list allows, as "A -> B -> A"; none when the list is an order.</summary>
+    public string? FindCycle()
+    {
+        var state = new Dictionary<string, bool>(StringComparer.Ordinal); // false: on the path, true: done
+        var path = new List<string>();
+        string? Visit(string unit)
+        {
+            if (state.TryGetValue(unit, out var done))
+                return done ? null : string.Join(" -> ", path.SkipWhile(u => u != unit).Append(unit));
+            state[unit] = false;
+            path.Add(unit);
+            foreach (var next in Uses(unit))
+                if (Visit(next) is { } cycle) return cycle;
+            path.RemoveAt(path.Count - 1);
+            state[unit] = true;
+            return null;
+        }
+        foreach (var unit in allowed.Keys.Order(StringComparer.Ordinal))
+            if (Visit(unit) is { } cycle) return cycle;
+        return null;
+    }
+
+    /// <summary>The other listed folders a folder may use; <c>*</c> stands for every one.</summary>
+    private IEnumerable<string> Uses(string unit) =>
+        allowed.Keys.Where(other => other != unit && MayUse(unit, other)).Order(StringComparer.Ordinal);
 
     /// <summary>The same list with one more allowance, or one fewer: for trying the check.</summary>
     public LayeringRules With(string unit, string usedUnit, bool allow) =>
         new(allowed.ToDictionary(p => p.Key, p => p.Key != unit ? p.Value
             : allow ? p.Value.Append(usedUnit).ToArray() : p.Value.Where(a => a != usedUnit).ToArray()));
+
+    public IReadOnlyList<string> Allowed(string unit) => allowed[unit];
 
     public string LineOf(string unit) => $"{unit} -> {string.Join(", ", allowed[unit])}";
 }

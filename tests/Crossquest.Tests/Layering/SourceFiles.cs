@@ -9,6 +9,7 @@ namespace Crossquest.Tests.Layering;
 public sealed partial class SourceFiles
 {
     private readonly Dictionary<string, List<string>> filesByType = new(StringComparer.Ordinal);
+    private readonly List<string> allFiles = new();
 
     public SourceFiles(string sourceRoot)
     {
@@ -17,6 +18,7 @@ public sealed partial class SourceFiles
         {
             var file = System.IO.Path.GetRelativePath(sourceRoot, path).Replace('\\', '/');
             if (file.StartsWith("obj/", StringComparison.Ordinal) || file.StartsWith("bin/", StringComparison.Ordinal)) continue;
+            allFiles.Add(file);
             foreach (var name in DeclaredTypes(File.ReadAllText(path)))
             {
                 if (!filesByType.TryGetValue(name, out var files)) filesByType[name] = files = new List<string>();
@@ -26,6 +28,9 @@ public sealed partial class SourceFiles
     }
 
     public string SourceRoot { get; }
+
+    /// <summary>Every source file, relative to the source root.</summary>
+    public IReadOnlyList<string> Files => allFiles;
 
     /// <summary>The files declaring the type (one, or several for a partial type); none when it was not found.</summary>
     public IReadOnlyList<string> FilesOf(Type type)

@@ -12,6 +12,9 @@ using Crossquest.Engine;
 /// </summary>
 public class LetterPouch : Behaviour
 {
+    /// <summary>The pouch's side on screen, in board cells; the level's framing keeps clear of it.</summary>
+    public const float POUCH_SIZE = 0.78f;
+
     private static readonly Regex specialCharacters = new("[^a-zA-Z0-9_.]+", RegexOptions.Compiled);
 
     /// <summary>Raised each time a search finds no word.</summary>

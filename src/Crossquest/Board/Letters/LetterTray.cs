@@ -6,6 +6,12 @@ using Crossquest.Engine;
 /// <summary>The row of slots that hold the player's letters, and the input that lifts them onto the board.</summary>
 public class LetterTray : Behaviour
 {
+    /// <summary>The distance between the middles of two slots, in board cells; the level's framing reads it too.</summary>
+    public const float SLOT_SPACING = 1.08f;
+
+    /// <summary>A slot's side, in board cells.</summary>
+    public const float SLOT_SIZE = 1.0f;
+
     public LetterTrayUi? letterTrayUi;
     public LetterPouch? letterPouch;
     public List<LetterSpawner> spawners = new();

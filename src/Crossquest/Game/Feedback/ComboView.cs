@@ -22,7 +22,10 @@ public class ComboView : Behaviour
     protected override void Awake()
     {
         SetShown(false);
-        if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
+        if (LevelManager.instance is not { } manager) return;
+        manager.OnLevelStarted += OnLevelStart;
+        manager.OnHandChanged += Clear;
+        manager.OnHintAsked += Clear;
     }
 
     public void OnLevelStart(Level level)

@@ -28,7 +28,13 @@ public class HintHighlight : Behaviour
 
     protected override void Awake()
     {
-        if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
+        if (LevelManager.instance is not { } manager) return;
+        manager.OnLevelStarted += OnLevelStart;
+        manager.OnHintShown += (hint, board) =>
+        {
+            if (board is not null && hint.hintWord is { } word) Show(board, hint.boardWordIndices, word.Value);
+        };
+        manager.OnHandChanged += Clear;
     }
 
     public void OnLevelStart(Level level)

@@ -33,7 +33,10 @@ public class WordExplainer : Behaviour
     protected override void Awake()
     {
         wordExplainer = this;
-        if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
+        if (LevelManager.instance is not { } manager) return;
+        manager.OnLevelStarted += OnLevelStart;
+        manager.OnHintShown += (hint, _) => { if (hint.hintWord is { } word) ShowHint(word.Value); };
+        manager.OnNote += ShowNote;
     }
 
     protected override void Start() => Reset();

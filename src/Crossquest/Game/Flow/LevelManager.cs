@@ -17,6 +17,21 @@ public class LevelManager : Saveable<LevelData>
     /// <summary>Raised when the level ends, won or lost; the result screen tells them apart by the stars.</summary>
     public event Action<Level>? OnLevelCompleted;
 
+    /// <summary>Raised to show a hint's word; with the board when the squares it fills are to be marked too.</summary>
+    public event Action<Hint, IPuzzleBoard?>? OnHintShown;
+
+    /// <summary>Raised with a short line for the player, such as why no hint was given.</summary>
+    public event Action<string>? OnNote;
+
+    /// <summary>Raised when a hint search starts: the last move's summary is about to be out of date.</summary>
+    public event Action? OnHintAsked;
+
+    /// <summary>Raised before the letters in hand are shuffled or put back: what was said about them no longer holds.</summary>
+    public event Action? OnHandChanged;
+
+    /// <summary>Raised once the saved game was reset and stage one begun again; what else is saved starts over with it.</summary>
+    public event Action? OnSaveReset;
+
     /// <summary>The lexicon every level is given; when none is set, the loader's for <see cref="LanguageSetting.LevelLexiconLanguage"/>.</summary>
     public Lexicon? lexicon;
     public Template<Level>? levelPrefab;
@@ -129,13 +144,20 @@ public class LevelManager : Saveable<LevelData>
     {
         if (CurrentHint() is not { } hint) return;
         Log.Info(hint.ToString());
-        if (hint.hintWord is { } word) WordExplainer.instance?.ShowHint(word.Value);
+        if (hint.hintWord is not null) ShowHint(hint);
     }
 
     public void TestHint()
     {
-        if (CurrentHint() is { hasWord: true, hintWord: { } word }) WordExplainer.instance?.ShowHint(word.Value);
+        if (CurrentHint() is { hasWord: true, hintWord: not null } hint) ShowHint(hint);
     }
+
+    /// <summary>Has the level's views show a hint: its word, and with a board the squares it fills.</summary>
+    public void ShowHint(Hint hint, IPuzzleBoard? board = null) => OnHintShown?.Invoke(hint, board);
+
+    public void ShowNote(string note) => OnNote?.Invoke(note);
+
+    public void HintAsked() => OnHintAsked?.Invoke();
 
     public void ShuffleHand()
     {
@@ -150,18 +172,14 @@ public class LevelManager : Saveable<LevelData>
     }
 
     // What the move summary and the hint said was about the letters as they lay before.
-    private static void ClearMessages()
-    {
-        SceneObject.FindFirst<ComboView>()?.Clear();
-        SceneObject.FindFirst<HintHighlight>()?.Clear();
-    }
+    private void ClearMessages() => OnHandChanged?.Invoke();
 
     public override void ResetSave()
     {
         base.ResetSave();
         TextLanguage.Use(Data.language);
         BeginLevel(Data.currentLevel);
-        GetComponent<Hints>()?.ResetSave();
+        OnSaveReset?.Invoke();
     }
 
     private Hint? CurrentHint() => currentLevel?.puzzle?.LetterPouch?.CurrentHint;

@@ -74,7 +74,7 @@ public class BoardFraming : Behaviour
     {
         if (framed.puzzle is not { LetterTray: { } tray } board || !SquareCentres(board, out var min, out var max)) return;
         LayOut(tray, beside);
-        var thickness = LevelTemplate.SLOT_SIZE / 2f + 0.15f;
+        var thickness = LetterTray.SLOT_SIZE / 2f + 0.15f;
         var length = TrayLength(tray) / 2f;
         var z = tray.Transform.Position.Z;
         tray.Transform.Position = beside
@@ -96,17 +96,17 @@ public class BoardFraming : Behaviour
         });
         for (var i = 0; i < slots.Count; i++)
         {
-            var offset = (i - (slots.Count - 1) / 2f) * LevelTemplate.SLOT_SPACING;
+            var offset = (i - (slots.Count - 1) / 2f) * LetterTray.SLOT_SPACING;
             slots[i].transform.LocalPosition = column ? new Vector3(0, -offset, 0) : new Vector3(offset, 0, 0);
         }
         if (tray.Transform.Find("TrayBack")?.SceneObject is not { } back) return;
         var across = TrayLength(tray);
-        var size = column ? new Vector2(LevelTemplate.SLOT_SIZE + 0.3f, across) : new Vector2(across, LevelTemplate.SLOT_SIZE + 0.3f);
+        var size = column ? new Vector2(LetterTray.SLOT_SIZE + 0.3f, across) : new Vector2(across, LetterTray.SLOT_SIZE + 0.3f);
         if (back.GetComponent<SpriteRenderer>() is { } sprite) sprite.Size = size;
         if (back.GetComponent<BoxCollider>() is { } collider) collider.Size = new Vector3(size, collider.Size.Z);
     }
 
-    private static float TrayLength(LetterTray tray) => (tray.spawners.Count - 1) * LevelTemplate.SLOT_SPACING + LevelTemplate.SLOT_SIZE + 0.3f;
+    private static float TrayLength(LetterTray tray) => (tray.spawners.Count - 1) * LetterTray.SLOT_SPACING + LetterTray.SLOT_SIZE + 0.3f;
 
     /// <summary>
     /// The summary line in the gap under the board, as wide as it can be without reaching the pouch's count at the
@@ -125,12 +125,12 @@ public class BoardFraming : Behaviour
             betweenBoardAndTray.Size = new Vector2(Math.Max(0f, boardLeft.X - canvasLeft - 2 * GAP_MARGIN), BESIDE_HEIGHT);
             return;
         }
-        var trayTop = CanvasOf(new Vector2(0, tray.Transform.Position.Y + LevelTemplate.SLOT_SIZE / 2f + 0.15f)).Y;
+        var trayTop = CanvasOf(new Vector2(0, tray.Transform.Position.Y + LetterTray.SLOT_SIZE / 2f + 0.15f)).Y;
         var boardBottom = CanvasOf(new Vector2(0, min.Y - edge)).Y;
         var centreX = CanvasOf(new Vector2((min.X + max.X) / 2f, 0)).X;
         var halfWidth = region.Width / 2f;
         if (board.LetterPouch is { } pouch)
-            halfWidth = Math.Min(halfWidth, CanvasOf(new Vector2(pouch.Transform.Position.X - LevelTemplate.POUCH_SIZE / 2f, 0)).X - centreX - GAP_MARGIN);
+            halfWidth = Math.Min(halfWidth, CanvasOf(new Vector2(pouch.Transform.Position.X - LetterPouch.POUCH_SIZE / 2f, 0)).X - centreX - GAP_MARGIN);
         betweenBoardAndTray.AnchoredPosition = new Vector2(centreX, (boardBottom + trayTop) / 2f);
         betweenBoardAndTray.Size = new Vector2(Math.Max(0f, 2 * halfWidth), Math.Max(0f, boardBottom - trayTop));
     }

@@ -12,11 +12,11 @@ public static class LevelTemplate
     public const int RANDOM_SEED = 1307;
 
     public const float TRAY_Y = -6.6f;
-    public const float SLOT_SPACING = 1.08f;
-    public const float SLOT_SIZE = 1.0f;
+    public const float SLOT_SPACING = LetterTray.SLOT_SPACING;
+    public const float SLOT_SIZE = LetterTray.SLOT_SIZE;
 
     public static readonly Vector3 PouchPosition = new(3.95f, -5.55f, 0f);
-    public const float POUCH_SIZE = 0.78f;
+    public const float POUCH_SIZE = LetterPouch.POUCH_SIZE;
     public static readonly Vector3 CameraPosition = new(0f, 0.9f, -10f);
     public const float CAMERA_SIZE = 8.6f;
 
