@@ -17,8 +17,7 @@ public sealed class AccountRules(AccountServiceOptions options, TimeProvider clo
     /// <summary>A new player: a name drawn from the account id, level 1 and full energy.</summary>
     public UserData NewUser(string accountId)
     {
-        var energy = new VuzuziRavove.Timer(options.EnergySpan.TotalHours, options.EnergyMax, clock);
-        energy.ModifyTicks(options.EnergyMax, clock);
+        var energy = EnergyRules.Full(options.EnergySpan.TotalHours, options.EnergyMax, clock);
         var documentId = Guid.NewGuid().ToString();
         var hash = HashUtils.GetHash(accountId);
         return new UserData
@@ -37,17 +36,16 @@ public sealed class AccountRules(AccountServiceOptions options, TimeProvider clo
     public AccountReply Start(AccountState? account)
     {
         if (account is null) return AccountReply.NoUser;
-        if (account.User.Energy.GetTicks(clock) < 1)
+        if (!EnergyRules.CanStart(account.User.Energy, clock))
             return AccountReply.Refuse(StatusCodes.Status409Conflict, "Not enough energy to start a level.");
-        account.User.Energy.ModifyTicks(-1, clock);
+        EnergyRules.SpendStart(account.User.Energy, clock);
         account.Start(account.User.Progress);
         return AccountReply.Level(account.User.Progress);
     }
 
     /// <summary>
-    /// Records the started level as finished and answers the next one. A completion that advances the
-    /// player gives back the unit its start spent (the timer holds no more than its maximum), so winning
-    /// levels never runs the energy out; only lost or replayed levels cost a unit.
+    /// Records the started level as finished and answers the next one; a completion that advances the
+    /// player gives back the unit its start spent (<see cref="EnergyRules"/>).
     /// </summary>
     public AccountReply Complete(AccountState? account)
     {
@@ -55,8 +53,8 @@ public sealed class AccountRules(AccountServiceOptions options, TimeProvider clo
         if (account.StartedLevel is not { } started)
             return AccountReply.Refuse(StatusCodes.Status409Conflict, "No level was started.");
         var reached = account.User.Progress;
-        account.Complete(Math.Max(reached, started + 1), NowUtc);
-        if (account.User.Progress > reached) account.User.Energy.ModifyTicks(1, clock);
+        account.Complete(EnergyRules.ProgressAfter(reached, started), NowUtc);
+        EnergyRules.RefundOnAdvance(account.User.Energy, reached, account.User.Progress, clock);
         return AccountReply.Level(account.User.Progress);
     }
 }

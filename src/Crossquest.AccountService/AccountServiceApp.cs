@@ -1,6 +1,7 @@
 using System.Data.Common;
 using Crossquest.AccountService.Limits;
 using Crossquest.AccountService.Storage;
+using Crossquest.AccountService.Telemetry;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Logging.Console;
 
@@ -46,8 +47,8 @@ public static class AccountServiceApp
         builder.Services.AddSingleton(options);
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.TryAddSingleton<IAccountStore>(_ => options.Store == AccountServiceOptions.PostgresStore
-            ? new PostgresAccountStore(options.ConnectionString)
-            : new SqliteAccountStore(options.Database));
+            ? new PostgresAccountStore(options.ConnectionString, options.SyncEveryCommit)
+            : new SqliteAccountStore(options.Database, options.SyncEveryCommit));
         builder.Services.AddSingleton<AccountRules>();
         builder.Services.AddSingleton<AccountEndpoints>();
         builder.Services.AddSingleton<RequestLimits>();
@@ -56,6 +57,7 @@ public static class AccountServiceApp
         builder.Services.AddHostedService(services => services.GetRequiredService<SessionSweep>());
         ServiceDescription.Add(builder.Services);
         Health.Add(builder.Services);
+        ServiceTelemetry.Add(builder.Services, options);
 
         var app = builder.Build();
         try
@@ -80,6 +82,7 @@ public static class AccountServiceApp
         app.Use(app.Services.GetRequiredService<RequestLimits>().InvokeAsync);
         app.MapGet("/", () => HealthText).ExcludeFromDescription();
         Health.Map(app);
+        ServiceTelemetry.Map(app, options);
         AccountEndpoints.Map(app);
         ServiceDescription.Map(app);
         return app;

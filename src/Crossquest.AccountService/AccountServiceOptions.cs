@@ -18,6 +18,13 @@ public sealed class AccountServiceOptions
     /// <summary>The SQLite file.</summary>
     public string Database { get; set; } = "crossquest-accounts.db";
 
+    /// <summary>
+    /// Every commit waits until the database has synced it to the disk. Off by default: an acknowledged change then
+    /// survives the service being killed (it is in the operating system's or the database server's hands), and only a
+    /// power cut, or a crash of the database server itself, can take the last moments.
+    /// </summary>
+    public bool SyncEveryCommit { get; set; }
+
     /// <summary>The PostgreSQL connection string; it carries a password, so it is never logged or echoed.</summary>
     public string ConnectionString { get; set; } = "";
 
@@ -50,6 +57,12 @@ public sealed class AccountServiceOptions
     /// <summary>Request lines written per second at most; the rest are counted in one summary line a second.</summary>
     public int RequestLogLinesPerSecond { get; set; } = 50;
 
+    /// <summary>Where OpenTelemetry sends metrics and traces (OTLP, e.g. http://127.0.0.1:4317); empty: nowhere.</summary>
+    public string OtlpEndpoint { get; set; } = "";
+
+    /// <summary>Serve the metrics for a Prometheus scrape at "/metrics".</summary>
+    public bool PrometheusScrape { get; set; }
+
     /// <summary>"text" (one readable line per entry) or "json" (one JSON object per line, for a log collector).</summary>
     public string LogFormat { get; set; } = "text";
 
@@ -74,6 +87,8 @@ public sealed class AccountServiceOptions
             return $"{Section}:RequestsPerSecond, RequestBurst, AddressRequestsPerSecond and AddressRequestBurst must be at least 1.";
         if (LimiterCapacity < 100) return $"{Section}:LimiterCapacity must be at least 100.";
         if (RequestLogLinesPerSecond < 1) return $"{Section}:RequestLogLinesPerSecond must be at least 1.";
+        if (OtlpEndpoint.Length > 0 && !(Uri.TryCreate(OtlpEndpoint, UriKind.Absolute, out var otlp) && otlp.Scheme is "http" or "https"))
+            return $"{Section}:OtlpEndpoint must be an http:// or https:// address, such as http://127.0.0.1:4317.";
         if (LogFormat is not ("text" or "json")) return $"{Section}:LogFormat must be \"text\" or \"json\".";
         return null;
     }

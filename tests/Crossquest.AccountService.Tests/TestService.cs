@@ -4,6 +4,7 @@ using System.Text.Json;
 using Crossquest.AccountService.Storage;
 using Crossquest.AccountService.Tests.Contract;
 using Crossquest.Engine;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -49,7 +50,7 @@ public sealed class TestService : IAsyncDisposable
 
     /// <summary>A service over <paramref name="database"/> (the caller's unless <paramref name="ownsDatabase"/>), or over a fresh SQLite one of its own.</summary>
     public static async Task<TestService> StartAsync(IDictionary<string, string?>? settings = null, TestDatabase? database = null,
-        bool ownsDatabase = false)
+        bool ownsDatabase = false, Action<WebApplicationBuilder>? adjust = null)
     {
         ownsDatabase |= database is null;
         database ??= await TestDatabase.CreateAsync(AccountServiceOptions.SqliteStore);
@@ -65,6 +66,7 @@ public sealed class TestService : IAsyncDisposable
             builder.Logging.ClearProviders();
             builder.Logging.AddProvider(logs);
             builder.Logging.SetMinimumLevel(LogLevel.Trace);
+            adjust?.Invoke(builder);
         });
         return new TestService(service, database, ownsDatabase, clock, logs, store);
     }

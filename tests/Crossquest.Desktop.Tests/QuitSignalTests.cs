@@ -25,12 +25,16 @@ public sealed class QuitSignalTests : IDisposable
     private void QuitBy(int signal)
     {
         var data = Path.Combine(folder, "data-" + signal);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        // A run started as a background job of a script inherits SIGINT ignored and hands that on; a program rightly
+        // keeps ignoring it then, so the game is started with the default back, as from a terminal's foreground.
+        var start = new ProcessStartInfo(InheritsIgnoredInterrupt() ? "env" : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (start.FileName == "env") foreach (var argument in new[] { "--default-signal=INT", dotnet }) start.ArgumentList.Add(argument);
         foreach (var argument in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Crossquest.Desktop.dll"), "--scene", "GameScene_Simple", "--data-dir", data })
             start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
@@ -53,5 +57,14 @@ public sealed class QuitSignalTests : IDisposable
         Assert.True(process.ExitCode == 0, output.Result + errors.Result);
         var log = File.ReadAllText(Path.Combine(data, "logs", "crossquest.log"));
         Assert.Contains(GameWindow.QUIT_LOG, log);
+    }
+
+    /// <summary>Whether this process ignores SIGINT (the SigIgn mask of /proc/self/status, bit 2).</summary>
+    private static bool InheritsIgnoredInterrupt()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (SIGINT - 1))) != 0;
     }
 }

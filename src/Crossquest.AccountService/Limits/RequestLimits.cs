@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Crossquest.AccountService.Telemetry;
 
 namespace Crossquest.AccountService.Limits;
 
@@ -24,12 +25,14 @@ public sealed class RequestLimits(AccountServiceOptions options, TimeProvider cl
         }
         if (!Addresses.TryTake(AddressKey(context.Connection.RemoteIpAddress), out var wait))
         {
+            ServiceTelemetry.Refusals.Add(1, new KeyValuePair<string, object?>("limit", "address"));
             await RefuseAsync(context, wait, "Too many requests from this address");
             return;
         }
         var accountId = context.Request.Query["userId"].ToString();
         if (AccountIds.IsWellFormed(accountId) && !Accounts.TryTake(accountId, out wait))
         {
+            ServiceTelemetry.Refusals.Add(1, new KeyValuePair<string, object?>("limit", "account"));
             await RefuseAsync(context, wait, "Too many requests for this account");
             return;
         }

@@ -15,9 +15,15 @@ public sealed class PostgresAccountStore : SqlAccountStore, IAsyncDisposable
 
     private readonly NpgsqlDataSource dataSource;
 
-    public PostgresAccountStore(string connectionString)
+    /// <param name="syncEveryCommit">
+    /// Wait for the server's sync at every commit. Without it (the default) a commit is acknowledged once the server
+    /// has it (synchronous_commit off): the service being killed loses nothing, a crash of the server may lose its last moments.
+    /// </param>
+    public PostgresAccountStore(string connectionString, bool syncEveryCommit = false)
     {
         var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (!syncEveryCommit)
+            builder.ConnectionStringBuilder.Options = $"{builder.ConnectionStringBuilder.Options} -c synchronous_commit=off".Trim();
         // The service sets no session state, so a connection back from the pool needs no reset, and the few
         // statements it sends stay prepared on each connection instead of being parsed and planned every time.
         builder.ConnectionStringBuilder.NoResetOnClose = true;

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Crossquest.AccountService.Telemetry;
 using VuzuziRavove;
 
 namespace Crossquest.AccountService.Storage;
@@ -32,22 +33,24 @@ public abstract class SqlAccountStore : IAccountStore
         await command.ExecuteScalarAsync(cancel);
     }
 
-    public Task AddSessionAsync(Session session, DateTime nowUtc, int keep, CancellationToken cancel) =>
+    public Task AddSessionAsync(Session session, DateTime nowUtc, int keep, CancellationToken cancel) => ServiceTelemetry.MeasureAsync("AddSession", () =>
         InTransactionAsync(async (connection, transaction) =>
         {
-            await ExecuteAsync(connection, transaction,
-                "INSERT INTO sessions (key_hash, session_id, account_id, valid_until) VALUES (@hash, @id, @account, @until);", cancel,
-                ("@hash", session.KeyHash), ("@id", session.Id), ("@account", session.AccountId), ("@until", session.ValidUntilUtc.Ticks));
-            // In the same write: the account's expired sessions go, and of its live ones only the newest stay.
+            // One round trip: the session, and the account's expired sessions and all but its newest live ones gone.
             await ExecuteAsync(connection, transaction, """
+                INSERT INTO sessions (key_hash, session_id, account_id, valid_until) VALUES (@hash, @id, @account, @until);
                 DELETE FROM sessions WHERE account_id = @account AND key_hash NOT IN (
                     SELECT key_hash FROM sessions WHERE account_id = @account AND valid_until > @now
                     ORDER BY valid_until DESC, key_hash LIMIT @keep);
-                """, cancel, ("@account", session.AccountId), ("@now", nowUtc.Ticks), ("@keep", keep));
+                """, cancel, ("@hash", session.KeyHash), ("@id", session.Id), ("@account", session.AccountId),
+                ("@until", session.ValidUntilUtc.Ticks), ("@now", nowUtc.Ticks), ("@keep", keep));
             return 0;
-        }, cancel);
+        }, cancel));
 
-    public async Task<Session?> FindSessionAsync(string keyHash, CancellationToken cancel)
+    public Task<Session?> FindSessionAsync(string keyHash, CancellationToken cancel) =>
+        ServiceTelemetry.MeasureAsync("FindSession", () => ReadSessionAsync(keyHash, cancel));
+
+    private async Task<Session?> ReadSessionAsync(string keyHash, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
         await using var command = Command(connection, null,
@@ -57,14 +60,14 @@ public abstract class SqlAccountStore : IAccountStore
         return new Session(reader.GetString(0), reader.GetString(1), keyHash, new DateTime(reader.GetInt64(2), DateTimeKind.Utc));
     }
 
-    public Task<int> DeleteExpiredSessionsAsync(DateTime nowUtc, int most, CancellationToken cancel) =>
+    public Task<int> DeleteExpiredSessionsAsync(DateTime nowUtc, int most, CancellationToken cancel) => ServiceTelemetry.MeasureAsync("DeleteExpiredSessions", () =>
         InTransactionAsync(async (connection, transaction) =>
         {
             await using var command = Command(connection, transaction, """
                 DELETE FROM sessions WHERE key_hash IN (SELECT key_hash FROM sessions WHERE valid_until <= @now LIMIT @most);
                 """, ("@now", nowUtc.Ticks), ("@most", most));
             return await command.ExecuteNonQueryAsync(cancel);
-        }, cancel);
+        }, cancel));
 
     public async Task<long> CountSessionsAsync(CancellationToken cancel)
     {
@@ -73,13 +76,16 @@ public abstract class SqlAccountStore : IAccountStore
         return Convert.ToInt64(await command.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public async Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel)
+    public Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel) =>
+        ServiceTelemetry.MeasureAsync("FindUser", () => ReadUserAsync(accountId, cancel));
+
+    private async Task<UserData?> ReadUserAsync(string accountId, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
         return (await ReadAccountAsync(connection, null, accountId, "", cancel))?.User;
     }
 
-    public Task<UserData> AddUserAsync(UserData user, CancellationToken cancel) =>
+    public Task<UserData> AddUserAsync(UserData user, CancellationToken cancel) => ServiceTelemetry.MeasureAsync("AddUser", () =>
         InTransactionAsync(async (connection, transaction) =>
         {
             // Two instances adding the same account at once: one insert wins, both answer the stored user.
@@ -91,9 +97,9 @@ public abstract class SqlAccountStore : IAccountStore
                 ("@account", user.UserId), ("@document", user.id), ("@name", user.Name), ("@progress", user.Progress),
                 ("@start", user.Energy.startDate), ("@span", user.Energy.span), ("@max", user.Energy.maxTicks));
             return (await ReadAccountAsync(connection, transaction, user.UserId, "", cancel))!.User;
-        }, cancel);
+        }, cancel));
 
-    public Task<T> ChangeAccountAsync<T>(string accountId, Func<AccountState?, T> change, CancellationToken cancel) =>
+    public Task<T> ChangeAccountAsync<T>(string accountId, Func<AccountState?, T> change, CancellationToken cancel) => ServiceTelemetry.MeasureAsync("ChangeAccount", () =>
         InTransactionAsync(async (connection, transaction) =>
         {
             var state = await ReadAccountAsync(connection, transaction, accountId, LockRowClause, cancel);
@@ -112,7 +118,7 @@ public abstract class SqlAccountStore : IAccountStore
                     "INSERT INTO completions (account_id, level, completed_at) VALUES (@account, @level, @at);", cancel,
                     ("@account", accountId), ("@level", level), ("@at", CompletedAt(state.CompletedAtUtc)));
             return result;
-        }, cancel);
+        }, cancel));
 
     private static async Task<AccountState?> ReadAccountAsync(DbConnection connection, DbTransaction? transaction, string accountId,
         string lockClause, CancellationToken cancel)

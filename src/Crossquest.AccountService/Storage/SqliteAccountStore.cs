@@ -22,8 +22,15 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
     private readonly Channel<Change> changes = Channel.CreateBounded<Change>(new BoundedChannelOptions(4096) { SingleReader = true });
     private readonly Task writer;
 
-    public SqliteAccountStore(string databasePath)
+    private readonly bool syncEveryCommit;
+
+    /// <param name="syncEveryCommit">
+    /// Sync the log to the disk at every commit. Without it (the default) a commit is in the operating system's hands
+    /// when it is acknowledged: the service being killed loses nothing, a power cut may lose the last moments.
+    /// </param>
+    public SqliteAccountStore(string databasePath, bool syncEveryCommit = false)
     {
+        this.syncEveryCommit = syncEveryCommit;
         DatabasePath = Path.GetFullPath(databasePath);
         connectionString = new SqliteConnectionStringBuilder
         {
@@ -106,7 +113,11 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
             if (group.Count == 0) continue;
             try
             {
-                connection ??= (SqliteConnection)await OpenAsync(CancellationToken.None);
+                if (connection is null)
+                {
+                    connection = (SqliteConnection)await OpenAsync(CancellationToken.None);
+                    await ExecuteAsync(connection, null, syncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;", CancellationToken.None);
+                }
                 await CommitAsync(connection, group);
             }
             catch (Exception e)

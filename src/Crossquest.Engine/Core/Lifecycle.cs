@@ -82,6 +82,7 @@ internal sealed class Lifecycle
                 c.IsDestroyed = true;
                 c.OnDetached();
             }
+            o.Paused = false;
             o.IsDestroyed = true;
             world.Unregister(o);
         }

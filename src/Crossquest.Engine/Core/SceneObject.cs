@@ -5,6 +5,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool paused;
 
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {
@@ -56,6 +57,30 @@ public sealed class SceneObject
     public bool Survives { get; internal set; }
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>
+    /// A paused object stays shown, but its behaviours and its children's skip their updates, their routines wait
+    /// (the seconds they wait for stand still too) and the tweens on them hold, until it is resumed.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            World.PausedObjects += value ? 1 : -1;
+        }
+    }
+
+    public bool PausedInHierarchy => World.PausedObjects > 0 && IsPausedUpwards();
+
+    private bool IsPausedUpwards()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.paused) return true;
+        return false;
+    }
 
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
 

@@ -23,6 +23,7 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        Gestures = new GestureSystem(this);
         Gui = new ImmediateGui(this);
         SynchronizationContext.SetSynchronizationContext(MainThread);
     }
@@ -39,6 +40,9 @@ public sealed class World : IDisposable
     public TweenRunner Tweens { get; } = new();
     public MainThreadContext MainThread { get; } = new();
     public UiSystem Ui { get; }
+
+    /// <summary>The pointer's gestures, decided once and routed through the UI's hit test.</summary>
+    public GestureSystem Gestures { get; }
     public ImmediateGui Gui { get; }
     public AudioSystem Audio { get; } = new();
 
@@ -53,6 +57,9 @@ public sealed class World : IDisposable
 
     /// <summary>Set when something asked the program to close; any thread may ask (a signal handler does).</summary>
     public bool QuitRequested => quitRequested;
+
+    /// <summary>How many objects are paused: while none is, nothing looks up whether a behaviour is.</summary>
+    internal int PausedObjects { get; set; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
@@ -69,7 +76,7 @@ public sealed class World : IDisposable
         Input.TakeSnapshot();
         Audio.BeginFrame();
         Gui.BeginFrame();
-        Ui.DispatchPointer();
+        Gestures.Dispatch();
         Scenes.Advance();
 
         var count = unstarted.Count;
@@ -86,19 +93,19 @@ public sealed class World : IDisposable
         for (var i = 0; i < count; i++)
         {
             var b = updaters[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Started || !b.IsActiveAndEnabled || (PausedObjects > 0 && b.SceneObject.PausedInHierarchy)) continue;
             try { b.Update(); } catch (Exception e) { Lifecycle.Report(b, nameof(Behaviour.Update), e); }
         }
 
         Routines.ResumeFrameWaits();
-        Tweens.Update(deltaTime);
+        Tweens.Update(deltaTime, PausedObjects > 0);
         MainThread.Pump();
 
         count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
             var b = lateUpdaters[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Started || !b.IsActiveAndEnabled || (PausedObjects > 0 && b.SceneObject.PausedInHierarchy)) continue;
             try { b.LateUpdate(); } catch (Exception e) { Lifecycle.Report(b, nameof(Behaviour.LateUpdate), e); }
         }
 

@@ -46,6 +46,12 @@ internal sealed class RoutineScheduler
         {
             var r = running[i];
             if (!r.IsRunning || r.YieldFrame >= frame) continue;
+            if (world.PausedObjects > 0 && r.Owner.SceneObject.PausedInHierarchy)
+            {
+                // The wait resumes where it was: paused time is not waited for.
+                r.ResumeAt += world.Time.DeltaTime;
+                continue;
+            }
             var ready = r.Kind switch
             {
                 Routine.WaitKind.Frame => true,
@@ -69,7 +75,7 @@ internal sealed class RoutineScheduler
             for (var i = 0; i < count; i++)
             {
                 var r = running[i];
-                if (r.IsRunning && r.Kind == Routine.WaitKind.EndOfFrame && r.EndOfFrameTarget <= frame) Advance(r);
+                if (r.IsRunning && r.Kind == Routine.WaitKind.EndOfFrame && r.EndOfFrameTarget <= frame && !(world.PausedObjects > 0 && r.Owner.SceneObject.PausedInHierarchy)) Advance(r);
             }
         }
         finally

@@ -153,6 +153,13 @@ public abstract class Tween
         OnStart();
     }
 
+    internal SceneObject? TargetObject => Target switch
+    {
+        Component c => c.SceneObject,
+        SceneObject o => o,
+        _ => null,
+    };
+
     private bool TargetGone => Target switch
     {
         Component c => c.IsDestroyed,

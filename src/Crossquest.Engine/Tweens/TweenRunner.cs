@@ -26,13 +26,14 @@ public sealed class TweenRunner
         playing.Clear();
     }
 
-    internal void Update(float deltaTime)
+    internal void Update(float deltaTime, bool anyPaused = false)
     {
         var count = playing.Count;
         for (var i = 0; i < count; i++)
         {
             var t = playing[i];
             if (!t.IsAlive || t.IsNested) continue;
+            if (anyPaused && t.TargetObject is { PausedInHierarchy: true }) continue;
             try { t.Advance(deltaTime); }
             catch (Exception e)
             {

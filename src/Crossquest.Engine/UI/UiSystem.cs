@@ -55,33 +55,37 @@ public sealed class UiSystem
         return r.Center;
     }
 
-    internal void DispatchPointer()
+    /// <summary>What the pointer is over this frame, and a held slider follows it.</summary>
+    internal void UpdateHover()
     {
         var input = world.Input;
         var top = HitTest(input.PointerPosition);
         input.PointerOverUI = top is not null;
-        var handler = top is null ? null : HandlerOf(top.SceneObject);
-        Hovered = handler;
-
-        // Each edge at its own place, in order: a quick click between two frames presses and clicks where it was made.
-        foreach (var edge in input.PointerEdges)
-        {
-            var under = HandlerAt(edge.Position);
-            if (edge.Down)
-            {
-                Pressed = under;
-                dragging = under as UISlider;
-                if (dragging is { Interactable: false }) dragging = null;
-                if (dragging is not null) DragSlider(dragging, edge.Position);
-            }
-            else
-            {
-                if (Pressed is UIButton button && under == button) button.Click();
-                Pressed = null;
-                dragging = null;
-            }
-        }
+        Hovered = top is null ? null : HandlerOf(top.SceneObject);
         if (dragging is not null && input.PointerHeld) DragSlider(dragging, input.PointerPosition);
+    }
+
+    internal void PointerDown(Vector2 at)
+    {
+        Pressed = HandlerAt(at);
+        dragging = Pressed as UISlider;
+        if (dragging is { Interactable: false }) dragging = null;
+        if (dragging is not null) DragSlider(dragging, at);
+    }
+
+    /// <summary>A release over the button the press began on clicks it.</summary>
+    internal void PointerUp(Vector2 at)
+    {
+        if (dragging is not null) DragSlider(dragging, at);
+        if (Pressed is UIButton button && HandlerAt(at) == button) button.Click();
+        Pressed = null;
+        dragging = null;
+    }
+
+    /// <summary>The press became something else (a drag of the list it is in): its release clicks nothing.</summary>
+    internal void CancelPress()
+    {
+        if (Pressed is UIButton) Pressed = null;
     }
 
     private Behaviour? HandlerAt(Vector2 screenPoint) => HitTest(screenPoint) is { } hit ? HandlerOf(hit.SceneObject) : null;
@@ -116,6 +120,6 @@ public sealed class UiSystem
     {
         var image = o.GetComponent<UIImage>();
         if (image is { RaycastTarget: true, Visible: true }) return true;
-        return o.GetComponent<UIButton>() is not null || o.GetComponent<UISlider>() is not null;
+        return o.GetComponent<UIButton>() is not null || o.GetComponent<UISlider>() is not null || o.GetComponent<GestureReceiver>() is not null;
     }
 }

@@ -69,19 +69,19 @@ public sealed class LoadCommand : IToolCommand
         return LoadReport.From(latencies, watch.Elapsed, outcomes);
     }
 
-    private static async Task<(string Account, string Key)> LogInAsync(HttpClient http, AccountServiceSettings settings, LoadOptions options)
+    private static async Task<(string Account, string Key, string Proof)> LogInAsync(HttpClient http, AccountServiceSettings settings, LoadOptions options)
     {
         var account = Guid.NewGuid().ToString();
-        if (!options.NeedsAccounts) return (account, "");
+        if (!options.NeedsAccounts) return (account, "", "");
         var proof = HashUtils.GetHashString(account + settings.SharedKey);
         using var auth = await http.PostAsync(settings.Address(Query("/api/Authenticate", account, proof)), null);
         if (!auth.IsSuccessStatusCode) throw new ArgumentException($"The service refused the shared key ({(int)auth.StatusCode}).");
         var key = Json.FromDocument<Token>(await auth.Content.ReadAsStringAsync(), "/api/Authenticate").Key;
         using var created = await http.PostAsync(settings.Address(Query("/api/CreateUser", account, key)), null);
-        return (account, key);
+        return (account, key, proof);
     }
 
-    private static async Task<(double Milliseconds, string Outcome)> SendAsync(HttpClient http, AccountServiceSettings settings, string endpoint, (string Account, string Key) session)
+    private static async Task<(double Milliseconds, string Outcome)> SendAsync(HttpClient http, AccountServiceSettings settings, string endpoint, (string Account, string Key, string Proof) session)
     {
         var started = Stopwatch.GetTimestamp();
         try
@@ -94,6 +94,7 @@ public sealed class LoadCommand : IToolCommand
             using var response = endpoint switch
             {
                 "noop" => await http.GetAsync(settings.Address("/")),
+                "Authenticate" => await http.PostAsync(settings.Address(Query("/api/Authenticate", session.Account, session.Proof)), null),
                 "flood" => await http.PostAsync(settings.Address(Query("/api/Authenticate", Guid.NewGuid().ToString(), WrongProof)), null),
                 _ => await http.PostAsync(settings.Address(Query("/api/" + endpoint, session.Account, session.Key)), new StringContent("")),
             };

@@ -10,11 +10,12 @@ public sealed record LoadOptions(IReadOnlyList<Uri> Urls, int Clients, int Reque
     public const string SharedKeyVariable = "CROSSQUEST_SHARED_KEY";
 
     /// <summary>
-    /// The endpoints it can drive. "noop" is the service's fixed text, which touches no account; "CompleteLevel"
+    /// The endpoints it can drive. "Authenticate" signs each client in again and again with its real proof (each sign-in
+    /// a write); "noop" is the service's fixed text, which touches no account; "CompleteLevel"
     /// sends a StartGame before each completion (untimed) so that every completion is a real one; "flood" sends
     /// wrong proofs to "/api/Authenticate", each with a fresh account id, as an attacker would.
     /// </summary>
-    public static readonly string[] Endpoints = ["GetUser", "StartGame", "CompleteLevel", "noop", "flood"];
+    public static readonly string[] Endpoints = ["Authenticate", "GetUser", "StartGame", "CompleteLevel", "noop", "flood"];
 
     /// <summary>The endpoints that need no account, and so no shared key.</summary>
     public bool NeedsAccounts => Endpoint is not ("noop" or "flood");

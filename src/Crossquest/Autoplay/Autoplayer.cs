@@ -19,7 +19,7 @@ public class Autoplayer : Behaviour
     /// <summary>Frames the pointer takes to travel from a letter to its square.</summary>
     public int dragFrames = 8;
 
-    public MyBoard? board;
+    public IPuzzleBoard? board;
     public Camera? viewCamera;
 
     /// <summary>Letters dropped on open squares: each completes a move.</summary>
@@ -41,14 +41,14 @@ public class Autoplayer : Behaviour
             levels.OnLevelStarted += level =>
             {
                 var player = new SceneObject("Autoplayer", level.SceneObject).AddComponent<Autoplayer>();
-                player.board = level.puzzle as MyBoard;
+                player.board = level.puzzle;
             };
         };
     }
 
     protected override void Start()
     {
-        board ??= SceneObject.FindFirst<MyBoard>();
+        board ??= SceneObject.FindFirst<IPuzzleBoard>();
         viewCamera ??= Camera.Main;
         if (board is null || viewCamera is null)
         {
@@ -88,7 +88,7 @@ public class Autoplayer : Behaviour
         {
             yield return Wait.Seconds(thinkSeconds);
             // The words of a move are locked and scored before the next move is thought of.
-            while (board!.blockEnding && !Finished) yield return null;
+            while (board!.IsPlayingOut && !Finished) yield return null;
             if (Finished) yield break;
 
             var stray = StrayPiece();
@@ -137,7 +137,7 @@ public class Autoplayer : Behaviour
         view.Clear();
         foreach (var square in board!.Squares)
             view.Append(square is null ? '-' : square.Piece is { } p ? (p.IsMovable ? char.ToUpperInvariant(p.GetLetter()) : p.GetLetter()) : ' ');
-        view.Append('|').Append(board.letterTray?.CurrentLetters);
+        view.Append('|').Append(board.LetterTray?.CurrentLetters);
         var now = view.ToString();
         if (now == lastView) return false;
         lastView = now;
@@ -147,7 +147,7 @@ public class Autoplayer : Behaviour
     /// <summary>The best-scoring word the tray's letters complete now, among those the hint solver lists.</summary>
     private Plan? ChoosePlan()
     {
-        var solver = new HintSolver(board!, board!.letterTray);
+        var solver = new HintSolver(board!, board!.LetterTray);
         solver.Refresh();
         Drain(solver.FindHorizontalHints());
         Drain(solver.FindVerticalHints());
@@ -188,7 +188,7 @@ public class Autoplayer : Behaviour
 
     private IBoardPiece? TrayPiece(char letter)
     {
-        var tray = board!.letterTray;
+        var tray = board!.LetterTray;
         if (tray is null) return null;
         foreach (var slot in tray.spawners)
             if (slot.Piece is { IsMovable: true } piece && ReferenceEquals(piece.Square, slot) && piece.GetLetter() == letter)
@@ -235,7 +235,7 @@ public class Autoplayer : Behaviour
         public readonly float Worth;
         public readonly string Key;
 
-        public Plan(string word, int[] slots, MyBoard board)
+        public Plan(string word, int[] slots, IPuzzleBoard board)
         {
             this.word = word;
             this.slots = slots;
@@ -248,7 +248,7 @@ public class Autoplayer : Behaviour
         public bool Covers(int slot) => Array.IndexOf(slots, slot) >= 0;
 
         /// <summary>Every letter of the word is in place and locked.</summary>
-        public bool IsFound(MyBoard board)
+        public bool IsFound(IPuzzleBoard board)
         {
             foreach (var slot in slots)
                 if (board.Squares[slot]?.Piece is not { IsMovable: false }) return false;

@@ -29,6 +29,7 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
     public abstract event Action? OnFailedObservers;
     public abstract event Action<PuzzleWord>? OnWordFound;
     public abstract event Action<List<PuzzleWord>>? OnWordsFound;
+    public abstract event Action<RefusedWord>? OnWordRefused;
 
     public Transform transform => Transform;
     public SceneObject sceneObject => SceneObject;
@@ -51,6 +52,8 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
     public int GameSquareCount { get; set; }
     public int TargetScore { get; set; }
     public abstract int Stars { get; }
+    public abstract bool IsPlayingOut { get; }
+    public abstract bool IsOver { get; }
 
     public List<BoardSquare> ShuffledSquares { get; } = new();
     public List<StartSquare> StartSquares { get; } = new();
@@ -135,4 +138,6 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
     public abstract void Begin(int stage);
 
     public abstract void CompleteMove();
+
+    public abstract void CompleteMove(int droppedOn);
 }

@@ -21,6 +21,9 @@ public interface IPuzzleBoard
     /// <summary>All words of one move, after every one of them was played out.</summary>
     event Action<List<PuzzleWord>>? OnWordsFound;
 
+    /// <summary>A drop spelt something that does not count (not a word, or not touching the found ones).</summary>
+    event Action<RefusedWord>? OnWordRefused;
+
     /// <summary>The board's transform; the squares are its children.</summary>
     Transform transform { get; }
 
@@ -51,7 +54,16 @@ public interface IPuzzleBoard
 
     int TargetScore { get; }
 
+    /// <summary>The squares of the layout, one letter each.</summary>
+    int GameSquareCount { get; }
+
     int Stars { get; }
+
+    /// <summary>True while a move's words are being locked; the ending waits for it.</summary>
+    bool IsPlayingOut { get; }
+
+    /// <summary>True once the verdict is taken: the score is final and later drops score nothing.</summary>
+    bool IsOver { get; }
 
     List<BoardSquare> ShuffledSquares { get; }
 
@@ -63,4 +75,7 @@ public interface IPuzzleBoard
 
     /// <summary>The player has dropped a letter on an open square.</summary>
     void CompleteMove();
+
+    /// <summary>The player has dropped a letter on the square of this slot; a refused spelling there is reported.</summary>
+    void CompleteMove(int droppedOn);
 }

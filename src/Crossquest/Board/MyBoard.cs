@@ -28,8 +28,11 @@ public class MyBoard : BoardRecord
 
     public Routine? endRoutine;
 
-    /// <summary>True once the verdict is taken: the score is final and later drops score nothing.</summary>
-    public bool IsOver { get; private set; }
+    public override bool IsOver => isOver;
+
+    public override bool IsPlayingOut => blockEnding;
+
+    private bool isOver;
 
     // Moves whose words are still being locked; a second move may start while the first plays out.
     private int movesPlayingOut;
@@ -39,14 +42,12 @@ public class MyBoard : BoardRecord
     public override event Action<PuzzleWord>? OnWordFound;
     public override event Action<List<PuzzleWord>>? OnWordsFound;
 
-    /// <summary>Raised when a drop spelt something that does not count (not a word, or not touching the found ones).</summary>
-    public event Action<RefusedWord>? OnWordRefused;
+    public override event Action<RefusedWord>? OnWordRefused;
 
-    /// <summary>The slot of the square the last letter was dropped on; the tray input sets it before completing the move.</summary>
+    /// <summary>The slot of the square the last letter was dropped on, while its move is being read.</summary>
     public int lastDropSlot = -1;
 
-    /// <summary>The whole part of three times the score over the target; 0 for a zero target.</summary>
-    public override int Stars => TargetScore == 0 ? 0 : (int)MathF.Floor((float)Score / TargetScore * 3f);
+    public override int Stars => WinRule.StarsOf(Score, TargetScore);
 
     /// <summary>Lays out the squares for a stage, their middle moved to <see cref="BoardCentre"/>; their cells stay.</summary>
     public void Build(int stage)
@@ -99,6 +100,12 @@ public class MyBoard : BoardRecord
         letterTray.Init(this);
     }
 
+    public override void CompleteMove(int droppedOn)
+    {
+        lastDropSlot = droppedOn;
+        CompleteMove();
+    }
+
     public override void CompleteMove()
     {
         // The result screen already shows the final score; a letter dropped now must not change it.
@@ -142,7 +149,7 @@ public class MyBoard : BoardRecord
     public void OnTurnEnd()
     {
         blockEnding = false;
-        if (Stars > 2) OnLevelComplete();
+        if (WinRule.IsWon(Stars)) OnLevelComplete();
         OnTurnStart();
         letterPouch?.CheckForMoves();
     }
@@ -162,8 +169,8 @@ public class MyBoard : BoardRecord
         while (blockEnding) yield return null;
         yield return Wait.Seconds(ENDING_DELAY);
         while (blockEnding) yield return null;
-        IsOver = true;
-        if (Stars > 2) OnCompletedObservers?.Invoke();
+        isOver = true;
+        if (WinRule.IsWon(Stars)) OnCompletedObservers?.Invoke();
         else OnFailedObservers?.Invoke();
     }
 

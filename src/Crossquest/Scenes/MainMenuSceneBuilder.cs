@@ -210,7 +210,12 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var grid = UiFactory.Group(card, "Level Buttons", new Vector2(0, 240), new Vector2(800, 420)).SceneObject;
         var looks = grid.AddComponent<LevelButtonLooks>();
-        looks.levelButtons = grid.AddComponent<LevelButtons>();
+        var levels = grid.AddComponent<LevelButtons>();
+        looks.levelButtons = levels;
+        (levels.canvas, levels.area) = (canvas.GetComponent<Canvas>(), grid.GetComponent<UITransform>());
+        // The grid's rows move under a drag or the wheel; the arrows beside it say there is more.
+        levels.upButton = UiFactory.Button(card, "Levels Up", "\u2191", new Vector2(425, 380), new Vector2(76, 100), UiPalette.Plum, levels.ScrollUp, fontSize: 44);
+        levels.downButton = UiFactory.Button(card, "Levels Down", "\u2193", new Vector2(425, 100), new Vector2(76, 100), UiPalette.Plum, levels.ScrollDown, fontSize: 44);
         (looks.wonColor, looks.currentColor, looks.openColor, looks.lockedColor) = (UiPalette.Gold, UiPalette.Orange, UiPalette.Plum, UiPalette.StarOff.WithAlpha(0.45f));
         (looks.starOnColor, looks.starOffColor, looks.lightLabel, looks.darkLabel) = (Color.White, UiPalette.Ink.WithAlpha(0.35f), Color.White, UiPalette.Ink);
         for (var i = 0; i < 15; i++)

@@ -21,22 +21,22 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>The share of the distance one wheel notch moves.</summary>
     public float zoomPerNotch = 0.1f;
 
-    private bool dragging;
+    protected override void Awake() => GestureReceiver.Listen(this, OnGesture);
 
     protected override void Start() => Place();
 
-    protected override void Update()
+    private void OnGesture(Gesture gesture)
     {
-        var input = Input;
-        if (input.PointerPressed) dragging = !input.PointerOverUI;
-        if (!input.PointerHeld) dragging = false;
-        if (dragging && !input.PointerPressed)
+        switch (gesture.Kind)
         {
-            yaw += input.PointerDelta.X * degreesPerPixel;
-            pitch = Math.Clamp(pitch - input.PointerDelta.Y * degreesPerPixel, minPitch, maxPitch);
+            case GestureKind.DragStart or GestureKind.Drag:
+                yaw += gesture.Delta.X * degreesPerPixel;
+                pitch = Math.Clamp(pitch - gesture.Delta.Y * degreesPerPixel, minPitch, maxPitch);
+                break;
+            case GestureKind.Wheel:
+                distance = Math.Clamp(distance * MathF.Pow(1f - zoomPerNotch, gesture.Scroll), minDistance, maxDistance);
+                break;
         }
-        if (input.Scroll != 0)
-            distance = Math.Clamp(distance * MathF.Pow(1f - zoomPerNotch, input.Scroll), minDistance, maxDistance);
         Place();
     }
 

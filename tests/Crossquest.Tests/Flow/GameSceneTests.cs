@@ -168,9 +168,54 @@ public sealed class GameSceneTests : GameWorld
         Assert.True(Button("Leave Button").Click());
         Assert.True(log.Contains("Would return to menu, but scene was not loaded through gamemanager.", LogLevel.Warning));
 
+        // QUIT warns as MENU does; STAY keeps the game, QUIT on the card closes it.
         Esc();
         Assert.True(Button("Quit Button").Click());
+        Assert.True(pause.IsAskingToLeave);
+        Assert.Equal(PausePanel.QUIT_QUESTION, pause.leaveTitle!.Text);
+        Assert.False(World.QuitRequested);
+        Assert.True(Button("Stay Button").Click());
+        Assert.False(World.QuitRequested);
+        Esc();
+        Assert.True(Button("Quit Button").Click());
+        Assert.True(Button("Leave Button").Click());
         Assert.True(World.QuitRequested);
+    }
+
+    [Fact]
+    public void WhilePausedNothingOfTheLevelMovesAndAfterwardsItGoesOnWhereItWas()
+    {
+        Autoplayer.PlayEveryLevel(World);
+        LoadGameScene();
+        var pause = SceneObject.FindFirst<PausePanel>()!;
+        var player = SceneObject.FindFirst<Autoplayer>()!;
+        var board = (MyBoard)Levels.currentLevel!.puzzle!;
+        var scoredAfterAPause = false;
+        for (var pauses = 0; pauses < 12 && !board.IsOver; pauses++)
+        {
+            // Paused the frame after a drop, while the words it made would be locking.
+            var before = player.Drops;
+            RunUntil(() => player.Drops > before || board.IsOver, "the next drop");
+            pause.Pause();
+            var drops = player.Drops;
+            var (score, letters, stars) = (board.Score, board.LetterTray!.CurrentLetters, board.Stars);
+            Run(3f);
+            Assert.Equal((score, letters, stars), (board.Score, board.LetterTray!.CurrentLetters, board.Stars));
+            Assert.Equal(drops, player.Drops);
+            pause.Resume();
+            Run(1.5f);
+            scoredAfterAPause |= board.Score > score;
+        }
+        Assert.True(scoredAfterAPause, "no word was ever locked once the level went on");
+    }
+
+    [Fact]
+    public void UndoWithNoLooseLetterSaysSo()
+    {
+        LoadGameScene();
+        WaitForHint();
+        Levels.Undo();
+        Assert.Contains(Diagnostics.Entries, e => e.Message == LevelManager.NOTHING_TO_UNDO);
     }
 
     [Fact]

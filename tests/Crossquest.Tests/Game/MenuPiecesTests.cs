@@ -84,6 +84,39 @@ public sealed class MenuPiecesTests : GameWorld
     }
 
     [Fact]
+    public void TheLevelsGridOpensOnThePlayersRowAndScrollsByDragWheelAndArrowsUpToARowBeyondIt()
+    {
+        UserDataExtensions.Current = new UserData { Progress = 23 };
+        Find<CurrentLevelView>().Open();
+        Frame();
+        var grid = Find<LevelButtons>();
+        string Shown() => string.Join(" ", grid.buttons.Select(b => b.levelLabel!.Text));
+        Assert.Equal(string.Join(" ", Enumerable.Range(16, 15)), Shown());
+        Assert.False(grid.downButton!.SceneObject.ActiveSelf);
+
+        // Dragged down by a row over a level's button: the rows before come into view, and the button is not pressed.
+        var centre = UiSystem.ScreenCenterOf(grid.area!);
+        var shownCard = Find<CurrentLevelView>().views[0].levelLabel!.Text;
+        World.Input.SetPointer(centre, held: true);
+        Frame();
+        for (var i = 1; i <= 4; i++)
+        {
+            World.Input.SetPointer(centre - new Vector2(0, 45 * i), held: true);
+            Frame();
+        }
+        World.Input.SetPointer(centre - new Vector2(0, 180), held: false);
+        Frame();
+        Assert.Equal(string.Join(" ", Enumerable.Range(11, 15)), Shown());
+        Assert.Equal(shownCard, Find<CurrentLevelView>().views[0].levelLabel!.Text);
+
+        World.Input.Feed(new PointerSample(centre, Held: false, Scroll: -1));
+        Frame();
+        Assert.Equal(string.Join(" ", Enumerable.Range(16, 15)), Shown());
+        Assert.True(grid.upButton!.Click());
+        Assert.Equal(string.Join(" ", Enumerable.Range(11, 15)), Shown());
+    }
+
+    [Fact]
     public void LevelButtonsLookWonCurrentOpenOrLockedFromTheAccountsProgress()
     {
         var data = Find<GameData>().Data;

@@ -21,6 +21,9 @@ public sealed class ScriptedBoard : Behaviour, IPuzzleBoard
     public event Action? OnFailedObservers;
     public event Action<PuzzleWord>? OnWordFound;
     public event Action<List<PuzzleWord>>? OnWordsFound;
+#pragma warning disable CS0067 // a scripted board refuses no spelling
+    public event Action<RefusedWord>? OnWordRefused;
+#pragma warning restore CS0067
 
     public Transform transform => Transform;
     public SceneObject sceneObject => SceneObject;
@@ -35,6 +38,9 @@ public sealed class ScriptedBoard : Behaviour, IPuzzleBoard
     public int Stage { get; private set; }
     public int RandomSeed => 1;
     public int TargetScore { get; set; } = 30;
+    public int GameSquareCount => WIDTH;
+    public bool IsPlayingOut => false;
+    public bool IsOver { get; set; }
     public int Stars => TargetScore == 0 ? 0 : (int)MathF.Floor(Score / (float)TargetScore * 3f);
     public List<BoardSquare> ShuffledSquares { get; } = new();
     public List<StartSquare> StartSquares { get; } = new();
@@ -48,6 +54,10 @@ public sealed class ScriptedBoard : Behaviour, IPuzzleBoard
     }
 
     public void CompleteMove()
+    {
+    }
+
+    public void CompleteMove(int droppedOn)
     {
     }
 

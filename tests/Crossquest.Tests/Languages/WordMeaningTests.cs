@@ -11,9 +11,11 @@ public sealed class WordMeaningTests : GameWorld
     private LevelManager Levels => SceneObject.FindFirst<LevelManager>()!;
     private ScriptedBoard Board => BoardOf(Levels);
 
-    private void BeginLevelOf(string lexiconName)
+    private void BeginLevelOf(string lexiconName) => BeginLevelWith(new Lexicon { name = lexiconName });
+
+    private void BeginLevelWith(Lexicon lexicon)
     {
-        World.Scenes.Register("Words", _ => GameSceneBuilder.BuildScene(ScriptedLevel(), new Lexicon { name = lexiconName }));
+        World.Scenes.Register("Words", _ => GameSceneBuilder.BuildScene(ScriptedLevel(), lexicon));
         World.Scenes.Load("Words");
         Run(0.1f);
     }
@@ -62,7 +64,28 @@ public sealed class WordMeaningTests : GameWorld
     }
 
     [Fact]
-    public void AFinnishWordShowsNoMeaning()
+    public void AFinnishWordShowsItsFinnishMeaningAndAWordOnlyTranslatedShowsItAsATranslation()
+    {
+        BeginLevelWith(Lexicon.Load("fi"));
+        (string Word, string? Gloss)[] played =
+        [
+            ("talo", "Yleensä ihmisten asumista varten tehty"),
+            ("orja", "Englanniksi: slave"),
+            ("talossa", null), // an inflected form has no meaning of its own
+        ];
+        foreach (var (word, expected) in played)
+        {
+            Board.Play(word);
+            Run(0.6f);
+            var gloss = PanelShowing(word).gloss;
+            Assert.Equal(expected is not null, gloss.Visible);
+            if (expected is not null) Assert.StartsWith(expected, gloss.Text);
+            Run(3f);
+        }
+    }
+
+    [Fact]
+    public void AWordOfALexiconMadeInCodeHasNoMeaning()
     {
         BeginLevelOf("Finnish");
         Board.Play("cat");

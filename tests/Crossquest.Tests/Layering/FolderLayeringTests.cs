@@ -100,7 +100,7 @@ public sealed class FolderLayeringTests(ITestOutputHelper output)
         Assert.True(Uses(typeof(GameManager), typeof(GameData), "gameData"));       // a field's type
         Assert.True(Uses(typeof(WordExplainer), typeof(LevelManager), "Awake"));     // a static property read in a method body
         Assert.True(Uses(typeof(Autoplayer), typeof(LevelManager), "PlayEveryLevel")); // in a lambda (a compiler-made closure)
-        Assert.True(Uses(typeof(Autoplayer), typeof(MyBoard), "Play"));              // in an iterator (a compiler-made state machine)
+        Assert.True(Uses(typeof(Autoplayer), typeof(IPuzzleBoard), "Play"));         // in an iterator (a compiler-made state machine)
         Assert.All(FolderLayeringTests.Uses, u => Assert.False(TypeUses.IsCompilerMade(u.User)));
         Assert.Equal(new[] { "Game/Flow/GameManager.cs" }, Sources.FilesOf(typeof(GameManager)));
     }

@@ -9,7 +9,7 @@ public class LexiconDataTests
 {
     [Theory]
     [InlineData("en", "English", "^[a-z]{3,15}$", 60999)]
-    [InlineData("fi", "Finnish", "^[a-zåäö]{3,}$", 9873)]
+    [InlineData("fi", "Finnish", "^[abdefghijklmnoprstuvyäö]{3,15}$", 45785)]
     public void EveryWordIsALowerCaseWordOfTheListOnceInLengthThenCodeOrder(string language, string name, string shape, int count)
     {
         var lexicon = Lexicon.Load(language);
@@ -40,6 +40,31 @@ public class LexiconDataTests
         Assert.Equal(WordClass.Adverb, english.GetWordClass("quickly"));
         Assert.All(Enum.GetValues<WordClass>(), c => Assert.NotNull(english.RandomWord(c)));
         Assert.NotEmpty(english.FindWordOptions("c t"));
+    }
+
+    [Fact]
+    public void FinnishHasThirtyThousandBaseFormsEachWithAMeaningAndTheCommonFormsBesideThem()
+    {
+        var finnish = Lexicon.Load("fi");
+        var meanings = WordMeanings.Of("lexicon/fi");
+        Assert.True(meanings.DefinedCount + meanings.TranslatedCount >= 30000, $"{meanings.DefinedCount} + {meanings.TranslatedCount}");
+        Assert.All(meanings.All, pair =>
+        {
+            Assert.True(finnish.Contains(pair.Key), pair.Key);
+            Assert.False(string.IsNullOrWhiteSpace(pair.Value), pair.Key);
+        });
+        Assert.Null(meanings.Translation("talo")); // a defined word is not translated as well
+        Assert.Equal("slave", meanings.Translation("orja"));
+        Assert.StartsWith("sijoittaa jokin jonnekin", meanings.Definition("panna")); // the verb's common sense
+
+        var byWord = finnish.values.ToDictionary(e => e.Value);
+        Assert.True(byWord["olen"].frequencyIndex < 50, "the most spoken forms rank first");
+        Assert.True(byWord["talo"].frequencyIndex < byWord["talonmies"].frequencyIndex);
+        Assert.Equal(WordClass.Noun, finnish.GetWordClass("talo"));
+        Assert.Equal(WordClass.Verb, finnish.GetWordClass("panna"));
+        Assert.Equal(WordClass.Adjective, finnish.GetWordClass("kaunis"));
+        Assert.Equal(WordClass.Adverb, finnish.GetWordClass("nopeasti"));
+        Assert.All(new[] { "john", "the", "you", "helsinki" }, word => Assert.False(finnish.Contains(word), word));
     }
 
     [Fact]

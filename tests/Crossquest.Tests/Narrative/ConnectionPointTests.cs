@@ -24,7 +24,7 @@ public sealed class ConnectionPointTests : IDisposable
         public void MoveTo(Vector2 canvasPosition) { }
         public void Drag(Vector2 delta, float zoom) { }
         public void Draw(Vector2 offset, float zoom) { }
-        public bool ProcessEvents(InputState input, float zoom) => false;
+        public bool ProcessEvents(Gesture gesture, float zoom) => false;
     }
 
     [Fact]

@@ -67,8 +67,8 @@ public sealed class CycleTimerTests : IDisposable
     [Theory]
     [InlineData(-30f, 0.1f, "left")]
     [InlineData(30f, 0.1f, "right")]
-    [InlineData(-30f, 0.25f, "")]
-    [InlineData(-19f, 0.1f, "")]
+    [InlineData(-30f, GestureSystem.SWIPE_SECONDS + 0.1f, "")]
+    [InlineData(-GestureSystem.DRAG_THRESHOLD + 1f, 0.1f, "")]
     public void AShortHorizontalFlickIsASwipe(float dx, float seconds, string expected)
     {
         new SceneObject("gestures").AddComponent<GestureInput>();

@@ -133,9 +133,9 @@ public sealed class HouseTests : TownWorld
     }
 
     [Theory]
-    [InlineData(12f, 0.1f)]
-    [InlineData(0f, 0.6f)]
-    public void ATapThatMovesTwelvePixelsOrLastsTooLongClicksNothing(float moved, float seconds)
+    [InlineData(GestureSystem.DRAG_THRESHOLD + 1f, 0.1f)]
+    [InlineData(0f, GestureSystem.LONG_PRESS_SECONDS + 0.1f)]
+    public void APressThatMovesPastTheDragThresholdOrIsHeldLongClicksNothing(float moved, float seconds)
     {
         Clock.Advance(TimeSpan.FromHours(1));
         var before = Inventory.Leads;

@@ -43,6 +43,20 @@ public sealed class LevelRewardTests : TownWorld
     }
 
     [Fact]
+    public void ALevelsEndIsSettledOnceHoweverOftenItIsRaised()
+    {
+        End(score: 31);
+        var levels = Find<LevelManager>();
+        Assert.Equal(new LevelOutcome(1, 31, 3, Won: true, Coins: 18), levels.currentLevel!.Outcome);
+
+        // The level screen's complete button raises the end again: the screen shows it, nothing is paid twice.
+        levels.CompleteLevel();
+        Run(5f);
+        Assert.Equal(18, Find<PlayerInventory>().Money);
+        Assert.Equal("31 pts", Screen.scoreLabel!.Text);
+    }
+
+    [Fact]
     public void ALostLevelPaysNothingAndHidesTheCoins()
     {
         End(score: 20);

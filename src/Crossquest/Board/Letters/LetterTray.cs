@@ -89,6 +89,18 @@ public class LetterTray : Behaviour
         for (var i = 0; i < spawners.Count; i++) spawners[i].transform.Position = positions[i];
     }
 
+    /// <summary>How many of the tray's letters lie on the board, not yet locked: what an undo would take back.</summary>
+    public int LettersOnBoard
+    {
+        get
+        {
+            var count = 0;
+            foreach (var slot in spawners)
+                if (slot.lastSpawn is { } piece && !ReferenceEquals(piece.Square, slot)) count++;
+            return count;
+        }
+    }
+
     /// <summary>Every slot takes its letter back from the board.</summary>
     public void Reset()
     {

@@ -3,14 +3,12 @@ using System.Numerics;
 using Crossquest.Engine;
 
 /// <summary>
-/// Turns the pointer into moves: press on a movable letter to lift it, drag it (after 0.2 s or 20 screen units),
-/// release it on an open square to complete a move, on another tray slot to swap the two slots, or anywhere else to
-/// send it back; a quick tap sends a letter home to its slot.
+/// Turns the pointer's gestures into moves: press on a movable letter to lift it, drag it (or hold it) and it follows
+/// the pointer, release it on an open square to complete a move, on another tray slot to swap the two slots, or
+/// anywhere else to send it back; a tap sends a letter home to its slot.
 /// </summary>
 public class TrayInput : Behaviour
 {
-    public const float DRAG_DELAY = 0.2f;
-    public const float DRAG_DISTANCE = 20f;
     public const float RAY_LENGTH = 100f;
     public const float LATE_LIFT_SECONDS = 0.25f;
 
@@ -24,17 +22,19 @@ public class TrayInput : Behaviour
     public Vector3 startPosition;
     public Vector3 delta;
     public bool moved;
+    private bool tapped;
 
     /// <summary>Where the pointer's ray meets the plane z = 0.</summary>
-    public Vector3 mouseWorldPosition
+    public Vector3 mouseWorldPosition => WorldPointOf(Input.PointerPosition);
+
+    private Vector3 WorldPointOf(Vector2 screenPoint)
     {
-        get
-        {
-            var r = PointerRay();
-            if (MathF.Abs(r.Direction.Z) < 1e-6f) return r.Origin;
-            return r.Origin + MathF.Abs(r.Origin.Z / r.Direction.Z) * r.Direction;
-        }
+        var r = PointerRay(screenPoint);
+        if (MathF.Abs(r.Direction.Z) < 1e-6f) return r.Origin;
+        return r.Origin + MathF.Abs(r.Origin.Z / r.Direction.Z) * r.Direction;
     }
+
+    protected override void Awake() => GestureReceiver.Listen(this, OnGesture);
 
     protected override void Start()
     {
@@ -42,60 +42,61 @@ public class TrayInput : Behaviour
         if (mainCamera is null) Log.Error("The tray input has no camera to cast pointer rays from.");
     }
 
-    protected override void Update()
+    private void OnGesture(Gesture gesture)
     {
-        if (Input.PointerPressed) Press();
-        else if (Input.PointerHeld) Hold();
-        if (Input.PointerReleased) Release();
+        timer = gesture.Duration;
+        switch (gesture.Kind)
+        {
+            case GestureKind.Press: Press(gesture); break;
+            case GestureKind.DragStart or GestureKind.Drag or GestureKind.LongPress: Follow(gesture); break;
+            case GestureKind.Tap: tapped = true; break;
+            case GestureKind.Release: Release(gesture); break;
+        }
     }
 
-    private void Press()
+    private void Press(Gesture gesture)
     {
-        timer = Time.DeltaTime;
-        moved = false;
+        moved = tapped = false;
         selectedPiece = null;
         startSquare = null;
-        TryLift();
+        startPosition = Screen3(gesture.StartPosition);
+        // The press was seen where it was made; without that (a backend reading once a frame) the pointer may have
+        // moved on already, and where it was last frame is where it went down.
+        TryLift(gesture.StartPosition, gesture.StartPosition - Input.PointerDelta);
     }
 
     /// <summary>Lifts the movable letter under the pointer, if any, and starts the drag from here.</summary>
-    private void TryLift()
+    private void TryLift(Vector2 at, Vector2 orAt)
     {
-        startPosition = Screen3(Input.PointerPosition);
-        // The press may have come before this frame's move: where the pointer was last frame is where it went down.
-        var piece = Cast<IBoardPiece>() is { IsMovable: true } here ? here : Cast<IBoardPiece>(at: Input.PointerPosition - Input.PointerDelta);
+        var piece = Cast<IBoardPiece>(at: at) is { IsMovable: true } here ? here : Cast<IBoardPiece>(at: orAt);
         // Once the level's verdict is taken the letters stay where they are.
-        if (piece is not { IsMovable: true } || Board() is MyBoard { IsOver: true }) return;
+        if (piece is not { IsMovable: true } || Board() is { IsOver: true }) return;
         selectedPiece = piece;
         startSquare = piece.Square;
         World.Audio.Play(GameSounds.LIFT);
     }
 
-    private void Hold()
+    private void Follow(Gesture gesture)
     {
-        timer += Time.DeltaTime;
         // A press that came with the pointer's arrival may have been read where the pointer was before: the letter
         // it reaches in the first moments is the one meant.
-        if (selectedPiece is null && timer <= LATE_LIFT_SECONDS) TryLift();
-        delta = Screen3(Input.PointerPosition) - startPosition;
+        if (selectedPiece is null && gesture.Duration <= LATE_LIFT_SECONDS) TryLift(gesture.Position, gesture.Position);
+        delta = Screen3(gesture.Position) - startPosition;
         if (selectedPiece is null) return;
-        if (timer <= DRAG_DELAY && delta.Length() <= DRAG_DISTANCE) return;
         moved = true;
-        selectedPiece.TeleportTo(mouseWorldPosition);
+        selectedPiece.TeleportTo(WorldPointOf(gesture.Position));
     }
 
-    private void Release()
+    private void Release(Gesture gesture)
     {
-        timer += Time.DeltaTime;
         var piece = selectedPiece;
         selectedPiece = null;
         if (piece is null) return;
-        targetSquare = Cast<IBoardSquare>();
+        targetSquare = Cast<IBoardSquare>(at: gesture.Position);
         var target = targetSquare;
-        // A quick flick whose move the frames never saw is still a drag, not a tap.
-        moved |= (Screen3(Input.PointerPosition) - startPosition).Length() > DRAG_DISTANCE;
+        moved |= gesture.Dragged;
 
-        if (target is not null && timer < DRAG_DELAY && !moved)
+        if (target is not null && tapped && !moved)
         {
             piece.CancelMove();
             World.Audio.Play(GameSounds.RETURN);
@@ -107,7 +108,7 @@ public class TrayInput : Behaviour
             piece.MoveTo(own);
             World.Audio.Play(GameSounds.DROP);
         }
-        else if (!IsSlot(startSquare) && (IsSlot(target) || (target is null && Cast<LetterTray>(inParents: true) is not null)))
+        else if (!IsSlot(startSquare) && (IsSlot(target) || (target is null && Cast<LetterTray>(inParents: true, at: gesture.Position) is not null)))
         {
             // A letter taken off the board and dropped on the tray goes home to its slot.
             piece.CancelMove();
@@ -119,8 +120,8 @@ public class TrayInput : Behaviour
             piece.MoveTo(target);
             target.Add(piece);
             World.Audio.Play(GameSounds.DROP);
-            if (Board() is MyBoard board && target is SquareBase square) board.lastDropSlot = square.Index;
-            Board()?.CompleteMove();
+            if (target is SquareBase square) Board()?.CompleteMove(square.Index);
+            else Board()?.CompleteMove();
         }
         else
         {

@@ -33,8 +33,9 @@ public class ComboView : Behaviour
         // A restarted level starts without the last level's summary.
         if (comboText is not null) World.Tweens.Kill(comboText.Transform);
         SetShown(false);
-        if (level.puzzle is { } board) board.OnWordsFound += ShowCombo;
-        if (level.puzzle is MyBoard myBoard) myBoard.OnWordRefused += ShowRefused;
+        if (level.puzzle is not { } board) return;
+        board.OnWordsFound += ShowCombo;
+        board.OnWordRefused += ShowRefused;
     }
 
     /// <summary>

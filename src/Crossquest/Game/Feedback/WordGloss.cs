@@ -2,30 +2,38 @@ using Words;
 using WordsOld;
 
 /// <summary>
-/// A found word's meaning as the word panel and the result screen show it: the first sense of its English
-/// definition, without the examples, trimmed at a word to fit. Words without a definition, and every word of a
-/// language that has no definitions, have none.
+/// A found word's meaning as the word panel and the result screen show it: the first sense of its definition,
+/// without the examples, trimmed at a word to fit. English words are defined by the word book; the words of another
+/// language by the meanings kept beside its lexicon, in its own language, or else by their English translation,
+/// marked as one. Words without a meaning have none.
 /// </summary>
 public static class WordGloss
 {
     /// <summary>The longest gloss the word panel shows: two lines of its small type.</summary>
     public const int PANEL_LENGTH = 72;
 
-    /// <summary>The name of the lexicon whose words the definitions explain.</summary>
+    /// <summary>The name of the lexicon whose words the word book explains.</summary>
     public const string DEFINED_LEXICON = "English";
+
+    /// <summary>What goes before a translation, so the player reads it as the word in English, not as a definition.</summary>
+    public const string TRANSLATION_LABEL = "Englanniksi: ";
 
     /// <summary>The gloss of a word of this lexicon, or null when there is none to show.</summary>
     public static string? Of(string word, Lexicon? lexicon, int maxLength = PANEL_LENGTH)
     {
-        if (lexicon?.name != DEFINED_LEXICON) return null;
-        var definition = WordBook.GetDefinition(word);
-        return definition is null ? null : Trim(definition, maxLength);
+        if (lexicon?.name == DEFINED_LEXICON)
+            return WordBook.GetDefinition(word) is { } english ? Trim(english, maxLength) : null;
+        if (WordMeanings.FolderOf(lexicon) is not { } folder) return null;
+        var meanings = WordMeanings.Of(folder);
+        if (meanings.Definition(word) is { } definition) return Trim(definition, maxLength);
+        return meanings.Translation(word) is { } translation ? Trim(TRANSLATION_LABEL + translation, maxLength) : null;
     }
 
-    /// <summary>Starts reading the definitions when a level of this lexicon begins, so no frame waits for them.</summary>
+    /// <summary>Starts reading the meanings when a level of this lexicon begins, so no frame waits for them.</summary>
     public static void Prepare(Lexicon? lexicon)
     {
         if (lexicon?.name == DEFINED_LEXICON) WordBook.StartLoading();
+        else if (WordMeanings.FolderOf(lexicon) is { } folder) WordMeanings.StartLoading(folder);
     }
 
     /// <summary>

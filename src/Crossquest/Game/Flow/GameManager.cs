@@ -61,10 +61,10 @@ public class GameManager : Behaviour
             GameMessage.Show(Texts.MessageNotSignedIn);
             return;
         }
-        // The service spends whole units only and the counter shows whole units: a fraction would be refused.
-        if (user.Energy.GetTicks(World.Clock) < 1)
+        // Asked by the service's own rule, so a start it would refuse is not sent.
+        if (!VuzuziRavove.EnergyRules.CanStart(user.Energy, World.Clock))
         {
-            GameMessage.Show(TextLanguage.Format(Texts.MessageOutOfEnergy, TextLanguage.Countdown(UntilFirstUnit(user.Energy))));
+            GameMessage.Show(TextLanguage.Format(Texts.MessageOutOfEnergy, TextLanguage.Countdown(VuzuziRavove.EnergyRules.UntilStart(user.Energy, World.Clock))));
             return;
         }
 
@@ -84,7 +84,7 @@ public class GameManager : Behaviour
                 Deny(i, r);
                 return;
             }
-            user.Energy.ModifyTicks(-1, World.Clock);
+            VuzuziRavove.EnergyRules.SpendStart(user.Energy, World.Clock);
             UserDataExtensions.Refresh();
             var begin = beginAsked ? i : r;
             StartRoutine(LoadLevel(SceneNames.GameScene, () => BeginServiceLevel(begin)));
@@ -145,11 +145,11 @@ public class GameManager : Behaviour
                 return;
             }
             Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
-            // The service's answer is the player's level now; the next login brings the same. A completion that
-            // advances the player also gets back the unit its start spent, as the service does, so the counters show it.
+            // The service's answer is the player's level now; the next login brings the same. Its energy follows the
+            // service's rule, so the counters show what the next login will.
             if (UserDataExtensions.Current is { } user)
             {
-                if (r > user.Progress) user.Energy.ModifyTicks(1, World.Clock);
+                VuzuziRavove.EnergyRules.RefundOnAdvance(user.Energy, user.Progress, r, World.Clock);
                 user.Progress = r;
                 UserDataExtensions.Refresh();
             }
@@ -195,14 +195,5 @@ public class GameManager : Behaviour
         }
         Log.Info("Beginning levelIndex " + r);
         levelManager.BeginLevel(r);
-    }
-
-    /// <summary>The time until the timer holds one whole unit; its start may lie ahead after spending.</summary>
-    private TimeSpan UntilFirstUnit(VuzuziRavove.Timer energy)
-    {
-        var date = Math.Clamp(energy.startDate + energy.span / 24, -657434.0, 2958465.0);
-        var wait = DateTime.SpecifyKind(DateTime.FromOADate(date), DateTimeKind.Utc) - World.Clock.GetUtcNow().UtcDateTime;
-        // Stored dates carry about a millisecond of rounding; the player is told whole seconds.
-        return wait < TimeSpan.Zero ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Round(wait.TotalSeconds));
     }
 }

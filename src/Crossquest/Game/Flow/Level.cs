@@ -19,6 +19,9 @@ public class Level : Behaviour
     /// <summary>The language the level began in; its board's lexicon is that language's to the level's end.</summary>
     public Language Language { get; set; }
 
+    /// <summary>How the level ended; none while it is played.</summary>
+    public LevelOutcome? Outcome { get; set; }
+
     public virtual void Begin(int myStage, Lexicon myLexicon, Action? callback)
     {
         puzzle = GetComponent<IPuzzleBoard>();
@@ -47,8 +50,7 @@ public class Level : Behaviour
         if (adventure is null || puzzle is null) return;
         adventure.canvas ??= GetComponentInParent<LevelManager>()?.levelCanvas;
         var random = new Random(unchecked(puzzle.RandomSeed + Stage));
-        var squares = puzzle is BoardRecord record ? record.GameSquareCount : puzzle.ShuffledSquares.Count;
-        var ratings = LevelDifficulty.GetChallengeRatings(Stage, squares, random);
+        var ratings = LevelDifficulty.GetChallengeRatings(Stage, puzzle.GameSquareCount, random);
         adventure.Init(ratings, random);
     }
 

@@ -14,7 +14,7 @@ public class LevelManager : Saveable<LevelData>
     /// <summary>Raised once a level has begun (its board built).</summary>
     public event Action<Level>? OnLevelStarted;
 
-    /// <summary>Raised when the level ends, won or lost; the result screen tells them apart by the stars.</summary>
+    /// <summary>Raised when the level ends, won or lost, once its <see cref="Level.Outcome"/> is settled.</summary>
     public event Action<Level>? OnLevelCompleted;
 
     /// <summary>Raised to show a hint's word; with the board when the squares it fills are to be marked too.</summary>
@@ -165,10 +165,19 @@ public class LevelManager : Saveable<LevelData>
         currentLevel?.puzzle?.LetterTray?.ShuffleHand();
     }
 
+    public static string NOTHING_TO_UNDO => Texts.MessageNothingToUndo;
+
     public void Undo()
     {
         ClearMessages();
-        currentLevel?.puzzle?.LetterTray?.Reset();
+        if (currentLevel?.puzzle?.LetterTray is not { } tray) return;
+        // Every action answers: an undo with no loose letter on the board says so rather than doing nothing.
+        if (tray.LettersOnBoard == 0)
+        {
+            GameMessage.Show(NOTHING_TO_UNDO);
+            return;
+        }
+        tray.Reset();
     }
 
     // What the move summary and the hint said was about the letters as they lay before.
@@ -184,9 +193,24 @@ public class LevelManager : Saveable<LevelData>
 
     private Hint? CurrentHint() => currentLevel?.puzzle?.LetterPouch?.CurrentHint;
 
+    /// <summary>
+    /// The one place a level's end is settled: its outcome is made, a won level is kept and reported to the service,
+    /// its coins are paid, once per level; then the views are told.
+    /// </summary>
     private void RaiseCompleted()
     {
-        if (currentLevel is not null) OnLevelCompleted?.Invoke(currentLevel);
+        if (currentLevel is not { } level) return;
+        if (level.Outcome is null)
+        {
+            var outcome = LevelOutcome.Of(level);
+            level.Outcome = outcome;
+            outcome.Record.Report();
+            // Only a won level advances the player: a lost one is not reported to the service as completed.
+            if (outcome.Won && GameManager.instance is { } manager) manager.OnLevelCompleted(outcome.Record);
+            // Paid at once, so leaving the result screen early loses nothing.
+            if (outcome.Coins > 0 && PlayerInventory.Instance is { } inventory) inventory.Money += outcome.Coins;
+        }
+        OnLevelCompleted?.Invoke(level);
     }
 
     private void DestroyCurrentLevel()

@@ -33,7 +33,12 @@ public class CurrentLevelView : Behaviour
         GestureInput.OnSwipeLeft -= SwipeLeft;
     }
 
-    public void Open() => root?.SetActive(true);
+    public void Open()
+    {
+        root?.SetActive(true);
+        // The grid opens on the player's own row.
+        SceneObject.FindFirst<LevelButtons>()?.ShowLevel(PlayerProgress.CurrentLevel - 1);
+    }
 
     public void Close() => root?.SetActive(false);
 

@@ -31,8 +31,7 @@ public class LevelWordList : Behaviour
     private readonly List<(string word, int points, string? gloss)> words = new();
     private Lexicon? lexicon;
     private int first;
-    private float dragged;
-    private Vector2? lastPointer;
+    private readonly RowDrag drag = new();
 
     /// <summary>The level's words in the order they were found.</summary>
     public IReadOnlyList<(string word, int points, string? gloss)> Words => words;
@@ -76,27 +75,14 @@ public class LevelWordList : Behaviour
 
     public void ScrollDown() => ScrollBy(1);
 
-    protected override void Update()
+    protected override void Start()
     {
-        if (canvas is null || area is null || !area.SceneObject.ActiveInHierarchy) return;
-        var centre = area.Transform.Position;
-        var pointer = canvas.ScreenToCanvas(Input.PointerPosition) - new Vector2(centre.X, centre.Y);
-        var inside = Math.Abs(pointer.X) <= area.Size.X / 2 && Math.Abs(pointer.Y) <= area.Size.Y / 2;
-        if (inside && Input.Scroll != 0) ScrollBy(Input.Scroll > 0 ? -1 : 1);
-        if (Input.PointerPressed && inside) (lastPointer, dragged) = (pointer, 0f);
-        else if (Input.PointerHeld && lastPointer is { } last)
-        {
-            // Dragging the list up by a row's height shows the next word, as a list under a finger moves.
-            dragged += pointer.Y - last.Y;
-            lastPointer = pointer;
-            var steps = (int)(dragged / rowHeight);
-            if (steps != 0)
-            {
-                dragged -= steps * rowHeight;
-                ScrollBy(steps);
-            }
-        }
-        else if (!Input.PointerHeld) lastPointer = null;
+        if (area is not null) GestureReceiver.Listen(this, OnGesture, area.SceneObject);
+    }
+
+    private void OnGesture(Gesture gesture)
+    {
+        if (canvas is not null && drag.Steps(gesture, canvas, rowHeight) is var steps and not 0) ScrollBy(steps);
     }
 
     private void Draw()

@@ -3,16 +3,23 @@ using Crossquest.Engine;
 
 /// <summary>
 /// The level's two small cards: the pause card (Esc: resume, menu, quit) and the question asked before leaving a
-/// level for the menu, since its energy is already spent. Esc closes whichever card is open.
+/// level for the menu or quitting, since its energy is already spent. Esc closes whichever card is open. While either
+/// is up the level stands still.
 /// </summary>
 public sealed class PausePanel : Behaviour
 {
     public static string PAUSED => Texts.PauseTitle;
     public static string LEAVE_QUESTION => Texts.PauseLeaveQuestion;
     public static string LEAVE_NOTE => Texts.PauseLeaveNote;
+    public static string QUIT_QUESTION => Texts.PauseQuitQuestion;
 
     public SceneObject? pauseCard;
     public SceneObject? leaveCard;
+    public UIText? leaveTitle;
+    public UIText? leaveButtonLabel;
+
+    /// <summary>What the leave card's button does: go to the menu, or (asked by QUIT) close the game.</summary>
+    private bool quitting;
     public LevelManager? levelManager;
 
     public bool IsPaused => pauseCard is { ActiveSelf: true };
@@ -32,7 +39,9 @@ public sealed class PausePanel : Behaviour
 
         panel.leaveCard = Card(holder, "Leave", LEAVE_QUESTION, LEAVE_NOTE, 520);
         var leave = panel.leaveCard.Transform.Find("Card")!.SceneObject;
-        UiFactory.Button(leave, "Leave Button", Texts.PauseLeave, new Vector2(-200, -150), new Vector2(340, 120), UiPalette.Berry, panel.Leave, fontSize: 50);
+        panel.leaveTitle = leave.Transform.Find("Title")!.SceneObject.GetComponent<UIText>();
+        var leaveButton = UiFactory.Button(leave, "Leave Button", Texts.PauseLeave, new Vector2(-200, -150), new Vector2(340, 120), UiPalette.Berry, panel.Leave, fontSize: 50);
+        panel.leaveButtonLabel = UiFactory.LabelOf(leaveButton);
         UiFactory.Button(leave, "Stay Button", Texts.PauseStay, new Vector2(200, -150), new Vector2(340, 120), UiPalette.Leaf, panel.Stay, fontSize: 50);
         return panel;
     }
@@ -60,38 +69,66 @@ public sealed class PausePanel : Behaviour
     public void Pause()
     {
         pauseCard?.SetActive(true);
+        HoldTheLevel(true);
         Pop(pauseCard);
     }
 
-    public void Resume() => pauseCard?.SetActive(false);
+    public void Resume()
+    {
+        pauseCard?.SetActive(false);
+        HoldTheLevel(IsAskingToLeave);
+    }
 
     /// <summary>The ribbon's MENU: asks first while the level runs; once it is over the menu is a step away.</summary>
-    public void AskToLeave()
+    public void AskToLeave() => Ask(quit: false);
+
+    /// <summary>The pause card's QUIT: while the level runs it warns first, as MENU does, since the level's energy is spent.</summary>
+    public void QuitGame() => Ask(quit: true);
+
+    private void Ask(bool quit)
     {
+        quitting = quit;
         if (LevelIsOver())
         {
             Leave();
             return;
         }
+        if (leaveTitle is not null) leaveTitle.Text = quit ? QUIT_QUESTION : LEAVE_QUESTION;
+        if (leaveButtonLabel is not null) leaveButtonLabel.Text = quit ? Texts.PauseQuit : Texts.PauseLeave;
         pauseCard?.SetActive(false);
         leaveCard?.SetActive(true);
+        HoldTheLevel(true);
         Pop(leaveCard);
     }
 
-    public void Stay() => leaveCard?.SetActive(false);
+    public void Stay()
+    {
+        leaveCard?.SetActive(false);
+        HoldTheLevel(IsPaused);
+    }
 
     public void Leave()
     {
         leaveCard?.SetActive(false);
         pauseCard?.SetActive(false);
-        levelManager?.ReturnToMenu();
+        HoldTheLevel(false);
+        if (quitting) World.RequestQuit();
+        else levelManager?.ReturnToMenu();
     }
 
-    public void QuitGame() => World.RequestQuit();
+    /// <summary>
+    /// While a card is up the level stands still: no word locks, no letter is dealt, the score and the battle wait,
+    /// and every timer of the board picks up where it was.
+    /// </summary>
+    private void HoldTheLevel(bool hold)
+    {
+        if (levelManager?.currentLevel?.SceneObject is { IsDestroyed: false } level) level.Paused = hold;
+        if (levelManager?.levelCanvas?.SceneObject is { IsDestroyed: false } floaters) floaters.Paused = hold;
+    }
 
     private static void Pop(SceneObject? shade) =>
         shade?.Transform.Find("Card")?.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.3f);
 
     private bool LevelIsOver() =>
-        levelManager?.currentLevel?.puzzle is MyBoard { IsOver: true } || SceneObject.FindFirst<ResultScreen>() is { root.ActiveSelf: true };
+        levelManager?.currentLevel?.puzzle is { IsOver: true } || SceneObject.FindFirst<ResultScreen>() is { root.ActiveSelf: true };
 }

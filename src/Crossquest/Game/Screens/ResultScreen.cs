@@ -6,8 +6,8 @@ using RestClient;
 using VuzuziRavove;
 
 /// <summary>
-/// Shown when a level ends: the message, the stars one by one, the score counted up, and retry, next and menu.
-/// A won level is reported to the account service here.
+/// Shown when a level ends: the message, the stars one by one, the score counted up, the coins paid, and retry,
+/// next and menu. It shows the level's outcome as the level controller settled it and decides nothing.
 /// </summary>
 public class ResultScreen : Behaviour
 {
@@ -56,18 +56,10 @@ public class ResultScreen : Behaviour
 
     public void LevelComplete(Level level)
     {
-        var board = level.puzzle;
-        var record = new LevelRecord(level.Stage, board?.Score ?? 0, board?.Stars ?? 0);
-        record.Report();
-        var won = record.starsCollected >= 3;
-        // Only a won level advances the player: a lost one is not reported to the service as completed.
-        if (won && GameManager.instance is { } manager) manager.OnLevelCompleted(record);
-        // Paid at once, so leaving the screen early loses nothing.
-        var reward = Earnings.ForLevel(record.stage, record.starsCollected);
-        if (reward > 0 && PlayerInventory.Instance is { } inventory) inventory.Money += reward;
-        if (moneyLabel is not null) moneyLabel.Text = "+" + reward;
+        if (level.Outcome is not { } outcome) return;
+        if (moneyLabel is not null) moneyLabel.Text = "+" + outcome.Coins;
         StopRoutine(resultRoutine);
-        resultRoutine = StartRoutine(Result(record, won ? VICTORY : NO_WORDS));
+        resultRoutine = StartRoutine(Result(outcome));
     }
 
     public void Retry()
@@ -120,19 +112,19 @@ public class ResultScreen : Behaviour
         play();
     }
 
-    private IEnumerator Result(LevelRecord record, string message)
+    private IEnumerator Result(LevelOutcome outcome)
     {
-        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, record.stage);
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, outcome.Stage);
         DrawScore(0);
-        if (levelMessage is not null) levelMessage.Text = message;
+        if (levelMessage is not null) levelMessage.Text = outcome.Won ? VICTORY : NO_WORDS;
         root?.SetActive(true);
         wordList?.Show();
-        World.Audio.Play(record.starsCollected >= 3 ? GameSounds.WON : GameSounds.LOST);
+        World.Audio.Play(outcome.Won ? GameSounds.WON : GameSounds.LOST);
         if (root is not null) root.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0), 0.4f);
         DrawButtonLabels();
         yield return Wait.Seconds(0.95f);
 
-        var earned = Math.Clamp(record.starsCollected, 0, 3);
+        var earned = Math.Clamp(outcome.Stars, 0, 3);
         for (var i = 0; i < 3 && i < stars.Length; i++)
         {
             var star = stars[i];
@@ -145,10 +137,10 @@ public class ResultScreen : Behaviour
         }
         yield return Wait.Seconds(0.75f);
 
-        Tweens.To(0, record.score, 1.5f, DrawScore).SetTarget(this);
+        Tweens.To(0, outcome.Score, 1.5f, DrawScore).SetTarget(this);
         yield return Wait.Seconds(1.5f);
-        DrawScore(record.score);
-        if (moneyLabel?.Transform.Parent is { } coins && Earnings.ForLevel(record.stage, record.starsCollected) > 0)
+        DrawScore(outcome.Score);
+        if (moneyLabel?.Transform.Parent is { } coins && outcome.Coins > 0)
         {
             coins.SceneObject.SetActive(true);
             coins.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.45f);
@@ -159,7 +151,7 @@ public class ResultScreen : Behaviour
     private void DrawButtonLabels()
     {
         var user = UserDataExtensions.Current;
-        string Label(string action) => user is null ? action : TextLanguage.Format(Texts.ButtonWithEnergy, action, (int)user.Energy.GetTicks(World.Clock), 3);
+        string Label(string action) => user is null ? action : TextLanguage.Format(Texts.ButtonWithEnergy, action, (int)user.Energy.GetTicks(World.Clock), user.Energy.maxTicks);
         Draw(RetryButtonLabel, Label(Texts.ButtonRetry));
         Draw(NextButtonLabel, Label(Texts.ButtonNext));
     }

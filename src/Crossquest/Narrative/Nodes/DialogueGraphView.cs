@@ -26,8 +26,6 @@ public sealed class DialogueGraphView : Behaviour
     private float zoom = 1f;
     private Vector2 offset;
     private bool panning;
-    private Vector2 pressedAt;
-    private bool moved;
 
     public const float EDGE_WIDTH = 6f;
 
@@ -36,6 +34,8 @@ public sealed class DialogueGraphView : Behaviour
     public DialogueCanvasData? Shown => shown;
     public IReadOnlyList<DialogueNodeView> Views => views;
     public DialogueNodeView? Selection => selected;
+
+    protected override void Awake() => GestureReceiver.Listen(this, OnGesture);
 
     protected override void Start() => Show(0);
 
@@ -74,14 +74,7 @@ public sealed class DialogueGraphView : Behaviour
         var count = nodeDatabase?.dialogueCanvases?.Count ?? 0;
         gui.Label(new RectF(180, 50, 730, 90), shown is null ? "No conversations" : $"{index + 1} of {count}: {shown.Title}");
 
-        var pointer = gui.ToGui(Input.PointerPosition);
-        if (Input.PointerPressed) (pressedAt, moved) = (pointer, false);
-        else if (Input.PointerHeld && Vector2.Distance(pointer, pressedAt) > 12f) moved = true;
-        var busy = false;
-        foreach (var view in views.ToList()) busy |= view.ProcessEvents(Input, zoom);
-        Pan(pointer, busy);
-        // A tap on a box (not a drag) picks it, as its points do.
-        if (Input.PointerReleased && !moved && views.FirstOrDefault(v => v.CurrentRect.Contains(pointer)) is { } tapped) Pick(tapped.InPoint);
+        foreach (var view in views.ToList()) view.ProcessKeys(Input);
         DrawEdges(gui);
         foreach (var view in views) view.Draw(offset, zoom);
 
@@ -90,18 +83,34 @@ public sealed class DialogueGraphView : Behaviour
         if (gui.Button(new RectF(780, 1800, 260, 90), "FIT")) Fit();
     }
 
-    private void Pan(Vector2 pointer, bool nodeBusy)
+    private void OnGesture(Gesture gesture)
     {
-        if (Input.PointerPressed) panning = !nodeBusy && Canvas.Contains(pointer) && !views.Any(v => v.CurrentRect.Contains(pointer));
-        else if (!Input.PointerHeld) panning = false;
         var gui = World.Gui;
-        var scale = Vector2.Distance(gui.ToGui(Vector2.Zero), gui.ToGui(Vector2.UnitX));
-        if (panning && !Input.PointerPressed) offset += new Vector2(Input.PointerDelta.X, -Input.PointerDelta.Y) * scale;
-        if (Input.Scroll != 0 && Canvas.Contains(pointer))
+        var pointer = gui.ToGui(gesture.Position);
+        var busy = false;
+        foreach (var view in views.ToList()) busy |= view.ProcessEvents(gesture, zoom);
+        switch (gesture.Kind)
         {
-            var before = (pointer - offset) / zoom;
-            zoom = Math.Clamp(zoom * MathF.Pow(1.1f, Input.Scroll), 0.3f, 3f);
-            offset = pointer - before * zoom;
+            case GestureKind.Press:
+                var at = gui.ToGui(gesture.StartPosition);
+                panning = !busy && Canvas.Contains(at) && !views.Any(v => v.CurrentRect.Contains(at));
+                break;
+            case GestureKind.DragStart or GestureKind.Drag when panning:
+                var scale = Vector2.Distance(gui.ToGui(Vector2.Zero), gui.ToGui(Vector2.UnitX));
+                offset += new Vector2(gesture.Delta.X, -gesture.Delta.Y) * scale;
+                break;
+            case GestureKind.Tap:
+                // A tap on a box (not a drag) picks it, as its points do.
+                if (views.FirstOrDefault(v => v.CurrentRect.Contains(pointer)) is { } tapped) Pick(tapped.InPoint);
+                break;
+            case GestureKind.Release:
+                panning = false;
+                break;
+            case GestureKind.Wheel when Canvas.Contains(pointer):
+                var before = (pointer - offset) / zoom;
+                zoom = Math.Clamp(zoom * MathF.Pow(1.1f, gesture.Scroll), 0.3f, 3f);
+                offset = pointer - before * zoom;
+                break;
         }
     }
 

@@ -46,26 +46,32 @@ public sealed class DialogueNodeView : INode
         OutPoint.DrawVertical(offset, zoom);
     }
 
-    public bool ProcessEvents(InputState input, float zoom)
+    public bool ProcessEvents(Gesture gesture, float zoom)
     {
         var gui = World.Current?.Gui;
         if (gui is null) return false;
-        var pointer = gui.ToGui(input.PointerPosition);
-        if (input.PointerPressed)
+        switch (gesture.Kind)
         {
-            // The press frame's delta is the pointer's jump to where it pressed: dragging starts on the next frame.
-            dragging = CurrentRect.Contains(pointer) && !InPoint.Rect.Contains(pointer) && !OutPoint.Rect.Contains(pointer);
-            return dragging;
+            case GestureKind.Press:
+                var pointer = gui.ToGui(gesture.StartPosition);
+                dragging = CurrentRect.Contains(pointer) && !InPoint.Rect.Contains(pointer) && !OutPoint.Rect.Contains(pointer);
+                break;
+            case GestureKind.DragStart or GestureKind.Drag when dragging:
+                // The GUI's y runs down, the screen's up.
+                var scale = Vector2.Distance(gui.ToGui(Vector2.Zero), gui.ToGui(Vector2.UnitX));
+                Drag(new Vector2(gesture.Delta.X, -gesture.Delta.Y) * scale, zoom);
+                return true;
+            case GestureKind.Release:
+                var was = dragging;
+                dragging = false;
+                return was;
         }
-        if (!input.PointerHeld) dragging = false;
-        if (dragging && input.PointerDelta != Vector2.Zero)
-        {
-            // The GUI's y runs down, the screen's up.
-            var scale = Vector2.Distance(gui.ToGui(Vector2.Zero), gui.ToGui(Vector2.UnitX));
-            Drag(new Vector2(input.PointerDelta.X, -input.PointerDelta.Y) * scale, zoom);
-            return true;
-        }
-        if (Selected && input.GetKeyDown(Key.Backspace)) OnRemoveNodeObservers?.Invoke(this);
         return dragging;
+    }
+
+    /// <summary>Backspace removes the picked node.</summary>
+    public void ProcessKeys(InputState input)
+    {
+        if (Selected && input.GetKeyDown(Key.Backspace)) OnRemoveNodeObservers?.Invoke(this);
     }
 }

@@ -21,6 +21,6 @@ public interface INode
     void Drag(Vector2 delta, float zoom);
     void Draw(Vector2 offset, float zoom);
 
-    /// <summary>Answers true when the input changed the node and the canvas must be drawn again.</summary>
-    bool ProcessEvents(InputState input, float zoom);
+    /// <summary>Answers true when the gesture is the node's (a drag of it) and the canvas must be drawn again.</summary>
+    bool ProcessEvents(Gesture gesture, float zoom);
 }

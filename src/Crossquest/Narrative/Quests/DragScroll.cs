@@ -5,12 +5,17 @@ using Crossquest.Engine;
 namespace Narrative;
 
 /// <summary>
-/// Scrolls a tall column up and down inside a window of the screen: drag it, or turn the wheel. The content's
-/// height is the laid-out height of its children; it never scrolls past its first or last card.
+/// Scrolls a tall column up and down inside a window of the screen: drag it (it glides on after a flick), or turn the
+/// wheel (it eases there). The content's height is the laid-out height of its children; it never scrolls past its
+/// first or last card.
 /// </summary>
 public class DragScroll : Behaviour
 {
     public const float WHEEL_STEP = 120f;
+
+    /// <summary>How quickly the column eases to where the wheel sent it, and how fast a flick's glide fades (per second).</summary>
+    public const float EASE_RATE = 14f;
+    public const float GLIDE_DECAY = 5f;
 
     public Canvas? canvas;
     public UITransform? viewport;
@@ -21,14 +26,12 @@ public class DragScroll : Behaviour
     /// <summary>While this overlay is shown (the conversation), the column stays where it is.</summary>
     public SceneObject? blockedBy;
 
-    /// <summary>How far a press must move to count as a drag rather than a tap.</summary>
-    public const float DRAG_THRESHOLD = 24f;
-
     private float scroll;
-    private Vector2? lastPointer;
-    private Vector2 pressedAt;
+    private float? easingTo;
+    private float glide;
+    private bool held;
 
-    /// <summary>True once the current (or last) press has moved far enough to be a drag: its release is no tap.</summary>
+    /// <summary>True once the current (or last) press has become a drag: its release is no tap.</summary>
     public bool Dragged { get; private set; }
 
     /// <summary>How far the content is scrolled up from its top, in canvas units.</summary>
@@ -42,30 +45,54 @@ public class DragScroll : Behaviour
         Place();
     }
 
+    protected override void Start()
+    {
+        if (viewport is not null) GestureReceiver.Listen(this, OnGesture, viewport.SceneObject);
+    }
+
+    private void OnGesture(Gesture gesture)
+    {
+        if (blockedBy is { ActiveInHierarchy: true } || canvas is null) return;
+        var scale = canvas.ScaleFactor;
+        switch (gesture.Kind)
+        {
+            case GestureKind.Press:
+                (held, Dragged, glide, easingTo) = (true, false, 0f, null);
+                break;
+            case GestureKind.DragStart or GestureKind.Drag:
+                Dragged = true;
+                ScrollTo(scroll + gesture.Delta.Y / scale);
+                // The glide after letting go keeps the drag's last speed.
+                if (Time.DeltaTime > 0) glide = gesture.Delta.Y / scale / Time.DeltaTime;
+                break;
+            case GestureKind.Release:
+                held = false;
+                if (!gesture.Dragged) glide = 0;
+                break;
+            case GestureKind.Wheel:
+                easingTo = Math.Clamp((easingTo ?? scroll) - gesture.Scroll * WHEEL_STEP, 0, MaxScroll);
+                glide = 0;
+                break;
+        }
+    }
+
     protected override void Update()
     {
         if (canvas is null || viewport is null || content is null) return;
-        if (blockedBy is { ActiveInHierarchy: true })
+        var dt = Time.DeltaTime;
+        if (easingTo is { } target)
         {
-            lastPointer = null;
-            return;
+            var next = scroll + (target - scroll) * Math.Clamp(dt * EASE_RATE, 0, 1);
+            if (Math.Abs(target - next) < 0.5f) (next, easingTo) = (target, null);
+            ScrollTo(next);
         }
-        var pointer = canvas.ScreenToCanvas(Input.PointerPosition) - Centre(viewport);
-        var inside = Math.Abs(pointer.X) <= viewport.Size.X / 2 && Math.Abs(pointer.Y) <= viewport.Size.Y / 2;
-        if (Input.PointerPressed && inside)
+        else if (!held && glide != 0)
         {
-            lastPointer = pressedAt = pointer;
-            Dragged = false;
+            ScrollTo(scroll + glide * dt);
+            glide *= MathF.Exp(-GLIDE_DECAY * dt);
+            if (Math.Abs(glide) < 20f || scroll <= 0 || scroll >= MaxScroll) glide = 0;
         }
-        else if (Input.PointerHeld && lastPointer is { } last)
-        {
-            scroll += pointer.Y - last.Y;
-            lastPointer = pointer;
-            if (Vector2.Distance(pointer, pressedAt) > DRAG_THRESHOLD) Dragged = true;
-        }
-        else if (!Input.PointerHeld) lastPointer = null;
-        if (inside && Input.Scroll != 0) scroll -= Input.Scroll * WHEEL_STEP;
-        ScrollTo(scroll);
+        else ScrollTo(scroll);
     }
 
     private void Place()

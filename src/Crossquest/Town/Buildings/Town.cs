@@ -4,14 +4,12 @@ using System.Numerics;
 using Crossquest.Engine;
 
 /// <summary>
-/// The town: finds its houses, turns short taps on the scene into clicks, refreshes the lead indicators every
+/// The town: finds its houses, turns taps on the scene into clicks, refreshes the lead indicators every
 /// 10 s and shows floating texts. It also guards the save keys: each building is saved under its object's name,
 /// so a name another building or the game already uses is refused (logged, that building kept in memory only).
 /// </summary>
 public class Town : Behaviour
 {
-    public const float MAX_TAP_PIXELS = 10f;
-    public const float MAX_TAP_SECONDS = 0.5f;
     public const float TAP_RAY_LENGTH = 300f;
     public const float REFRESH_SECONDS = 10f;
 
@@ -22,12 +20,11 @@ public class Town : Behaviour
 
     private List<House>? m_houses;
     private HashSet<Component>? refusedBuildings;
-    private Vector2 pressPosition;
-    private float pressTime;
-    private bool pressed;
 
     /// <summary>The houses among the town's children, collected on first use.</summary>
     public List<House> houses => m_houses ??= SceneObject.GetComponentsInChildren<House>(includeInactive: true);
+
+    protected override void Awake() => GestureReceiver.Listen(this, OnGesture);
 
     protected override void Start()
     {
@@ -61,22 +58,10 @@ public class Town : Behaviour
         foreach (var house in houses) house.UpdateLeadIndicator();
     }
 
-    protected override void Update()
+    private void OnGesture(Gesture gesture)
     {
-        // A quick click can press and release within one frame; both halves are read.
-        if (Input.PointerPressed)
-        {
-            pressPosition = Input.PointerPosition;
-            pressTime = Time.TimeSinceSceneLoad;
-            pressed = true;
-        }
-        if (!pressed || !Input.PointerReleased || Input.PointerHeld) return;
-        pressed = false;
-        if (Input.PointerOverUI) return;
-        if (Vector2.Distance(Input.PointerPosition, pressPosition) >= MAX_TAP_PIXELS) return;
-        if (Time.TimeSinceSceneLoad - pressTime >= MAX_TAP_SECONDS) return;
-        if (Camera.Main is not { } camera) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, TAP_RAY_LENGTH)) return;
+        if (gesture.Kind != GestureKind.Tap || Camera.Main is not { } camera) return;
+        if (!Physics.Raycast(camera.ScreenPointToRay(gesture.Position), out var hit, TAP_RAY_LENGTH)) return;
         if (hit.SceneObject.GetComponent<Clickable>() is { } target) Clicked(target);
     }
 

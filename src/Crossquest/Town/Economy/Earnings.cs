@@ -6,7 +6,7 @@ using System;
 /// </summary>
 public static class Earnings
 {
-    public const int MIN_WINNING_STARS = 3;
+    public const int MIN_WINNING_STARS = WinRule.WINNING_STARS;
     public const int MONEY_PER_STAR = 5;
 
     /// <summary>A final move can overshoot the three stars that end a level; the pay stops at five.</summary>

@@ -27,6 +27,8 @@ public class CameraInput : Behaviour
     private Vector3 inputStartPosition;
     private Vector3 inputCurrentPosition;
     private Vector3 cameraVelocity;
+    private bool pointerHeld;
+    private Vector2 pointerAt;
 
     public Vector3 Velocity { get; private set; }
 
@@ -38,6 +40,7 @@ public class CameraInput : Behaviour
     {
         instance = this;
         focusPoint = new Vector3((int)(World.Screen.Width / 2), (int)(World.Screen.Height / 2), 0);
+        GestureReceiver.Listen(this, OnGesture);
     }
 
     protected override void OnDestroy()
@@ -97,21 +100,37 @@ public class CameraInput : Behaviour
         return o + d * (System.MathF.Abs(o.Y) / System.MathF.Abs(d.Y));
     }
 
+    private void OnGesture(Gesture gesture)
+    {
+        switch (gesture.Kind)
+        {
+            case GestureKind.Press:
+                pointerHeld = false;
+                if (GroundPoint(gesture.StartPosition) is { } start)
+                {
+                    inputStarted = pointerHeld = true;
+                    inputStartPosition = start;
+                    pointerAt = gesture.StartPosition;
+                }
+                break;
+            case GestureKind.DragStart or GestureKind.Drag:
+                pointerAt = gesture.Position;
+                break;
+            case GestureKind.Release:
+                pointerHeld = false;
+                break;
+            case GestureKind.Wheel:
+                zoom = gesture.Scroll * scrollScale;
+                break;
+        }
+    }
+
     private Vector3 DragVelocity(float dt)
     {
-        var overUi = Input.PointerOverUI;
-        if (Input.PointerPressed && !overUi)
+        // The ground point under the held pointer stays under it, whatever the rig did meanwhile.
+        if (inputStarted && pointerHeld)
         {
-            if (GroundPoint(Input.PointerPosition) is { } start)
-            {
-                inputStarted = true;
-                inputStartPosition = start;
-            }
-            return cameraVelocity;
-        }
-        if (!overUi && inputStarted && Input.PointerHeld)
-        {
-            if (GroundPoint(Input.PointerPosition) is not { } current) return cameraVelocity;
+            if (GroundPoint(pointerAt) is not { } current) return cameraVelocity;
             inputCurrentPosition = current;
             cameraVelocity = inputStartPosition - inputCurrentPosition;
             return cameraVelocity;
@@ -124,7 +143,6 @@ public class CameraInput : Behaviour
     private void Zoom(float dt)
     {
         if (m_camera is null) return;
-        if (Input.Scroll != 0 && !Input.PointerOverUI) zoom = Input.Scroll * scrollScale;
         var local = m_camera.Transform.LocalPosition;
         m_camera.Transform.LocalPosition = new Vector3(0, 0, System.Math.Clamp(zoom + local.Z, -maxZoom, -minZoom));
         zoom = float.Lerp(zoom, 0f, Clamp01(dt * 4f));

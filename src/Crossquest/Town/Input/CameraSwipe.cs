@@ -7,8 +7,6 @@ using Crossquest.Engine;
 /// </summary>
 public class CameraSwipe : Behaviour
 {
-    public const float MAX_SWIPE_SECONDS = 0.5f;
-    public const float MIN_SWIPE_PIXELS = 10f;
     public const float STEP_SECONDS = 0.5f;
 
     /// <summary>Forward, right, back and left, the order of <see cref="openDirections"/> and the arrows.</summary>
@@ -22,10 +20,6 @@ public class CameraSwipe : Behaviour
     public UIText?[] arrowCaptions = new UIText?[4];
     public int? currentIndex;
 
-    private Vector2 pressPosition;
-    private float pressTime;
-    private bool pressed;
-
     protected override void Start()
     {
         openDirections = new bool[4];
@@ -33,20 +27,13 @@ public class CameraSwipe : Behaviour
         if (currentIndex is { } index) Goto(index);
     }
 
-    protected override void Update()
+    // Only a swipe that began over the map: a press on a panel or a button belongs to it.
+    protected override void Awake() => GestureReceiver.Listen(this, OnGesture);
+
+    private void OnGesture(Gesture gesture)
     {
-        if (Input.PointerPressed)
-        {
-            // A press on a panel or a button belongs to it, not to the map.
-            pressed = !Input.PointerOverUI;
-            pressPosition = Input.PointerPosition;
-            pressTime = Time.TimeSinceSceneLoad;
-        }
-        if (!pressed || Input.PointerHeld || !Input.PointerReleased) return;
-        pressed = false;
-        var movement = Input.PointerPosition - pressPosition;
-        if (Time.TimeSinceSceneLoad - pressTime >= MAX_SWIPE_SECONDS || movement.Length() <= MIN_SWIPE_PIXELS) return;
-        var d = Vector2.Normalize(movement);
+        if (gesture.Kind != GestureKind.Swipe || gesture.Travel == Vector2.Zero) return;
+        var d = Vector2.Normalize(gesture.Travel);
         var direction = SnapToDirection(new Vector3(-d.X, 0, -d.Y));
         if (currentIndex is { } current && GetCameraPosition(current, direction) is { } next) Goto(next);
     }

@@ -144,9 +144,9 @@ public class TrayInputTests
 
     [Theory]
     [InlineData(10f, 6, false)]
-    [InlineData(10f, 14, true)]
+    [InlineData(10f, 32, true)]
     [InlineData(30f, 1, true)]
-    public void ALiftedLetterFollowsThePointerAfterADelayOrADistance(float pixels, int heldFrames, bool follows)
+    public void ALiftedLetterFollowsThePointerOnceItIsHeldLongOrMovedPastTheDragThreshold(float pixels, int heldFrames, bool follows)
     {
         using var f = Dealt();
         var a = f.TraySlot(0).lastSpawn!;

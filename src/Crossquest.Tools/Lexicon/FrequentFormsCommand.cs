@@ -1,0 +1,37 @@
+using System.Text.RegularExpressions;
+using Words;
+
+namespace Crossquest.Tools.Lexicon;
+
+/// <summary>The forms of a frequency list that belong beside a language's base forms: no foreign words, names or split-off endings.</summary>
+public sealed class FrequentFormsCommand : IToolCommand
+{
+    public string Name => "frequent-forms";
+    public string Usage => "frequent-forms --forms LIST.txt --bases WORDS.txt --foreign DICTIONARY.json --vowels LETTERS "
+        + "[--match REGEX] [--except BLOCKED.txt] --out FORMS.txt NAMES.json ...";
+
+    public int Run(string[] args)
+    {
+        var arguments = new ToolArguments(args, Usage, "--forms", "--bases", "--foreign", "--vowels", "--match", "--except", "--out");
+        var pattern = arguments.Optional("--match");
+        Regex? match;
+        try
+        {
+            match = pattern is null ? null : new Regex(pattern, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+        }
+        catch (ArgumentException e)
+        {
+            throw arguments.Fault($"{pattern} is not a regular expression ({e.Message})");
+        }
+        var blocked = arguments.Optional("--except") is { } except ? BlockedWords.Read(TextSource.FromFile(except)) : BlockedWords.None;
+        static IEnumerable<string> Words(List<string> lines) => lines.Select(line => line.Split(' ')[0]);
+        var forms = Words(WordListExtractor.Extract([TextSource.FromFile(arguments.Required("--forms"))], match, blocked));
+        var bases = Words(WordListExtractor.Extract([TextSource.FromFile(arguments.Required("--bases"))], null));
+        var foreign = LexiconFiles.ReadDictionary(TextSource.FromFile(arguments.Required("--foreign"))).Keys;
+        var names = Words(WordListExtractor.Extract(arguments.Inputs.Select(TextSource.FromFile), null));
+        var kept = new FrequentForms(bases, foreign, names, arguments.Required("--vowels")).Filter(forms);
+        LexiconFiles.WriteText(arguments.Required("--out"), string.Concat(kept.Select(form => form + "\n")));
+        Console.WriteLine($"Kept {kept.Count} forms.");
+        return 0;
+    }
+}
