@@ -9,6 +9,12 @@ namespace Crossquest.Desktop;
 
 public static class Program
 {
+    /// <summary>The latest instant the game's clock gave, kept between runs in the data folder.</summary>
+    public const string ClockMarkFile = "clock";
+
+    /// <summary>The account id, kept apart from the saves so that losing both their copies keeps the account.</summary>
+    public const string AccountFile = "account.json";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -53,7 +59,7 @@ public static class Program
         if (CrashReport.TakeUntold(dataDirectory) is { } crash)
         {
             Log.Warning($"The last run crashed; its report is {crash}. Please attach it when you tell us about it.");
-            SavedDataNotice.Tell($"The game crashed last time. The report is\n{crash}");
+            SavedDataNotice.TellAtStart($"The game crashed last time. The report is\n{crash}");
         }
         // Without a display nothing else is started: one line says what is missing, here and in the log.
         if (DisplayProbe.Fault() is { } noDisplay)
@@ -62,9 +68,15 @@ public static class Program
             return 1;
         }
         DesignerTools.Enabled = options.Debug;
-        KeyValueStore.Current = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+        var saves = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+        // A folder that refused the lock file is tried at once, so the banner says so from the first screen.
+        if (folderLock.WriteFault is not null) saves.SaveNow();
+        KeyValueStore.Current = saves;
+        ClientData.AccountKeeper = new FileKeyValueStore(Path.Combine(dataDirectory, AccountFile));
+        // Energy, hint charges and the town count real time: a system clock set back or forth gains nothing.
+        var clock = new SteadyClock(TimeProvider.System, Path.Combine(dataDirectory, ClockMarkFile));
         Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
-        using var world = new World();
+        using var world = new World(clock);
         DesktopScenes.RegisterAll(world.Scenes);
         GameAudio.Install(world);
         string startScene;
@@ -80,7 +92,7 @@ public static class Program
 
         // Services the game talks to start here: the data folder and the world exist, no scene has loaded yet.
         // The service starts beside the window's first frames; the menu's client waits for it before signing in.
-        var opening = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl);
+        var opening = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl, clock);
         AccountServiceSettings.Connecting = opening;
         if (options.Autoplay) Autoplayer.PlayEveryLevel(world);
         UserDataExtensions.OnUserUpdated += user => { if (user is not null) StartupTimes.Mark("signed in"); };
@@ -90,6 +102,7 @@ public static class Program
         }
         finally
         {
+            clock.SaveMark();
             opening.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }

@@ -53,11 +53,14 @@ namespace VuzuziRavove
             return ToDate(startDate + span * completed / 24);
         }
 
-        /// <summary>Adds ticks (a negative amount spends them); ticks beyond the maximum are dropped first.</summary>
+        /// <summary>
+        /// Adds ticks (a negative amount spends them); ticks beyond the maximum are dropped first. A start ahead of
+        /// now is kept: it is time still owed for units spent, and bringing it to a clock set back would hand it out.
+        /// </summary>
         public void ModifyTicks(double amount, TimeProvider? clock = null)
         {
             var now = Now(clock).ToOADate();
-            var start = Math.Clamp(startDate, now - span * maxTicks / 24, now);
+            var start = Math.Max(startDate, now - span * maxTicks / 24);
             startDate = start - span * amount / 24;
         }
 

@@ -48,6 +48,51 @@ public sealed class EmbeddedAccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task ADamagedAccountStoreIsKeptAsideAndItsLastGoodCopyPutBack()
+    {
+        var account = Guid.NewGuid().ToString();
+        string userId;
+        await using (var first = await EmbeddedAccountService.StartAsync(folder)) userId = (await CreateUserAsync(first, account)).id;
+        var serviceFolder = Path.Combine(folder, EmbeddedAccountService.FolderName);
+        var database = Path.Combine(serviceFolder, EmbeddedAccountService.DatabaseName);
+        File.WriteAllText(database, "this is not a database any more");
+
+        using var engineLog = new LogCapture();
+        await using (var second = await EmbeddedAccountService.StartAsync(folder))
+            Assert.Equal(userId, (await CreateUserAsync(second, account)).id);
+
+        Assert.True(engineLog.ContainsFragment("its last good copy"), string.Join("\n", engineLog.Messages(Crossquest.Engine.LogLevel.Warning)));
+        var aside = Assert.Single(Directory.GetFiles(serviceFolder, EmbeddedAccountService.DatabaseName + ".unreadable-*"));
+        Assert.Equal("this is not a database any more", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public async Task AnEmbeddedServiceThatCannotStartIsTriedAgainUntilItsFolderComesBack()
+    {
+        var blocked = Path.Combine(folder, EmbeddedAccountService.FolderName);
+        File.WriteAllText(blocked, "a file where the service's folder belongs");
+        var previousDelay = AccountConnection.RetryDelay;
+        AccountConnection.RetryDelay = TimeSpan.FromMilliseconds(100);
+        try
+        {
+            await using var connection = await AccountConnection.OpenAsync(folder);
+            Assert.Null(connection.Settings);
+            Assert.Null(AccountServiceSettings.Current);
+
+            File.Delete(blocked);
+            var waited = Stopwatch.StartNew();
+            while (AccountServiceSettings.Current is null && waited.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(50);
+
+            Assert.NotNull(connection.Embedded);
+            Assert.Same(connection.Settings, AccountServiceSettings.Current);
+        }
+        finally
+        {
+            AccountConnection.RetryDelay = previousDelay;
+        }
+    }
+
+    [Fact]
     public async Task TheClientAcceptsOnlyThePinnedCertificate()
     {
         await using var service = await EmbeddedAccountService.StartAsync(folder);

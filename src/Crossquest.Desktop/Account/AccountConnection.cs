@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using System.Data.Common;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
@@ -19,41 +20,91 @@ public sealed class AccountConnection : IAsyncDisposable
     /// <summary>Optional: a certificate file (PEM or DER) to pin for a standalone service with a certificate of its own.</summary>
     public const string CertificateVariable = "CROSSQUEST_SERVICE_CERTIFICATE";
 
+    /// <summary>How long the game waits before it tries again to start an embedded service that failed to start.</summary>
+    internal static TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(5);
+
+    private readonly CancellationTokenSource stop = new();
+    private Task retrying = Task.CompletedTask;
+
     private AccountConnection(AccountServiceSettings? settings, EmbeddedAccountService? embedded)
     {
         Settings = settings;
         Embedded = embedded;
     }
 
-    /// <summary>The client's settings, or none when no service could be set up.</summary>
-    public AccountServiceSettings? Settings { get; }
+    /// <summary>The client's settings, or none while no service could be set up.</summary>
+    public AccountServiceSettings? Settings { get; private set; }
 
-    public EmbeddedAccountService? Embedded { get; }
+    public EmbeddedAccountService? Embedded { get; private set; }
 
     /// <summary>Sets <see cref="AccountServiceSettings.Current"/>: the embedded service unless <paramref name="serviceUrl"/> names another.</summary>
-    public static Task<AccountConnection> OpenAsync(string dataDirectory, string? serviceUrl = null) =>
-        Task.Run(() => OpenOnPoolAsync(dataDirectory, serviceUrl));
+    /// <remarks>
+    /// The embedded service decides energy by <paramref name="clock"/>, the game's own (a steady one). One that cannot
+    /// start (its folder cannot be written, the disk is full) is tried again every few seconds, and once it runs the
+    /// client's service is set, which the menu's client signs in to without a restart.
+    /// </remarks>
+    public static Task<AccountConnection> OpenAsync(string dataDirectory, string? serviceUrl = null, TimeProvider? clock = null) =>
+        Task.Run(() => OpenOnPoolAsync(dataDirectory, serviceUrl, clock));
 
-    private static async Task<AccountConnection> OpenOnPoolAsync(string dataDirectory, string? serviceUrl)
+    private static async Task<AccountConnection> OpenOnPoolAsync(string dataDirectory, string? serviceUrl, TimeProvider? clock)
     {
         try
         {
             var connection = serviceUrl is null
-                ? Embed(await EmbeddedAccountService.StartAsync(dataDirectory))
+                ? Embed(await StartEmbeddedAsync(dataDirectory, clock))
                 : new AccountConnection(Standalone(serviceUrl), null);
             AccountServiceSettings.Current = connection.Settings;
             return connection;
         }
-        catch (Exception e) when (e is AccountServiceConfigurationException or IOException or UnauthorizedAccessException
-                                      or DbException or CryptographicException or UriFormatException or ArgumentException)
+        catch (Exception e) when (CannotStart(e))
         {
-            Log.Error($"The account service is not available: {e.Message} The game runs without an account.");
+            var retry = serviceUrl is null ? $" It is tried again every {RetryDelay.TotalSeconds:0} s." : "";
+            Log.Error($"The account service is not available: {e.Message} The game runs without an account.{retry}");
             AccountServiceSettings.Current = null;
-            return new AccountConnection(null, null);
+            var connection = new AccountConnection(null, null);
+            if (serviceUrl is null) connection.retrying = connection.RetryAsync(dataDirectory, clock);
+            return connection;
         }
     }
 
-    public ValueTask DisposeAsync() => Embedded?.DisposeAsync() ?? ValueTask.CompletedTask;
+    private async Task RetryAsync(string dataDirectory, TimeProvider? clock)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                await Task.Delay(RetryDelay, stop.Token).ConfigureAwait(false);
+                var embedded = await StartEmbeddedAsync(dataDirectory, clock).ConfigureAwait(false);
+                (Embedded, Settings) = (embedded, embedded.ClientSettings);
+                AccountServiceSettings.Current = Settings;
+                Log.Info("The account service runs now.");
+                return;
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            catch (Exception e) when (CannotStart(e))
+            {
+                // Still not there; the first failure was said, the next try comes after the same wait.
+            }
+        }
+    }
+
+    private static Task<EmbeddedAccountService> StartEmbeddedAsync(string dataDirectory, TimeProvider? clock) =>
+        EmbeddedAccountService.StartAsync(dataDirectory, clock is null ? null : builder => builder.Services.AddSingleton(clock));
+
+    private static bool CannotStart(Exception e) =>
+        e is AccountServiceConfigurationException or IOException or UnauthorizedAccessException
+            or DbException or CryptographicException or UriFormatException or ArgumentException;
+
+    public async ValueTask DisposeAsync()
+    {
+        await stop.CancelAsync().ConfigureAwait(false);
+        await retrying.ConfigureAwait(false);
+        if (Embedded is not null) await Embedded.DisposeAsync().ConfigureAwait(false);
+        stop.Dispose();
+    }
 
     private static AccountConnection Embed(EmbeddedAccountService embedded) => new(embedded.ClientSettings, embedded);
 

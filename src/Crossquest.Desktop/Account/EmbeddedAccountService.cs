@@ -15,11 +15,13 @@ namespace Crossquest.Desktop.Account;
 public sealed class EmbeddedAccountService : IAsyncDisposable
 {
     public const string FolderName = "account-service";
+    public const string DatabaseName = "accounts.db";
 
     private readonly LoopbackAccountService service;
 
-    private EmbeddedAccountService(LoopbackAccountService service, X509Certificate2 certificate, string sharedKey)
+    private EmbeddedAccountService(LoopbackAccountService service, X509Certificate2 certificate, string sharedKey, string database)
     {
+        Database = database;
         this.service = service;
         Certificate = certificate;
         SharedKey = sharedKey;
@@ -30,6 +32,9 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
 
     /// <summary>The public part of the service's certificate: the one the client pins.</summary>
     public X509Certificate2 Certificate { get; }
+
+    /// <summary>The store's file; its last good copy lies beside it.</summary>
+    public string Database { get; }
 
     public string SharedKey { get; }
 
@@ -47,10 +52,12 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
             PrivateFiles.CreateDirectory(folder);
             var certificate = ServiceCertificate.LoadOrCreate(folder, TimeProvider.System);
             var sharedKey = SharedKeyFile.LoadOrCreate(folder);
+            var database = Path.Combine(folder, DatabaseName);
+            AccountStoreCopy.RepairBeforeStart(database);
             var settings = new Dictionary<string, string?>
             {
                 ["SharedKey"] = sharedKey,
-                ["Database"] = Path.Combine(folder, "accounts.db"),
+                ["Database"] = database,
             };
             var service = await LoopbackAccountService.StartAsync(settings, certificate, builder =>
             {
@@ -58,8 +65,18 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
                 builder.Logging.AddProvider(new EngineLogProvider());
                 adjust?.Invoke(builder);
             });
-            return new EmbeddedAccountService(service, X509CertificateLoader.LoadCertificate(certificate.RawData), sharedKey);
+            return new EmbeddedAccountService(service, X509CertificateLoader.LoadCertificate(certificate.RawData), sharedKey, database);
         });
 
-    public ValueTask DisposeAsync() => service.DisposeAsync();
+    /// <summary>Stops the service, closes the store's pooled connections and keeps the store's copy.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        // Waited for on the window's main thread: nothing here may need that thread to go on.
+        await service.DisposeAsync().ConfigureAwait(false);
+        await Task.Run(() =>
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            AccountStoreCopy.KeepCopy(Database);
+        }).ConfigureAwait(false);
+    }
 }

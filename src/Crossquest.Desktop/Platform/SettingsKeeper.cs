@@ -22,6 +22,9 @@ internal sealed class SettingsKeeper
     {
         this.world = world;
         store = new FileKeyValueStore(Path.Combine(dataDirectory, PlayerSettings.FileName));
+        // The damaged file was kept aside by the store; the player learns why the settings are back to their defaults.
+        if (store.SetAsidePath is { } aside && !store.RestoredFromBackup)
+            SavedDataNotice.TellAtStart($"Your settings could not be read and were kept as {Path.GetFileName(aside)}; the defaults are used.");
         written = PlayerSettings.Read(store);
         windowed = written.Window;
     }

@@ -105,6 +105,16 @@ public sealed class FileKeyValueStore : IKeyValueStore
         lock (gate) vouched.Add(key);
     }
 
+    /// <summary>Writes what is in memory now, so a folder known to refuse it shows at once; true when it is on disk.</summary>
+    public bool SaveNow()
+    {
+        lock (gate)
+        {
+            Save();
+            return SaveFault is null;
+        }
+    }
+
     /// <summary>Writes what is in memory when the last save failed; true when everything is on disk now.</summary>
     public bool RetrySave()
     {

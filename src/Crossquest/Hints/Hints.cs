@@ -90,11 +90,17 @@ public class Hints : Saveable<HintData>
             }
             Log.Info(hint.ToString());
             manager.ShowHint(hint, board);
-            // Leaving the full stock starts a fresh cycle.
-            if (data.amount == data.cap) data.timer.Reset();
-            data.amount -= 1;
-            Draw();
+            SpendCharge();
         }));
+    }
+
+    /// <summary>Takes one charge; leaving the full stock starts a fresh cycle.</summary>
+    public void SpendCharge()
+    {
+        var data = Data;
+        if (data.amount == data.cap) data.timer.Reset();
+        data.amount -= 1;
+        Draw();
     }
 
     public override void ResetSave()

@@ -104,6 +104,9 @@ public sealed class Lexicon
             // The stored file repeats each word as key and value; one string serves both in memory.
             values[i].Value = keys[i];
         }
+        // An empty file or "{}" reads as a lexicon of nothing, which would deal empty boards.
+        if (keys.Length == 0) throw new JsonDataException(source, "holds no words", null, null);
+        if (letters.Length == 0) throw new JsonDataException(source, "holds no letter table", null, null);
 
         var lexicon = new Lexicon
         {

@@ -39,6 +39,7 @@ internal static class LexiconJson
     internal static WordDictionary ReadDictionary(string text, string source)
     {
         var dictionary = Json.Parse<WordDictionary>(text, source, Reading);
+        if (dictionary.Count == 0) throw new JsonDataException(source, "holds no words", null, null);
         foreach (var (word, entry) in dictionary) CheckEntry(word, entry, $"the word {Quote(word)}", source);
         return dictionary;
     }
@@ -46,6 +47,7 @@ internal static class LexiconJson
     internal static OrderedDictionary<string, float> ReadLetterTable(string text, string source)
     {
         var table = Json.Parse<OrderedDictionary<string, float>>(text, source, Reading);
+        if (table.Count == 0) throw new JsonDataException(source, "holds no letters", null, null);
         foreach (var (letter, frequency) in table)
         {
             if (letter.Length == 0) throw new JsonDataException(source, "a letter's name is empty", null, null);

@@ -18,6 +18,8 @@ public class BadLexiconDataTests
         { "build-lexicon", "dictionary.json", Entry("\"\"", "\"\""), "the word \"\"" },
         { "build-lexicon", "dictionary.json", Entry("\"a\\nb\"", "\"a\\nb\""), "\"a\\nb\"" },
         { "build-lexicon", "dictionary.json", Entry("\"\\udc00\"", "\"\\udc00\""), "dictionary.json" },
+        { "build-lexicon", "dictionary.json", "{}", "holds no words" },
+        { "build-lexicon", "letters.json", "{}", "holds no letters" },
         { "build-lexicon", "letters.json", """{ "a": "NaN", "b": 40 }""", "\"a\"" },
         { "build-lexicon", "letters.json", """{ "a": "Infinity", "b": 40 }""", "\"a\"" },
         { "build-lexicon", "letters.json", """{ "a": 140, "b": -40 }""", "\"b\"" },

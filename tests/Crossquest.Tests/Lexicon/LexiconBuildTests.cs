@@ -92,7 +92,10 @@ public class LexiconBuildTests
     [Theory]
     [InlineData("""{"keys":["cat","dog"],"values":[{"Value":"cat"}]}""", "there are 2 keys and 1 values after deserialization. Make sure that both key and value types are serializable.")]
     [InlineData("""{"keys":["cat"],"values":[null]}""", "the entry 0 has no entry")]
-    [InlineData("""{"letters":["a"],"letterFrequencies":[]}""", "there are 1 letters and 0 letter frequencies")]
+    [InlineData("""{"keys":["cat"],"values":[{"Value":"cat"}],"letters":["a"],"letterFrequencies":[]}""", "there are 1 letters and 0 letter frequencies")]
+    [InlineData("{}", "holds no words")]
+    [InlineData("""{"keys":[],"values":[],"letters":["a"],"letterFrequencies":[1]}""", "holds no words")]
+    [InlineData("""{"keys":["cat"],"values":[{"Value":"cat"}]}""", "holds no letter table")]
     public void AStoredLexiconWithBrokenListsNamesTheFileAndTheFault(string json, string problem)
     {
         var error = Assert.Throws<JsonDataException>(() => Lexicon.FromJson(json, "lexicon/xx/lexicon.json"));

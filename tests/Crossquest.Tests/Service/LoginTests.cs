@@ -40,7 +40,7 @@ public sealed class LoginTests : ClientHarness
             client.connectionUi = connectionUi;
             World.Step(1f / 60f);
             Assert.True(connectionUi.ActiveSelf);
-            Pump(() => UserDataExtensions.Current is not null);
+            Pump(() => UserDataExtensions.Current is not null && !client.IsSigningIn);
             Pump(() => !client.isBusy);
             Assert.False(connectionUi.ActiveSelf);
 
@@ -70,7 +70,7 @@ public sealed class LoginTests : ClientHarness
 
             Restart();
             var again = Client<BasicClient>(service.ClientSettings, active: true);
-            Pump(() => UserDataExtensions.Current is not null);
+            Pump(() => UserDataExtensions.Current is not null && !client.IsSigningIn);
             Assert.Equal((user.id, 2), (UserDataExtensions.Current!.id, UserDataExtensions.Current.Progress));
             Assert.Equal(1, Lines().Count(l => l.StartsWith("CREATING NEW USER")));
             Assert.NotNull(again);
@@ -109,6 +109,34 @@ public sealed class LoginTests : ClientHarness
             var client = Client<BasicClient>(new AccountServiceSettings(new Uri(address), key));
             Assert.Equal(1, Run(client.LogInAsync())!.Progress);
             Assert.Equal(1, Run(client.StartLevelAsync()));
+        }
+        finally
+        {
+            OffMainThread(async () => { await app.StopAsync(); await app.DisposeAsync(); });
+        }
+    }
+
+    [Fact]
+    public void AServiceThatComesUpAfterAFailedSignInIsSignedInToWithoutARestart()
+    {
+        const string key = "late-service-key-of-32-character";
+        AccountServiceSettings.Current = null;
+        var client = Client<BasicClient>(null, active: true);
+        Pump(() => client.SignInFailed);
+        Assert.Null(UserDataExtensions.Current);
+
+        var database = Path.Combine(folder, "late.db");
+        var app = OffMainThread(() => AccountService.AccountServiceApp.BuildAsync(
+            ["--urls", "http://127.0.0.1:0", "--AccountService:SharedKey=" + key, "--AccountService:Database=" + database]));
+        OffMainThread(() => app.StartAsync());
+        try
+        {
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            AccountServiceSettings.Current = new AccountServiceSettings(new Uri(address), key);
+
+            Pump(() => UserDataExtensions.Current is not null && !client.IsSigningIn);
+            Assert.False(client.SignInFailed);
+            Assert.Equal(1, UserDataExtensions.Current!.Progress);
         }
         finally
         {

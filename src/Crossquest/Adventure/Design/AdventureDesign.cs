@@ -46,6 +46,8 @@ public sealed class AdventureDesign
             catch (AdventureDesignException e)
             {
                 sharedProblem = e.Message;
+                // Said once on screen: the levels play on, without their battles.
+                DataFaults.Report(Assets.PathOf(e.File), e.Message[(e.File.Length + 2)..] + "\nThe levels play without their battles.", DataFaults.PLAY_ON);
             }
         }
         if (sharedProblem is not null) Log.Error("The level plays without a battle. " + sharedProblem);
@@ -93,7 +95,7 @@ public sealed class AdventureDesign
         }
         catch (JsonDataException e)
         {
-            throw new AdventureDesignException(file, e.Message, e);
+            throw new AdventureDesignException(file, DataFaults.FaultOf(e), e);
         }
     }
 

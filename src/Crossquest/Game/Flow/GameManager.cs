@@ -75,6 +75,14 @@ public class GameManager : Behaviour
             return;
         }
 
+        // A damaged word list would take the unit and show no board: the card says so before anything is spent.
+        if (Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage) is { IsFaulted: true } words)
+        {
+            var file = Assets.PathOf(Words.Lexicon.AssetPathOf(LanguageSetting.LevelLexiconLanguage));
+            DataFaults.Report(file, DataFaults.FaultOf(words.Exception!.InnerException!), DataFaults.OK);
+            return;
+        }
+
         isStarting = true;
         try
         {

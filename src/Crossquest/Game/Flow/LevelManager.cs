@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.IO;
 using Crossquest.Engine;
 using Words;
 
@@ -91,7 +92,18 @@ public class LevelManager : Saveable<LevelData>
         // this one lexicon, whatever the setting says later. Read off the main thread before the scene was built;
         // waits only when nobody started the read.
         var language = Data.language;
-        var words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
+        Lexicon words;
+        try
+        {
+            words = lexicon ?? LexiconLoader.Get(LanguageSetting.CodeOf(language));
+        }
+        catch (Exception e) when (e is JsonDataException or IOException or FormatException)
+        {
+            // No words, no board: the card says which file is at fault rather than leaving an empty level.
+            var file = Assets.PathOf(Lexicon.AssetPathOf(LanguageSetting.CodeOf(language)));
+            DataFaults.Report(file, DataFaults.FaultOf(e), dismiss: null);
+            return;
+        }
         var level = levelPrefab.Instantiate(Transform);
         level.Language = language;
         currentLevel = level;

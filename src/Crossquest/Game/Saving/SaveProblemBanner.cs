@@ -38,7 +38,13 @@ public class SaveProblemBanner : Behaviour
     {
         var store = KeyValueStore.Current as FileKeyValueStore;
         var fault = store?.SaveFault;
-        if (label is not null && fault is not null) label.Text = TextFor(fault, System.IO.Path.GetDirectoryName(store!.FilePath)!);
+        if (label is not null && fault is not null)
+        {
+            var text = TextFor(fault, System.IO.Path.GetDirectoryName(store!.FilePath)!);
+            // The log says what the player was shown, once per change, for a report or a probe to read.
+            if (text != label.Text) Log.Info("The save banner shows: " + text.Replace('\n', ' '));
+            label.Text = text;
+        }
         if (panel is not null && panel.ActiveSelf != (fault is not null)) panel.SetActive(fault is not null);
     }
 }

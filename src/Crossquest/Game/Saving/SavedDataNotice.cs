@@ -26,6 +26,12 @@ public static class SavedDataNotice
         GameMessage.Show(notice, SHOWN_SECONDS, FONT_SIZE);
     }
 
+    /// <summary>For tests: no notice is waiting.</summary>
+    internal static void ForgetPending() => Pending = "";
+
+    /// <summary>Keeps a notice of the start (a crash report, settings set aside) beside any other for the first menu.</summary>
+    public static void TellAtStart(string notice) => Pending = Pending.Length > 0 ? Pending + "\n" + notice : notice;
+
     /// <summary>The notice for this store, or none when its saved data was read as it was.</summary>
     public static string? For(IKeyValueStore store)
     {
@@ -41,7 +47,8 @@ public static class SavedDataNotice
         var store = KeyValueStore.Current;
         var notice = ReferenceEquals(store, told) ? null : For(store);
         told = store;
-        notice ??= Pending.Length > 0 ? Pending : null;
+        // A record's notice (the account kept, say) is said beside the store's, not instead of it.
+        if (Pending.Length > 0) notice = notice is null ? Pending : notice + "\n" + Pending;
         Pending = "";
         if (notice is not null) GameMessage.Show(notice, SHOWN_SECONDS, FONT_SIZE);
     }

@@ -53,8 +53,13 @@ public sealed class GameSceneBuilder : ISceneBuilder
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
         PausePanel.Build(canvas, levelManager);
-        // A level started on its own has no game manager, whose overlay says when progress cannot be saved.
-        if (SceneObject.FindFirst<GameManager>(includeInactive: true) is null) LoadingScreen.SaveProblem(UiFactory.Canvas("Save Problem Canvas", sortingOrder: 100).SceneObject);
+        // A level started on its own has no game manager, whose overlay says when progress cannot be saved or a file is damaged.
+        if (SceneObject.FindFirst<GameManager>(includeInactive: true) is null)
+        {
+            var overlay = UiFactory.Canvas("Save Problem Canvas", sortingOrder: 100).SceneObject;
+            LoadingScreen.SaveProblem(overlay);
+            overlay.AddComponent<DataFaultWatch>();
+        }
         return levelManager;
     }
 

@@ -23,6 +23,7 @@ public static class LoadingScreen
         manager.loadingScreen = Build(overlay);
         Message(overlay);
         SaveProblem(overlay);
+        overlay.AddComponent<DataFaultWatch>();
         return manager;
     }
 

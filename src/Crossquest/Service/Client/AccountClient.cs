@@ -42,6 +42,13 @@ namespace RestClient
 
         public ClientData data => clientData ??= new ClientData(settings ?? AccountServiceSettings.Current, World.Clock);
 
+        /// <summary>The next request starts afresh with the service the window configured now (one that came up late).</summary>
+        protected void ForgetConnection()
+        {
+            clientData = null;
+            proof = null;
+        }
+
         /// <summary>The key shared with the service; it only ever enters the proof.</summary>
         protected string MY_HAT => data.Settings.SharedKey;
 

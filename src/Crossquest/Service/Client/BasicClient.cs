@@ -21,7 +21,20 @@ namespace RestClient
         /// <summary>True when the last login found no user; the menu says so and offers to try again.</summary>
         public bool SignInFailed { get; private set; }
 
+        // The service the last sign-in failed without; one set up later (its folder or disk came back) is signed in to.
+        private AccountServiceSettings? failedWith;
+
         protected override void Start() => _ = SignInAsync();
+
+        protected override void Update()
+        {
+            if (!SignInFailed || IsSigningIn || settings is not null) return;
+            var current = AccountServiceSettings.Current;
+            if (current is null || ReferenceEquals(current, failedWith)) return;
+            Crossquest.Engine.Log.Info("The account service is there now; signing in again.");
+            ForgetConnection();
+            _ = SignInAsync();
+        }
 
         /// <summary>Logs in unless a login is already under way; a failure, an error included, is remembered for the menu.</summary>
         public async Task<UserData?> SignInAsync()
@@ -33,12 +46,14 @@ namespace RestClient
                 await AccountServiceSettings.Connecting;
                 var user = await LogInAsync();
                 SignInFailed = user is null;
+                failedWith = AccountServiceSettings.Current;
                 return user;
             }
             catch (Exception e)
             {
                 Crossquest.Engine.Log.Error("The account login failed: " + e.Message);
                 SignInFailed = true;
+                failedWith = AccountServiceSettings.Current;
                 return null;
             }
             finally

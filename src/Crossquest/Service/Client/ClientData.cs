@@ -24,6 +24,14 @@ namespace RestClient
             this.clock = clock;
         }
 
+        public const string ACCOUNT_KEPT = "Your saved game could not be read, but your account was kept: the game goes on with it.";
+
+        /// <summary>
+        /// A store of its own (a file beside the saves) that keeps the account id too, so losing both copies of the
+        /// saves does not make a second account on the service and leave the player's progress there behind.
+        /// </summary>
+        public static IKeyValueStore? AccountKeeper { get; set; }
+
         /// <summary>Made once per installation and kept for the rest of the run; written before anything is sent.</summary>
         public static string LocalAccountId
         {
@@ -43,11 +51,19 @@ namespace RestClient
                     stored = good;
                     store.SetString(SaveKeys.ACCOUNT_ID, stored);
                 }
+                else if (KeptAccountId() is { } kept)
+                {
+                    Crossquest.Engine.Log.Warning("The saved game holds no account id; the one kept beside it was taken, so the player's account goes on.");
+                    SavedDataNotice.Tell(ACCOUNT_KEPT);
+                    stored = kept;
+                    store.SetString(SaveKeys.ACCOUNT_ID, stored);
+                }
                 else
                 {
                     stored = Guid.NewGuid().ToString("D");
                     store.SetString(SaveKeys.ACCOUNT_ID, stored);
                 }
+                if (AccountKeeper is { } keeper && keeper.GetString(SaveKeys.ACCOUNT_ID) != stored) keeper.SetString(SaveKeys.ACCOUNT_ID, stored);
                 accountId = stored;
                 return accountId;
             }
@@ -91,6 +107,12 @@ namespace RestClient
                 if (value is null) KeyValueStore.Current.DeleteKey(TOKEN_NAME);
                 else KeyValueStore.Current.SetString(TOKEN_NAME, Json.ToDocument(value));
             }
+        }
+
+        private static string? KeptAccountId()
+        {
+            var kept = AccountKeeper?.GetString(SaveKeys.ACCOUNT_ID) ?? "";
+            return Guid.TryParseExact(kept, "D", out _) ? kept : null;
         }
 
         /// <summary>The token held in memory, without loading or making one.</summary>
