@@ -61,6 +61,7 @@ internal sealed class GameWindow
             return false;
         }
         CrashReport.GlRenderer = GlInfo.Renderer();
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         InputBackend.Install();
@@ -89,12 +90,12 @@ internal sealed class GameWindow
                 Log.Error($"The scene \"{startScene}\" could not be built: {e}");
                 return 1;
             }
-            var frameTimes = Loop(renderer);
+            var (frameTimes, cpuTimes) = Loop(renderer);
             world.Quit();
             // A window without a data folder (the one that found its folder in use) saved nothing to say so about.
             if (settings is not null) Log.Info(QUIT_LOG);
             settings?.Write();
-            if (Benchmarking) Report(frameTimes);
+            if (Benchmarking) Report(frameTimes, cpuTimes);
             return 0;
         }
         finally
@@ -121,17 +122,20 @@ internal sealed class GameWindow
         Raylib.EndDrawing();
     }
 
-    private List<double> Loop(SceneRenderer renderer)
+    /// <summary>Runs the frames; gives each measured frame's wall time and the main thread's CPU time in it.</summary>
+    private (List<double> wall, List<double> cpu) Loop(SceneRenderer renderer)
     {
         var limit = options.BenchmarkFrames ?? options.Frames;
         // A fixed number of frames is stepped with a fixed frame time, so runs repeat exactly.
         var fixedStep = limit is not null;
         var frameTimes = new List<double>();
+        var cpuTimes = new List<double>();
         var clock = new Stopwatch();
         var frame = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             clock.Restart();
+            var cpuStart = ThreadCpuClock.Milliseconds;
             frame++;
             var last = limit is { } n && frame >= n;
             var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
@@ -141,10 +145,14 @@ internal sealed class GameWindow
             if (frame == 60) NativeMemory.ReleaseFreed();
             if (frame == 120) StartupTimes.Memory(frame);
             if (frame == options.CrashAfter) throw new InvalidOperationException($"A crash asked for with --crash-after {frame}.");
-            if (frame > BenchmarkWarmUpFrames) frameTimes.Add(clock.Elapsed.TotalMilliseconds);
+            if (frame > BenchmarkWarmUpFrames)
+            {
+                frameTimes.Add(clock.Elapsed.TotalMilliseconds);
+                cpuTimes.Add(ThreadCpuClock.Milliseconds - cpuStart);
+            }
             if (last) break;
         }
-        return frameTimes;
+        return (frameTimes, cpuTimes);
     }
 
     private static float FrameTime()
@@ -183,7 +191,7 @@ internal sealed class GameWindow
         else Log.Error($"The screenshot could not be written to {path}.");
     }
 
-    private void Report(List<double> frameTimes)
+    private void Report(List<double> frameTimes, List<double> cpuTimes)
     {
         if (frameTimes.Count == 0)
         {
@@ -198,5 +206,8 @@ internal sealed class GameWindow
         Console.WriteLine(
             $"Benchmark: {frameTimes.Count} frames ({world.Screen.Width} x {world.Screen.Height}, {what}, first {BenchmarkWarmUpFrames} left out): " +
             $"median {median:F2} ms, p99 {p99:F2} ms (target p99 <= 16.7 ms).");
+        // Under a software GL the drawing runs on the driver's threads; the main thread's own share is the game's cost.
+        if (cpuTimes.All(double.IsFinite))
+            Console.WriteLine($"Main-thread CPU per frame: median {FrameStatistics.Median(cpuTimes):F2} ms, p99 {FrameStatistics.Percentile(cpuTimes, 99):F2} ms.");
     }
 }

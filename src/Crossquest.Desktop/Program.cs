@@ -17,8 +17,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DesktopOptions options;
-        string dataDirectory;
+        DataFolders folders;
+        string? moved;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -31,10 +33,10 @@ public static class Program
             }
             if (options.Version)
             {
-                Console.WriteLine($"crossquest {ProgramVersion.Text}");
+                Console.WriteLine($"crossquest {ProgramVersion.Describe()}");
                 return 0;
             }
-            dataDirectory = DataDirectory.Prepare(options.DataDir);
+            (folders, moved) = DataFolders.Prepare(options.DataDir);
         }
         catch (OptionsException e)
         {
@@ -43,20 +45,22 @@ public static class Program
             return 2;
         }
 
-        CrashReport.Install(dataDirectory);
+        var dataDirectory = folders.Data;
+        CrashReport.Install(folders.State);
         // The window's atlas and fonts are painted on worker threads while the rest starts.
-        ShapeAtlas.StartBaking(Path.Combine(dataDirectory, "cache"));
-        FontLibrary.StartRasterising(Path.Combine(dataDirectory, "cache"));
+        ShapeAtlas.StartBaking(folders.Cache);
+        FontLibrary.StartRasterising(folders.Cache);
         // One game per data folder: a second one would overwrite the first one's saves and make a second account.
         using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
         if (folderLock is null) return FolderInUse(options, dataDirectory);
 
         // The terminal gets warnings and errors; everything goes to the data folder's log file.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
-        using var logFile = LogFile.Open(dataDirectory);
+        using var logFile = LogFile.Open(folders.State);
+        if (moved is not null) Log.Info(moved);
         if (folderLock.WriteFault is { } unwritable)
             Log.Warning($"The data folder {dataDirectory} cannot be written ({unwritable}); the game plays on without saving.");
-        if (CrashReport.TakeUntold(dataDirectory) is { } crash)
+        if (CrashReport.TakeUntold(folders.State) is { } crash)
         {
             Log.Warning($"The last run crashed; its report is {crash}. Please attach it when you tell us about it.");
             SavedDataNotice.TellAtStart($"The game crashed last time. The report is\n{crash}");
@@ -68,6 +72,7 @@ public static class Program
             return 1;
         }
         DesignerTools.Enabled = options.Debug;
+        AboutNote.DataFolder = dataDirectory;
         var saves = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
         // A folder that refused the lock file is tried at once, so the banner says so from the first screen.
         if (folderLock.WriteFault is not null) saves.SaveNow();

@@ -20,7 +20,7 @@ if (args.Length == 0 || IsHelp(args[0]) || args[0] == "help")
 }
 if (args[0] == "--version")
 {
-    Console.WriteLine($"crossquest-tools {Crossquest.Engine.ProgramVersion.Text}");
+    Console.WriteLine($"crossquest-tools {Crossquest.Engine.ProgramVersion.Describe()}");
     return 0;
 }
 

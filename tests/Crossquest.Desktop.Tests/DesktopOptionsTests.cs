@@ -60,15 +60,4 @@ public sealed class DesktopOptionsTests
         Assert.All(world.Scenes.Names, name => Assert.Contains(name, listed));
         Assert.All(run.Output.Split('\n'), line => Assert.True(line.TrimEnd().Length <= 100, line));
     }
-
-    [Theory]
-    [InlineData("/given", "/xdg", "/home/ann", "/given")]
-    [InlineData(null, "/xdg", "/home/ann", "/xdg/crossquest")]
-    [InlineData(null, "relative/xdg", "/home/ann", "/home/ann/.local/share/crossquest")]
-    [InlineData(null, "", "/home/ann", "/home/ann/.local/share/crossquest")]
-    public void TheDataFolderIsTheOptionElseTheDesktopDataHome(string? option, string xdg, string home, string expected)
-    {
-        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name)));
-    }
 }

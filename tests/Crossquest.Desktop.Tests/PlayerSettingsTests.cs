@@ -12,18 +12,18 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("""{"volume":"0.25","music":"off","fullscreen":"on","window":"10 20 600 700"}""", 0.25f, false, true, "10 20 600 700")]
-    [InlineData("""{"volume":"loud","music":"","fullscreen":"maybe","window":"10 20 -5 700"}""", 0.8f, true, false, null)]
-    [InlineData("""{"volume":"7","window":"1 2 3"}""", 1f, true, false, null)]
-    [InlineData("not json at all", 0.8f, true, false, null)]
-    public void SettingsAreReadBackAndWhatCannotBeReadIsTheDefault(string file, float volume, bool music, bool fullscreen, string? window)
+    [InlineData("""{"volume":"0.25","music":"off","fullscreen":"on","depthoffield":"off","window":"10 20 600 700"}""", 0.25f, false, true, false, "10 20 600 700")]
+    [InlineData("""{"volume":"loud","music":"","fullscreen":"maybe","depthoffield":"blurry","window":"10 20 -5 700"}""", 0.8f, true, false, true, null)]
+    [InlineData("""{"volume":"7","window":"1 2 3"}""", 1f, true, false, true, null)]
+    [InlineData("not json at all", 0.8f, true, false, true, null)]
+    public void SettingsAreReadBackAndWhatCannotBeReadIsTheDefault(string file, float volume, bool music, bool fullscreen, bool depthOfField, string? window)
     {
         File.WriteAllText(Path.Combine(folder, PlayerSettings.FileName), file);
         using var capture = new LogCapture();
 
         var settings = PlayerSettings.Read(new FileKeyValueStore(Path.Combine(folder, PlayerSettings.FileName)));
 
-        Assert.Equal((volume, music, fullscreen, window), (settings.Volume, settings.MusicOn, settings.Fullscreen, settings.Window?.ToString()));
+        Assert.Equal((volume, music, fullscreen, depthOfField, window), (settings.Volume, settings.MusicOn, settings.Fullscreen, settings.DepthOfField, settings.Window?.ToString()));
     }
 
     [Theory]

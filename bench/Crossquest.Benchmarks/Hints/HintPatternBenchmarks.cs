@@ -5,8 +5,8 @@ using Crossquest.Engine;
 namespace Crossquest.Benchmarks.Hints;
 
 /// <summary>
-/// One pattern of a search, the work done between two frame pauses. Every pattern of the mid-level boards is timed
-/// first; the benchmark then measures the pattern at the median, at the 99th percentile and the slowest one.
+/// One pattern of a search, the unit of work a search's frame budget is spent in. Every pattern of the mid-level
+/// boards is timed first; the benchmark then measures the pattern at the median, at the 99th percentile and the slowest one.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -29,8 +29,9 @@ public class HintPatternBenchmarks
             var solver = new HintSolver(board, board.letterTray);
             var plain = new StraightforwardHintSolver(board, board.letterTray);
             solver.Refresh();
-            foreach (var scan in new[] { solver.FindHorizontalHints(), solver.FindVerticalHints() })
-                while (scan.MoveNext()) patterns.Add(new Pattern(solver, plain, solver.currentLetters.ToString(), solver.indices.ToArray()));
+            // The solver's scan pauses only when a frame's time is spent, so its pauses do not mark its patterns;
+            // the plain scan lists every one, in the same order.
+            foreach (var (text, slots) in plain.Patterns()) patterns.Add(new Pattern(solver, plain, text, slots));
         }
         EngineRandom.Unseed();
         var timed = patterns.Select(p => (pattern: p, micros: MedianMicros(p))).OrderBy(p => p.micros).ToList();

@@ -3,8 +3,10 @@ using Crossquest.Engine;
 namespace Crossquest.Benchmarks.Hints;
 
 /// <summary>
-/// Boards as the pouch's searches see them in the middle of a level: each stage is played by the autoplayer until,
-/// with at least half the target scored, the pouch starts a search for letters to deal; the board is kept as it is then.
+/// Boards as a search sees them in the middle of a level: each stage is played by the autoplayer until at least half
+/// its target is scored and a move's letters have just left the tray (free slots to deal to, no search running); the
+/// board is kept as it is then. (The pouch itself searches only when it runs dry, about twice a level, so waiting for one of its searches
+/// past half the target would miss most stages.)
 /// </summary>
 internal static class MidLevelBoards
 {
@@ -24,16 +26,12 @@ internal static class MidLevelBoards
         board.Lexicon = Words.Lexicon.Load("en");
         new SceneObject("Autoplayer").AddComponent<Autoplayer>().board = board;
         board.Begin(stage);
-        var wasSearching = false;
-        while (world.Time.Time < AutoplayRunner.MAX_SIMULATED_SECONDS)
+        while (world.Time.Time < AutoplayRunner.MAX_SIMULATED_SECONDS && !board.IsOver)
         {
             world.Step(1f / Math.Max(1, world.TargetFrameRate));
-            var pouch = board.letterPouch!;
-            var searching = pouch.isProcessing;
-            if (searching && !wasSearching && pouch.letterCount > 0 && board.letterTray!.FreeSlots > 0 && 2 * board.Score >= board.TargetScore)
+            if (2 * board.Score >= board.TargetScore && !board.letterPouch!.isProcessing && board.letterTray!.FreeSlots > 0)
                 return made[stage] = board;
-            wasSearching = searching;
         }
-        throw new InvalidOperationException($"Stage {stage} never reached a search with half its target scored.");
+        throw new InvalidOperationException($"Stage {stage} ended before a move left free slots with half its target scored.");
     }
 }

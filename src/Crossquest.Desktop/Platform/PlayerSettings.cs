@@ -5,7 +5,7 @@ namespace Crossquest.Desktop.Platform;
 
 /// <summary>
 /// What the player set and where the window was, kept in the data folder's settings.json between runs: the sound
-/// volume, music on or off, fullscreen, and the window's position and size. A value that cannot be read is the default.
+/// volume, music on or off, fullscreen, the town's depth of field, and the window's position and size. A value that cannot be read is the default.
 /// </summary>
 internal sealed record PlayerSettings
 {
@@ -14,6 +14,7 @@ internal sealed record PlayerSettings
     public float Volume { get; init; } = 0.8f;
     public bool MusicOn { get; init; } = true;
     public bool Fullscreen { get; init; }
+    public bool DepthOfField { get; init; } = true;
 
     /// <summary>The window's last position and size out of fullscreen; null until the window has been seen once.</summary>
     public WindowPlace? Window { get; init; }
@@ -27,6 +28,7 @@ internal sealed record PlayerSettings
                 ? Math.Clamp(v, 0f, 1f) : settings.Volume,
             MusicOn = store.GetString("music") is var music && music.Length > 0 ? music != "off" : settings.MusicOn,
             Fullscreen = store.GetString("fullscreen") == "on",
+            DepthOfField = store.GetString("depthoffield") != "off",
             Window = WindowPlace.Parse(store.GetString("window")),
         };
     }
@@ -37,6 +39,7 @@ internal sealed record PlayerSettings
         Set(store, "volume", Volume.ToString("0.###", CultureInfo.InvariantCulture));
         Set(store, "music", MusicOn ? "on" : "off");
         Set(store, "fullscreen", Fullscreen ? "on" : "off");
+        Set(store, "depthoffield", DepthOfField ? "on" : "off");
         if (Window is { } place) Set(store, "window", place.ToString());
     }
 
@@ -46,6 +49,7 @@ internal sealed record PlayerSettings
         Volume = world.Audio.Volume,
         MusicOn = world.Audio.MusicOn,
         Fullscreen = world.Screen.Fullscreen,
+        DepthOfField = world.Screen.DepthOfField,
         Window = window,
     };
 
@@ -54,6 +58,7 @@ internal sealed record PlayerSettings
         world.Audio.Volume = Volume;
         world.Audio.MusicOn = MusicOn;
         world.Screen.Fullscreen = Fullscreen;
+        world.Screen.DepthOfField = DepthOfField;
     }
 
     private static void Set(IKeyValueStore store, string key, string value)

@@ -16,7 +16,7 @@ internal static class StartupTimes
     public static void Memory(int frames)
     {
         var gc = GC.GetGCMemoryInfo();
-        Log.Info($"Memory after {frames} frames: working set {Environment.WorkingSet / 1048576.0:0.0} MiB, " +
+        Log.Info($"Memory after {frames} frames: resident {ProcessMemory.ResidentMiB:0.0} MiB, start-up peak {ProcessMemory.PeakResidentMiB:0.0} MiB, " +
                  $"managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB ({GC.GetTotalMemory(false) / 1048576.0:0.0} MiB live), " +
                  $"GC committed {gc.TotalCommittedBytes / 1048576.0:0.0} MiB.");
     }

@@ -5,26 +5,41 @@ using Raylib_cs;
 namespace Crossquest.Desktop.Rendering;
 
 /// <summary>
-/// The unit meshes uploaded to the GPU once and drawn with their object's transform; a small shader lights them
-/// (one directional light plus a sky/ground ambient, as the CPU painter does per vertex), so a frame sends one draw
-/// call per mesh instead of every vertex transformed, lit and sent again.
+/// The unit meshes uploaded to the GPU once and drawn instanced: a camera's meshes are queued with their transform,
+/// colour and lighting, and every mesh kind, detail and texture among them goes out as one draw call. A small shader lights
+/// them (one directional light plus a sky/ground ambient, as the CPU painter does per vertex). A software GL spends
+/// most of a frame's main-thread time per draw call, so one call per mesh cost more than the meshes themselves.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
+    // Past the attribute places rlgl binds by name (position, uv, normal, colour, tangents, bones).
+    private const int ModelAttribute = 10;
+    private const int ColorAttribute = 14;
+    private const int LitAttribute = 15;
+    private const int FloatType = 0x1406;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in float instanceLit;
+        uniform mat4 viewProjection;
         out vec2 uv;
         out vec3 normal;
+        out vec4 tint;
+        out float lit;
         void main()
         {
             uv = vertexTexCoord;
-            normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            normal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            tint = instanceColor;
+            lit = instanceLit;
+            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -32,33 +47,61 @@ internal sealed unsafe class GpuMeshes : IDisposable
         #version 330
         in vec2 uv;
         in vec3 normal;
+        in vec4 tint;
+        in float lit;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 toLight;
-        uniform float lit;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(normal);
             float shade = mix(1.0, 0.36 + 0.14 * (0.5 + 0.5 * n.y) + 0.6 * max(0.0, dot(n, toLight)), lit);
-            finalColor = vec4(colDiffuse.rgb * shade, colDiffuse.a) * texture(texture0, uv);
+            finalColor = vec4(tint.rgb * shade, tint.a) * texture(texture0, uv);
         }
         """;
 
-    private readonly Dictionary<MeshKind, Mesh> meshes = new();
+    /// <summary>One queued mesh as its instance attributes read it: the model matrix (row vectors, so GL reads its columns), colour, lighting.</summary>
+    private struct Instance
+    {
+        public Matrix4x4 Model;
+        public Vector4 Color;
+        public float Lit;
+    }
+
+    /// <summary>Which faces a closed mesh can leave out: none for an open one, the back ones, or the front ones when its transform mirrors it.</summary>
+    private enum Culling { None, Back, Front }
+
+    private readonly record struct Queued(MeshKind Kind, int Segments, Culling Culling, uint Texture, int Order);
+
+    // Round meshes at every detail: a small one on the screen is drawn coarser, which looks the same there and
+    // spares a software GL most of its triangles (it sets them up on the calling thread).
+    private readonly Dictionary<(MeshKind, int), Mesh> meshes = new();
     private readonly Shader shader;
-    private readonly int litLocation;
-    private Raylib_cs.Material material;
+    private readonly int viewProjectionLocation;
+    private readonly int textureLocation;
+    private readonly List<Queued> queue = new();
+    private Instance[] instances = new Instance[256];
+    private Instance[] sorted = new Instance[256];
+    private uint instanceBuffer;
+    private int bufferCapacity;
+
+    private static readonly Comparison<Queued> ByMeshAndTexture = (a, b) =>
+        a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind)
+        : a.Segments != b.Segments ? a.Segments.CompareTo(b.Segments)
+        : a.Culling != b.Culling ? a.Culling.CompareTo(b.Culling)
+        : a.Texture != b.Texture ? a.Texture.CompareTo(b.Texture)
+        : a.Order.CompareTo(b.Order);
 
     private GpuMeshes(Shader shader, Vector3 toLight)
     {
         this.shader = shader;
-        litLocation = Raylib.GetShaderLocation(shader, "lit");
+        viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
+        textureLocation = Raylib.GetShaderLocation(shader, "texture0");
         var light = toLight;
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "toLight"), &light, ShaderUniformDataType.Vec3);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        foreach (var kind in Enum.GetValues<MeshKind>()) meshes[kind] = Upload(UnitMeshes.Of(kind));
+        foreach (var kind in Enum.GetValues<MeshKind>())
+            foreach (var segments in UnitMeshes.IsRound(kind) ? UnitMeshes.Details : [UnitMeshes.Segments])
+                meshes[(kind, segments)] = Upload(UnitMeshes.Of(kind, segments));
     }
 
     /// <summary>The GPU meshes, or null (the CPU painter draws) when this GL cannot build the shader.</summary>
@@ -73,19 +116,109 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return new GpuMeshes(shader, toLight);
     }
 
-    /// <summary>Draws one mesh; <paramref name="model"/> takes row vectors, as the engine's matrices do.</summary>
-    public void Draw(MeshKind kind, Matrix4x4 model, Crossquest.Engine.Color color, bool lit, uint textureId)
-    {
-        var litValue = lit ? 1f : 0f;
-        Raylib.SetShaderValue(shader, litLocation, &litValue, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba.From(color).ToRaylib();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // rlgl multiplies column vectors.
-        Raylib.DrawMesh(meshes[kind], material, Matrix4x4.Transpose(model));
-    }
-
     /// <summary>The white texture that leaves a colour as it is.</summary>
     public static uint White => Rlgl.GetTextureIdDefault();
+
+    /// <summary>
+    /// Queues one mesh; <paramref name="model"/> takes row vectors, as the engine's matrices do, and
+    /// <paramref name="pixelRadius"/> is about how large it stands on the screen, which picks a round mesh's detail.
+    /// </summary>
+    public void Add(MeshKind kind, Matrix4x4 model, Crossquest.Engine.Color color, bool lit, uint textureId, float pixelRadius)
+    {
+        var count = queue.Count;
+        if (count == instances.Length) Array.Resize(ref instances, count * 2);
+        instances[count] = new Instance { Model = model, Color = new Vector4(color.R, color.G, color.B, color.A), Lit = lit ? 1f : 0f };
+        var segments = UnitMeshes.IsRound(kind) ? UnitMeshes.SegmentsFor(pixelRadius) : UnitMeshes.Segments;
+        // A closed mesh's far side is hidden behind its near side: a software GL skips those triangles early.
+        var culling = kind == MeshKind.Quad ? Culling.None : Determinant3(model) < 0 ? Culling.Front : Culling.Back;
+        queue.Add(new Queued(kind, segments, culling, textureId, count));
+    }
+
+    /// <summary>
+    /// Draws everything queued, one call per mesh kind and texture, with <paramref name="viewProjection"/> (row
+    /// vectors). Depth decides what is in front, so the order among them does not matter.
+    /// </summary>
+    public void DrawQueued(Matrix4x4 viewProjection)
+    {
+        if (queue.Count == 0) return;
+        queue.Sort(ByMeshAndTexture);
+        if (sorted.Length < queue.Count) sorted = new Instance[instances.Length];
+        for (var i = 0; i < queue.Count; i++) sorted[i] = instances[queue[i].Order];
+        var bytes = queue.Count * sizeof(Instance);
+        fixed (Instance* data = sorted)
+        {
+            if (bytes > bufferCapacity) Reserve(Math.Max(bytes, bufferCapacity * 2), data);
+            else Rlgl.UpdateVertexBuffer(instanceBuffer, data, bytes, 0);
+        }
+
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(viewProjection));
+        var slot = 0;
+        Rlgl.SetUniform(textureLocation, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        for (var start = 0; start < queue.Count;)
+        {
+            var (kind, segments, culling, texture, _) = queue[start];
+            var end = start + 1;
+            while (end < queue.Count && queue[end].Kind == kind && queue[end].Segments == segments && queue[end].Culling == culling && queue[end].Texture == texture) end++;
+            var mesh = meshes[(kind, segments)];
+            Cull(culling);
+            Rlgl.EnableTexture(texture);
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            PointInstancesAt(start);
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, end - start);
+            start = end;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Cull(Culling.None);
+        queue.Clear();
+    }
+
+    private static void Cull(Culling culling)
+    {
+        if (culling == Culling.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.SetCullFace(culling == Culling.Back ? CullBack : CullFront);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static float Determinant3(Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+
+    /// <summary>Points the bound mesh's instance attributes at the queue's instances from <paramref name="first"/> on.</summary>
+    private void PointInstancesAt(int first)
+    {
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        var stride = sizeof(Instance);
+        var offset = first * stride;
+        for (var column = 0; column < 4; column++)
+            Attribute(ModelAttribute + column, 4, stride, offset + column * 16);
+        Attribute(ColorAttribute, 4, stride, offset + 64);
+        Attribute(LitAttribute, 1, stride, offset + 80);
+    }
+
+    private static void Attribute(int index, int size, int stride, int offset)
+    {
+        Rlgl.EnableVertexAttribute((uint)index);
+        Rlgl.SetVertexAttribute((uint)index, size, FloatType, false, stride, offset);
+        Rlgl.SetVertexAttributeDivisor((uint)index, 1);
+    }
+
+    private void Reserve(int bytes, Instance* data)
+    {
+        if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
+        // The whole buffer is given at its new size; the instances that do not fill it are uploaded with it.
+        var buffer = new byte[bytes];
+        var filled = queue.Count * sizeof(Instance);
+        new ReadOnlySpan<byte>(data, filled).CopyTo(buffer);
+        fixed (byte* all = buffer) instanceBuffer = Rlgl.LoadVertexBuffer(all, bytes, true);
+        bufferCapacity = bytes;
+    }
 
     private static Mesh Upload(MeshVertex[] quads)
     {
@@ -136,8 +269,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
-        // The material's shader is ours and its texture is borrowed: unload the shader alone.
+        if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
         Raylib.UnloadShader(shader);
-        Raylib.MemFree(material.Maps);
     }
 }

@@ -1,43 +1,199 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Crossquest.Desktop.Rendering;
 
 /// <summary>
-/// Every textured quad of a frame goes through here into rlgl's batch. Only quads are drawn, so rlgl never
-/// switches primitive mode (a mode switch would drop the bound texture); a triangle is a quad with a repeated corner.
+/// Every textured quad of a frame goes through here. Quads are gathered in one vertex buffer, each with the slot of
+/// its texture among up to <see cref="Slots"/> bound together, and go out in one draw call when the slots run out, the
+/// buffer fills or a caller flushes (before changing matrices, scissors or depth state). The shapes, the text blocks,
+/// the glyphs and a picture then share a call instead of one call per change of texture, which a software GL pays for
+/// dearly. A triangle is a quad with a repeated corner.
 /// </summary>
-internal static class QuadBatch
+internal static unsafe class QuadBatch
 {
-    private static uint boundTexture;
-    private static bool open;
+    public const int Slots = 4;
+    private const int MaxQuads = 16384;
+    private const int FloatType = 0x1406;
+    private const int UnsignedByteType = 0x1401;
 
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        layout(location = 10) in float vertexSlot;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec4 tint;
+        flat out float slot;
+        void main()
+        {
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            slot = vertexSlot;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The gradients are taken outside the branches, so mipmapped textures filter as they would alone.
+    private const string FragmentShader = """
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        flat in float slot;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform sampler2D texture3;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 dx = dFdx(uv);
+            vec2 dy = dFdy(uv);
+            vec4 texel;
+            if (slot < 0.5) texel = textureGrad(texture0, uv, dx, dy);
+            else if (slot < 1.5) texel = textureGrad(texture1, uv, dx, dy);
+            else if (slot < 2.5) texel = textureGrad(texture2, uv, dx, dy);
+            else texel = textureGrad(texture3, uv, dx, dy);
+            finalColor = texel * tint;
+        }
+        """;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct BatchVertex
+    {
+        public Vector3 Position;
+        public Vector2 Uv;
+        public Rgba Color;
+        public float Slot;
+    }
+
+    private static readonly BatchVertex[] vertices = new BatchVertex[MaxQuads * 4];
+    private static readonly uint[] bound = new uint[Slots];
+    private static int boundCount;
+    private static float slot;
+    private static int count;
+
+    private static bool ready;
+    private static Shader shader;
+    private static int mvpLocation;
+    private static readonly int[] samplerLocations = new int[Slots];
+    private static uint vertexArray;
+    private static uint vertexBuffer;
+    private static uint indexBuffer;
+
+    /// <summary>Draws the quads that follow with this texture.</summary>
     public static void Use(uint textureId)
     {
-        if (open && textureId == boundTexture) return;
-        if (open) Rlgl.End();
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        boundTexture = textureId;
-        open = true;
+        for (var i = 0; i < boundCount; i++)
+        {
+            if (bound[i] != textureId) continue;
+            slot = i;
+            return;
+        }
+        if (boundCount == Slots) Draw();
+        bound[boundCount] = textureId;
+        slot = boundCount++;
     }
 
     public static void Vertex(Vector3 position, Vector2 uv, Rgba color)
     {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        // Quads come whole: a full buffer is sent at a quad's first corner, keeping the textures bound.
+        if (count == vertices.Length)
+        {
+            var texture = bound[(int)slot];
+            Draw();
+            Use(texture);
+        }
+        vertices[count++] = new BatchVertex { Position = position, Uv = uv, Color = color, Slot = slot };
     }
 
     /// <summary>Sends everything queued to the GPU; call before changing matrices, scissors or depth state.</summary>
     public static void Flush()
     {
-        if (open)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            open = false;
-        }
+        Draw();
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Frees the GPU's side; the next quad makes it again. Call before the window closes.</summary>
+    public static void Unload()
+    {
+        if (!ready) return;
+        Rlgl.UnloadVertexArray(vertexArray);
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        Raylib.UnloadShader(shader);
+        ready = false;
+        count = boundCount = 0;
+    }
+
+    private static void Draw()
+    {
+        var quads = count / 4;
+        if (quads > 0)
+        {
+            if (!ready) Prepare();
+            fixed (BatchVertex* data = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, data, quads * 4 * sizeof(BatchVertex), 0);
+            Rlgl.EnableShader(shader.Id);
+            // rlgl's current matrices, as its own batch would use them.
+            Rlgl.SetUniformMatrix(mvpLocation, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+            for (var i = 0; i < Slots; i++)
+            {
+                var unit = i;
+                Rlgl.SetUniform(samplerLocations[i], &unit, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.ActiveTextureSlot(i);
+                Rlgl.EnableTexture(i < boundCount ? bound[i] : Rlgl.GetTextureIdDefault());
+            }
+            Rlgl.EnableVertexArray(vertexArray);
+            Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+            Rlgl.DisableVertexArray();
+            for (var i = Slots - 1; i >= 0; i--)
+            {
+                Rlgl.ActiveTextureSlot(i);
+                Rlgl.DisableTexture();
+            }
+            Rlgl.DisableShader();
+        }
+        count = 0;
+        boundCount = 0;
+    }
+
+    private static void Prepare()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        for (var i = 0; i < Slots; i++) samplerLocations[i] = Raylib.GetShaderLocation(shader, "texture" + i);
+
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (BatchVertex* data = vertices) vertexBuffer = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(BatchVertex), true);
+        var stride = sizeof(BatchVertex);
+        Attribute(0, 3, FloatType, false, stride, 0);
+        Attribute(1, 2, FloatType, false, stride, 12);
+        Attribute(3, 4, UnsignedByteType, true, stride, 20);
+        Attribute(10, 1, FloatType, false, stride, 24);
+        // Each quad of four corners is two triangles.
+        var indices = new ushort[MaxQuads * 6];
+        for (var q = 0; q < MaxQuads; q++)
+        {
+            var corner = (ushort)(q * 4);
+            indices[q * 6 + 0] = corner;
+            indices[q * 6 + 1] = (ushort)(corner + 1);
+            indices[q * 6 + 2] = (ushort)(corner + 2);
+            indices[q * 6 + 3] = corner;
+            indices[q * 6 + 4] = (ushort)(corner + 2);
+            indices[q * 6 + 5] = (ushort)(corner + 3);
+        }
+        fixed (ushort* data = indices) indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        ready = true;
+    }
+
+    private static void Attribute(uint index, int size, int type, bool normalized, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(index, size, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute(index);
     }
 }

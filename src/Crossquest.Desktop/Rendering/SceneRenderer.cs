@@ -45,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Backdrop);
         feedback.BeginFrame();
         worldPainter.Collect(world);
+        worldPainter.DepthOfFieldOn = world.Screen.DepthOfField;
         foreach (var camera in Camera.AllInDrawOrder()) worldPainter.Draw(camera, width, height);
         uiPainter.Draw(world);
         guiPainter.Draw(world);
@@ -55,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        QuadBatch.Unload();
         worldPainter.Dispose();
         textBlocks.Dispose();
         fonts.Dispose();

@@ -9,22 +9,61 @@ namespace Crossquest.Desktop.Rendering;
 /// </summary>
 internal static class UnitMeshes
 {
-    private const int Segments = 24;
+    /// <summary>Around-the-axis segments of a round mesh at full detail; the GPU also keeps coarser ones for small meshes.</summary>
+    public const int Segments = 24;
+
+    /// <summary>The segment counts a round mesh is made with, coarsest first.</summary>
+    public static readonly int[] Details = [8, 12, 16, Segments];
 
     private static readonly MeshVertex[] box = Box();
     private static readonly MeshVertex[] quad = Quad();
-    private static readonly MeshVertex[] sphere = Lathe(Hemisphere(0.5f, 0f, top: true).Concat(Hemisphere(0.5f, 0f, top: false)).ToArray(), 1f);
-    private static readonly MeshVertex[] capsule = Lathe(Hemisphere(0.5f, 0.5f, top: true).Concat(Hemisphere(0.5f, -0.5f, top: false)).ToArray(), 2f);
-    private static readonly MeshVertex[] cylinder = Cylinder();
 
-    public static MeshVertex[] Of(MeshKind kind) => kind switch
+    /// <summary>The mesh at full detail.</summary>
+    public static MeshVertex[] Of(MeshKind kind) => Of(kind, Segments);
+
+    /// <summary>The mesh with <paramref name="segments"/> around its axis (boxes and quads have one form).</summary>
+    public static MeshVertex[] Of(MeshKind kind, int segments) => kind switch
     {
         MeshKind.Box => box,
         MeshKind.Quad => quad,
-        MeshKind.Sphere => sphere,
-        MeshKind.Capsule => capsule,
-        _ => cylinder,
+        MeshKind.Sphere => Made(segments, 0f, () => Round(segments, 0f)),
+        MeshKind.Capsule => Made(segments, 0.5f, () => Round(segments, 0.5f)),
+        _ => Made(segments, -1f, () => Cylinder(segments)),
     };
+
+    /// <summary>Whether the mesh kind is round, and so has coarser forms.</summary>
+    public static bool IsRound(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Capsule or MeshKind.Cylinder;
+
+    /// <summary>
+    /// The fewest segments whose outline stays within half a pixel of the true circle for a mesh of this radius on
+    /// the screen (a chord of a circle of radius r over an angle a falls short of it by r (1 - cos(a / 2))).
+    /// </summary>
+    public static int SegmentsFor(float pixelRadius)
+    {
+        foreach (var segments in Details)
+            if (pixelRadius * (1 - MathF.Cos(MathF.PI / segments)) <= 0.5f) return segments;
+        return Segments;
+    }
+
+    // Made once per form: the CPU painter asks for a mesh every frame.
+    private static readonly Dictionary<(int Segments, float Shape), MeshVertex[]> made = new();
+
+    private static MeshVertex[] Made(int segments, float shape, Func<MeshVertex[]> make)
+    {
+        lock (made)
+        {
+            if (!made.TryGetValue((segments, shape), out var mesh)) made[(segments, shape)] = mesh = make();
+            return mesh;
+        }
+    }
+
+    /// <summary>A sphere (half height 0) or capsule (half height 0.5): two half spheres joined by the sides between them.</summary>
+    private static MeshVertex[] Round(int segments, float halfHeight)
+    {
+        var steps = segments / 3;
+        var rings = Hemisphere(0.5f, halfHeight, top: true, steps).Concat(Hemisphere(0.5f, -halfHeight, top: false, steps)).ToArray();
+        return Lathe(rings, halfHeight > 0 ? 2f : 1f, segments);
+    }
 
     private static MeshVertex[] Quad() => new MeshVertex[]
     {
@@ -59,9 +98,8 @@ internal static class UnitMeshes
     }
 
     /// <summary>Rings of a half sphere (radius, centre height), from its pole to its equator for the top, equator to pole for the bottom.</summary>
-    private static IEnumerable<(float Radius, float Y, Vector2 Normal)> Hemisphere(float radius, float centerY, bool top)
+    private static IEnumerable<(float Radius, float Y, Vector2 Normal)> Hemisphere(float radius, float centerY, bool top, int steps)
     {
-        const int steps = 8;
         for (var i = 0; i <= steps; i++)
         {
             var angle = top ? MathF.PI / 2 * (1 - (float)i / steps) : -MathF.PI / 2 * ((float)i / steps);
@@ -71,7 +109,7 @@ internal static class UnitMeshes
     }
 
     /// <summary>Turns a profile of rings (top to bottom) around the y axis into quads.</summary>
-    private static MeshVertex[] Lathe((float Radius, float Y, Vector2 Normal)[] rings, float height)
+    private static MeshVertex[] Lathe((float Radius, float Y, Vector2 Normal)[] rings, float height, int segments)
     {
         var list = new List<MeshVertex>();
         for (var r = 0; r < rings.Length - 1; r++)
@@ -79,10 +117,10 @@ internal static class UnitMeshes
             var a = rings[r];
             var b = rings[r + 1];
             if (MathF.Abs(a.Y - b.Y) < 1e-6f && MathF.Abs(a.Radius - b.Radius) < 1e-6f) continue;
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
-                var u0 = (float)s / Segments;
-                var u1 = (float)(s + 1) / Segments;
+                var u0 = (float)s / segments;
+                var u1 = (float)(s + 1) / segments;
                 list.Add(Ring(a, u0, height));
                 list.Add(Ring(b, u0, height));
                 list.Add(Ring(b, u1, height));
@@ -102,16 +140,16 @@ internal static class UnitMeshes
             new Vector2(u, 0.5f - ring.Y / height));
     }
 
-    private static MeshVertex[] Cylinder()
+    private static MeshVertex[] Cylinder(int segments)
     {
-        var list = new List<MeshVertex>(Lathe(new (float, float, Vector2)[] { (0.5f, 1f, Vector2.UnitX), (0.5f, -1f, Vector2.UnitX) }, 2f));
+        var list = new List<MeshVertex>(Lathe(new (float, float, Vector2)[] { (0.5f, 1f, Vector2.UnitX), (0.5f, -1f, Vector2.UnitX) }, 2f, segments));
         foreach (var y in new[] { 1f, -1f })
         {
             var n = new Vector3(0, MathF.Sign(y), 0);
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
-                var (s0, c0) = MathF.SinCos(s * MathF.Tau / Segments);
-                var (s1, c1) = MathF.SinCos((s + 1) * MathF.Tau / Segments);
+                var (s0, c0) = MathF.SinCos(s * MathF.Tau / segments);
+                var (s1, c1) = MathF.SinCos((s + 1) * MathF.Tau / segments);
                 var p0 = new Vector3(c0 * 0.5f, y, s0 * 0.5f);
                 var p1 = new Vector3(c1 * 0.5f, y, s1 * 0.5f);
                 list.Add(new(new Vector3(0, y, 0), n, new(0.5f, 0.5f)));

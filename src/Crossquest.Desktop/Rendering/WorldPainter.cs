@@ -20,6 +20,8 @@ internal sealed class WorldPainter : IDisposable
     private readonly TextureCache textures;
     private readonly AnimatorFeedback feedback;
     private readonly GpuMeshes? gpu;
+    // Made when a camera first asks for it: most scenes have none, and its shaders take time to build.
+    private DepthOfFieldPass? depthOfField;
 
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<TextLabel> labels = new();
@@ -52,7 +54,14 @@ internal sealed class WorldPainter : IDisposable
     /// </summary>
     public static bool MeshesOnGpu { get; set; } = true;
 
-    public void Dispose() => gpu?.Dispose();
+    /// <summary>Whether cameras with a depth of field blur by it (the player's setting, given each frame).</summary>
+    public bool DepthOfFieldOn { get; set; } = true;
+
+    public void Dispose()
+    {
+        gpu?.Dispose();
+        depthOfField?.Dispose();
+    }
 
     /// <summary>Once a frame: gathers every visible world-space renderer, in creation order.</summary>
     public void Collect(World world)
@@ -88,6 +97,9 @@ internal sealed class WorldPainter : IDisposable
         if (w < 1 || h < 1) return;
 
         QuadBatch.Flush();
+        // Only a camera that clears its viewport can be drawn apart and copied back whole.
+        var blur = DepthOfFieldOn && camera.DepthOfField is not null && camera.Clear == CameraClear.Color
+                   && (depthOfField ??= new DepthOfFieldPass()).Begin(screenWidth, screenHeight);
         // The scissor keeps a camera inside its viewport; one that covers the whole window needs none.
         var scissor = x > 0 || y > 0 || w < screenWidth || h < screenHeight;
         Rlgl.EnableScissorTest();
@@ -108,6 +120,8 @@ internal sealed class WorldPainter : IDisposable
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix * ViewportMatrix(rect, screenWidth, screenHeight);
         var viewProjection = view * camera.ProjectionMatrix;
+        // What rlgl's matrices make of a world point, the viewport folded in: the instanced meshes take it whole.
+        var drawViewProjection = view * projection;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         // rlgl multiplies column vectors; the engine's matrices take row vectors.
@@ -127,9 +141,10 @@ internal sealed class WorldPainter : IDisposable
             if (m.Material.Color.A * pose.Alpha < 0.999f)
                 items.Add(new Item(ItemKind.Mesh, i, 0, Vector3.Dot(m.Transform.Position - cameraPosition, forward), items.Count));
             else
-                DrawMesh(m, pose);
+                DrawMesh(m, pose, viewProjection, rect.Height);
         }
         QuadBatch.Flush();
+        gpu?.DrawQueued(drawViewProjection);
         Rlgl.DisableDepthMask();
         if (!scissor) Rlgl.DisableScissorTest();
 
@@ -152,7 +167,15 @@ internal sealed class WorldPainter : IDisposable
             {
                 case ItemKind.Sprite: DrawSprite(sprites[item.Index]); break;
                 case ItemKind.Label: DrawLabel(labels[item.Index], viewProjection, rect); break;
-                default: DrawMesh(meshes[item.Index], feedback.PoseOf(meshes[item.Index].SceneObject)); break;
+                default:
+                    // A see-through mesh keeps its place in the order: drawn at once, on its own.
+                    DrawMesh(meshes[item.Index], feedback.PoseOf(meshes[item.Index].SceneObject), viewProjection, rect.Height);
+                    if (gpu is not null && MeshesOnGpu)
+                    {
+                        QuadBatch.Flush();
+                        gpu.DrawQueued(drawViewProjection);
+                    }
+                    break;
             }
         }
         DrawParticles(camera);
@@ -162,6 +185,7 @@ internal sealed class WorldPainter : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableScissorTest();
+        if (blur) depthOfField!.End(camera, camera.DepthOfField!, x, y, w, h);
     }
 
     /// <summary>Moves clip space of the whole window into the viewport rectangle (both with the origin bottom-left).</summary>
@@ -214,7 +238,7 @@ internal sealed class WorldPainter : IDisposable
         return new Vector2((clip.X / w + 1) / 2 * viewport.Width, (clip.Y / w + 1) / 2 * viewport.Height);
     }
 
-    private void DrawMesh(MeshRenderer renderer, AnimatorPose pose)
+    private void DrawMesh(MeshRenderer renderer, AnimatorPose pose, Matrix4x4 viewProjection, float viewportHeight)
     {
         var material = renderer.Material;
         var color = pose.Apply(material.Color);
@@ -222,8 +246,7 @@ internal sealed class WorldPainter : IDisposable
         var m = renderer.Transform.LocalToWorld * pose.Motion;
         if (MeshesOnGpu && gpu is not null)
         {
-            QuadBatch.Flush();
-            gpu.Draw(renderer.Mesh, m, color, material.Lit, TextureOf(material) ?? GpuMeshes.White);
+            gpu.Add(renderer.Mesh, m, color, material.Lit, TextureOf(material) ?? GpuMeshes.White, PixelRadius(m, viewProjection, viewportHeight));
             return;
         }
         var normals = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
@@ -245,6 +268,19 @@ internal sealed class WorldPainter : IDisposable
             var lit = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
             QuadBatch.Vertex(Vector3.Transform(v.Position, m), textured ? v.Uv : white, Rgba.From(lit));
         }
+    }
+
+    /// <summary>About how many pixels a unit mesh with this transform spans from its centre (its widest axis, at its centre's depth).</summary>
+    private static float PixelRadius(Matrix4x4 model, Matrix4x4 viewProjection, float viewportHeight)
+    {
+        var widest = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        var w = Vector4.Transform(new Vector4(model.Translation, 1), viewProjection).W;
+        // Close to or behind the eye: as large as it gets.
+        if (w < 1e-3f) return float.PositiveInfinity;
+        // How far clip y moves per world unit (the view only turns and moves); an orthographic camera has w = 1.
+        var yScale = new Vector3(viewProjection.M12, viewProjection.M22, viewProjection.M32).Length();
+        return 0.5f * widest * yScale * viewportHeight / 2 / w;
     }
 
     private uint? TextureOf(Crossquest.Engine.Material material) =>

@@ -24,6 +24,9 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = new(0.12f, 0.12f, 0.16f);
     public CameraClear Clear { get; set; } = CameraClear.Color;
 
+    /// <summary>Post-processing: the picture blurred by distance from a focus; none for a sharp picture.</summary>
+    public DepthOfField? DepthOfField { get; set; }
+
     /// <summary>The main camera is the first enabled one marked main, else the first enabled camera.</summary>
     public bool IsMain { get; set; }
 

@@ -12,6 +12,9 @@ public sealed class ScreenInfo
     /// <summary>Whether the game fills the screen; the game sets it (a setting), the window follows it.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>Whether cameras with a depth of field blur by it; a setting (on unless the player turns it off).</summary>
+    public bool DepthOfField { get; set; } = true;
+
     public void Resize(int width, int height, RectF? safeArea = null)
     {
         Width = Math.Max(1, width);

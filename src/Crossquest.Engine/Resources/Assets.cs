@@ -52,6 +52,9 @@ public static class Assets
             if (Directory.Exists(candidate) && (File.Exists(System.IO.Path.Combine(dir.FullName, "Crossquest.sln")) || dir.FullName == AppContext.BaseDirectory.TrimEnd('/')))
                 return candidate;
         }
+        // In a macOS bundle the program is in Contents/MacOS and its designer data in Contents/Resources.
+        var bundled = System.IO.Path.GetFullPath(System.IO.Path.Combine(AppContext.BaseDirectory, "..", "Resources", "assets"));
+        if (Directory.Exists(bundled)) return bundled;
         return System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
     }
 }

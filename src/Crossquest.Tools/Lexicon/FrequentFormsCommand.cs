@@ -3,16 +3,16 @@ using Words;
 
 namespace Crossquest.Tools.Lexicon;
 
-/// <summary>The forms of a frequency list that belong beside a language's base forms: no foreign words, names or split-off endings.</summary>
+/// <summary>The forms of counted text that belong beside a language's base forms: no foreign words, names, abbreviations or split-off endings.</summary>
 public sealed class FrequentFormsCommand : IToolCommand
 {
     public string Name => "frequent-forms";
-    public string Usage => "frequent-forms --forms LIST.txt --bases WORDS.txt --foreign DICTIONARY.json --vowels LETTERS "
+    public string Usage => "frequent-forms --forms LIST.txt --bases WORDS.txt --foreign DICTIONARY.json --vowels LETTERS --final-consonants LETTERS "
         + "[--match REGEX] [--except BLOCKED.txt] --out FORMS.txt NAMES.json ...";
 
     public int Run(string[] args)
     {
-        var arguments = new ToolArguments(args, Usage, "--forms", "--bases", "--foreign", "--vowels", "--match", "--except", "--out");
+        var arguments = new ToolArguments(args, Usage, "--forms", "--bases", "--foreign", "--vowels", "--final-consonants", "--match", "--except", "--out");
         var pattern = arguments.Optional("--match");
         Regex? match;
         try
@@ -29,7 +29,7 @@ public sealed class FrequentFormsCommand : IToolCommand
         var bases = Words(WordListExtractor.Extract([TextSource.FromFile(arguments.Required("--bases"))], null));
         var foreign = LexiconFiles.ReadDictionary(TextSource.FromFile(arguments.Required("--foreign"))).Keys;
         var names = Words(WordListExtractor.Extract(arguments.Inputs.Select(TextSource.FromFile), null));
-        var kept = new FrequentForms(bases, foreign, names, arguments.Required("--vowels")).Filter(forms);
+        var kept = new FrequentForms(bases, foreign, names, arguments.Required("--vowels"), arguments.Required("--final-consonants")).Filter(forms);
         LexiconFiles.WriteText(arguments.Required("--out"), string.Concat(kept.Select(form => form + "\n")));
         Console.WriteLine($"Kept {kept.Count} forms.");
         return 0;

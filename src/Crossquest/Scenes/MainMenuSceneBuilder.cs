@@ -62,8 +62,10 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         settings.AddSlider(Texts.SettingSound, () => world.Audio.Volume, v => world.Audio.Volume = v);
         settings.AddToggle(Texts.SettingMusic, () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
         settings.AddToggle(Texts.SettingFullscreen, () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
+        settings.AddToggle(Texts.SettingDepthOfField, () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
         settings.AddCycle(Texts.SettingLanguage, LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, MenuLanguage.Change);
         settings.AddNote("Language", Texts.SettingLanguageNote);
+        settings.AddNote("About", AboutNote.Text);
     }
 
     /// <summary>The signed-in player's name under the title, with a round face beside it.</summary>

@@ -64,6 +64,13 @@ public sealed class GameSceneTests : GameWorld
         Assert.Equal(3, Levels.currentLevel!.Stage);
         Assert.Single(Levels.SceneObject.GetComponentsInChildren<Level>());
 
+        // Before the first stage there is none: the saved stage stays a stage the saves accept.
+        Levels.BeginLevel(StageNumber.First);
+        Levels.PlayPrevious();
+        Frame();
+        Assert.Equal(1, Levels.currentLevel!.Stage);
+        Assert.Null(Levels.Data.FindFault());
+
         using var log = new LogCapture();
         Levels.ReturnToMenu();
         Assert.True(log.Contains("Would return to menu, but scene was not loaded through gamemanager.", LogLevel.Warning));

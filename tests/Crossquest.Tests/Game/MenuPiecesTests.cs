@@ -59,6 +59,9 @@ public sealed class MenuPiecesTests : GameWorld
         Assert.True(buttons[1].SceneObject.GetComponent<UIButton>()!.Click());
         var card = picker.views[0];
         Assert.Equal("Level 2", card.levelLabel!.Text);
+        // The card's record counts as the saves do, so it passes the saves' own check.
+        Assert.Equal(new LevelRecord(2, 140, 3), card.currentLevelRecord);
+        Assert.Null(card.currentLevelRecord.FindFault());
         Assert.Equal("140 pts", card.highScoreLabel!.Text);
         Assert.All(card.stars, s => Assert.Equal(Color.White, s.Color));
         Assert.True(card.playButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
@@ -69,6 +72,7 @@ public sealed class MenuPiecesTests : GameWorld
         World.Input.SetPointer(new Vector2(600, 1000), held: false);
         Frame();
         Assert.Equal("Level 3", card.levelLabel.Text);
+        Assert.Equal(new LevelRecord(3, 0, 0), card.currentLevelRecord);
         Assert.Equal("0 pts", card.highScoreLabel.Text);
         Assert.True(picker.noteLabel!.Visible);
         Assert.Equal(CurrentLevelView.NOT_PLAYED, picker.noteLabel.Text);

@@ -73,6 +73,43 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         texts.AssertAllFromCatalogue();
     }
 
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Finnish)]
+    public void TheTownItsPanelsTheQuestBookAndADialogueSpeakOnlyTheCataloguesLanguage(Language language)
+    {
+        KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, "{\"currentLevel\":1,\"language\":" + (int)language + "}");
+        KeyValueStore.Current.SetString(SaveKeys.INVENTORY_DATA, """{"inventoryLevel":1,"money":500,"diamonds":0,"leads":100,"leadCap":120}""");
+        var texts = new ShownTexts(language);
+        LoadMenuAndSignIn();
+        World.Scenes.Load(SceneNames.Town);
+        Run(1);
+        texts.Read("the town");
+        var house = SceneObject.FindAll<House>().First();
+        Find<HouseView>().Open(house);
+        Run(0.5f);
+        texts.Read("a house's panel");
+        Find<HouseView>().Close();
+        Find<NewsPaperView>().Open();
+        Run(0.5f);
+        texts.Read("the newspaper");
+        Find<NewsPaperView>().Close();
+        SceneObject.FindFirst<ResourceProducer>()!.OnClick();
+        Run(0.3f);
+        texts.Read("a producer's answer");
+
+        texts.Story(language);
+        World.Scenes.Load(SceneNames.Quests);
+        Run(0.5f);
+        texts.Read("the quest book");
+        var card = SceneObject.FindAll<global::Narrative.QuestView>().First(v => v.activateButton is { Interactable: true } b && b.SceneObject.ActiveInHierarchy);
+        card.activateButton!.Click();
+        Run(3);
+        texts.Read("a dialogue");
+
+        texts.AssertAllFromCatalogue();
+    }
+
     [Fact]
     public void EveryEntryHasBothLanguagesWithTheSameHoles()
     {
@@ -94,7 +131,9 @@ public sealed class ScreenTextsTests : ServiceGameWorld
 
     internal static Dictionary<string, string> Entries(string culture)
     {
-        var set = Texts.ResourceManager.GetResourceSet(CultureInfo.GetCultureInfo(culture), createIfNotExists: true, tryParents: false)!;
+        // English is the catalogue's neutral language, kept in the game's own assembly.
+        var at = culture == "en" ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(culture);
+        var set = Texts.ResourceManager.GetResourceSet(at, createIfNotExists: true, tryParents: false)!;
         return set.Cast<System.Collections.DictionaryEntry>().ToDictionary(e => (string)e.Key, e => (string)e.Value!);
     }
 
@@ -114,6 +153,35 @@ public sealed class ScreenTextsTests : ServiceGameWorld
 
         public Words.Lexicon? lexicon;
 
+        // English story text that a Finnish screen must not show.
+        private readonly HashSet<string> untranslated = new();
+
+        /// <summary>The quest book and the dialogues are the designers' text, one copy per language: the shown language's pass as data.</summary>
+        public void Story(Language language)
+        {
+            var english = StoryTexts("narrative/");
+            var shown = language == Language.Finnish ? StoryTexts(global::Narrative.StoryFiles.FINNISH_FOLDER) : english;
+            data.UnionWith(shown);
+            if (language == Language.Finnish) untranslated.UnionWith(english.Except(shown));
+        }
+
+        private static HashSet<string> StoryTexts(string folder)
+        {
+            var texts = new HashSet<string>();
+            void Walk(System.Text.Json.JsonElement e, string? key)
+            {
+                if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+                    foreach (var p in e.EnumerateObject()) Walk(p.Value, p.Name);
+                else if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+                    foreach (var item in e.EnumerateArray()) Walk(item, key);
+                else if (e.ValueKind == System.Text.Json.JsonValueKind.String && key is "header" or "description" or "dialogue" or "title")
+                    texts.Add(e.GetString()!);
+            }
+            foreach (var file in new[] { "book.json", "nodes.json" })
+                Walk(System.Text.Json.JsonDocument.Parse(Assets.ReadText(folder + file)).RootElement, null);
+            return texts;
+        }
+
         private void Words()
         {
             if (lexicon is null) return;
@@ -132,11 +200,16 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         }
 
         private bool Passes(string line) =>
+            !untranslated.Contains(line) && PassesAsShown(line);
+
+        private bool PassesAsShown(string line) =>
             line.Length == 0
             // Numbers, arrows, a letter on a tile, a bonus square's mark.
             || !Regex.IsMatch(line, @"\p{L}\p{L}") || Regex.IsMatch(line, @"^x\d+$")
             || data.Contains(line)
             || IsWordList(line)
+            // A quest card's header: the act's and the scene's, joined.
+            || line.Split(" - ").All(data.Contains)
             || patterns.Any(p => p.IsMatch(line));
 
         // A found word, a definition: the lexicon's own text.

@@ -65,6 +65,8 @@ public class DictdWordListTests
         Assert.Equal(["orja", "ohjelma"], list.Translations.Keys);
         Assert.Equal(["slave", "program"], list.Translations.Values);
         Assert.Equal(["panna"], list.ClassLists()[WordClass.Verb]);
+        // The forms the definitions are written in, each distinct definition once: "asettaa" defines panna in both.
+        Assert.Equal([("asettaa", 2)], DefinitionForms.Count(dictionaries, 2));
     }
 
     [Fact]
@@ -84,9 +86,12 @@ public class DictdWordListTests
     [InlineData("john", false)]   // a name
     [InlineData("the", false)]    // an English word
     [InlineData("lle", false)]    // an ending split off by the counting
-    public void ASpokenFormBelongsUnlessItIsAForeignWordANameOrASplitOffEnding(string form, bool belongs)
+    [InlineData("esim", false)]   // an abbreviation: no native word ends in m
+    [InlineData("nyt", true)]
+    [InlineData("talonst", false)]
+    public void AFormBelongsUnlessItIsAForeignWordANameOrNotShapedLikeANativeWord(string form, bool belongs)
     {
-        var forms = new FrequentForms(bases: ["striimi", "talo"], foreign: ["the", "cat"], names: ["John", "Mary"], vowels: "aeiouyäö");
+        var forms = new FrequentForms(bases: ["striimi", "talo"], foreign: ["the", "cat"], names: ["John", "Mary"], vowels: "aeiouyäö", finalConsonants: "ntslr");
         Assert.Equal(belongs, forms.Belongs(form));
     }
 }

@@ -9,7 +9,7 @@ public class LexiconDataTests
 {
     [Theory]
     [InlineData("en", "English", "^[a-z]{3,15}$", 60999)]
-    [InlineData("fi", "Finnish", "^[abdefghijklmnoprstuvyäö]{3,15}$", 45785)]
+    [InlineData("fi", "Finnish", "^[abdefghijklmnoprstuvyäö]{3,15}$", 51995)]
     public void EveryWordIsALowerCaseWordOfTheListOnceInLengthThenCodeOrder(string language, string name, string shape, int count)
     {
         var lexicon = Lexicon.Load(language);
@@ -59,12 +59,13 @@ public class LexiconDataTests
 
         var byWord = finnish.values.ToDictionary(e => e.Value);
         Assert.True(byWord["olen"].frequencyIndex < 50, "the most spoken forms rank first");
+        Assert.True(finnish.Contains("kuuluva"), "a form the definitions are written in");
         Assert.True(byWord["talo"].frequencyIndex < byWord["talonmies"].frequencyIndex);
         Assert.Equal(WordClass.Noun, finnish.GetWordClass("talo"));
         Assert.Equal(WordClass.Verb, finnish.GetWordClass("panna"));
         Assert.Equal(WordClass.Adjective, finnish.GetWordClass("kaunis"));
         Assert.Equal(WordClass.Adverb, finnish.GetWordClass("nopeasti"));
-        Assert.All(new[] { "john", "the", "you", "helsinki" }, word => Assert.False(finnish.Contains(word), word));
+        Assert.All(new[] { "john", "david", "the", "you", "helsinki", "esim" }, word => Assert.False(finnish.Contains(word), word));
     }
 
     [Fact]

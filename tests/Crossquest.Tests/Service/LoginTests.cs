@@ -144,6 +144,38 @@ public sealed class LoginTests : ClientHarness
         }
     }
 
+    [Fact]
+    public void ASignInThatFailedIsTriedAgainAfterAWhileAndFindsTheServiceBack()
+    {
+        const string key = "back-again-key-of-32-characters!";
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        var address = $"http://127.0.0.1:{port}";
+        AccountServiceSettings.Current = new AccountServiceSettings(new Uri(address), key);
+        var previousWait = BasicClient.RetryAfterFailure;
+        BasicClient.RetryAfterFailure = TimeSpan.FromMilliseconds(300);
+        var client = Client<BasicClient>(null, active: true);
+        Pump(() => client.SignInFailed && !client.IsSigningIn);
+
+        var app = OffMainThread(() => AccountService.AccountServiceApp.BuildAsync(
+            ["--urls", address, "--AccountService:SharedKey=" + key, "--AccountService:Database=" + Path.Combine(folder, "back.db")]));
+        OffMainThread(() => app.StartAsync());
+        try
+        {
+            Pump(() => UserDataExtensions.Current is not null && !client.IsSigningIn);
+            Assert.False(client.SignInFailed);
+        }
+        finally
+        {
+            BasicClient.RetryAfterFailure = previousWait;
+            OffMainThread(async () => { await app.StopAsync(); await app.DisposeAsync(); });
+        }
+    }
+
     private static void InOrder(List<string> lines, params string[] expected)
     {
         var at = 0;

@@ -8,7 +8,7 @@ namespace Crossquest.Tests.Town;
 public sealed class CameraTests : GameWorld
 {
     /// <summary>A rig above the ground looking straight down, its camera 10 units up, held to a 2 x 2 box.</summary>
-    private CameraInput DownwardRig()
+    private CameraInput DownwardRig(DepthOfField? depthOfField = null)
     {
         CameraInput? input = null;
         Scene(() =>
@@ -24,9 +24,29 @@ public sealed class CameraTests : GameWorld
             var camera = cameraObject.AddComponent<Camera>();
             camera.Orthographic = false;
             camera.IsMain = true;
+            camera.DepthOfField = depthOfField;
         });
         Frame();
         return input!;
+    }
+
+    [Fact]
+    public void TheFocusEasesToWhatTheScreenCentreSeesElseToTheCameraDistance()
+    {
+        var depthOfField = new DepthOfField { FocusDistance = 3f };
+        var rig = DownwardRig(depthOfField);
+        Assert.Same(depthOfField, rig.depthOfField);
+        var focus = depthOfField.FocusDistance;
+        Frame();
+        // Nothing under the centre: towards the camera's own distance, by a share of frame time x 4 each frame.
+        Assert.Equal(focus + (10f - focus) * FRAME * 4, depthOfField.FocusDistance, 3);
+
+        // A crate 4 units tall under the centre: its top is 6 units from the camera.
+        new SceneObject("Crate").AddComponent<BoxCollider>().Size = new Vector3(1, 8, 1);
+        Run(3f);
+        Assert.Equal(6f, depthOfField.FocusDistance, 2);
+        Assert.Equal(0f, depthOfField.BlurAt(depthOfField.FocusDistance + depthOfField.SharpRange), 3);
+        Assert.Equal(1f, depthOfField.BlurAt(depthOfField.FocusDistance - depthOfField.SharpRange - depthOfField.BlurRange - 0.01f), 3);
     }
 
     [Fact]

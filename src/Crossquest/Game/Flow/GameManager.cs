@@ -45,11 +45,15 @@ public class GameManager : Behaviour
     /// <summary>Asks to start level <paramref name="i"/>; returns at once, the answer comes frames later.</summary>
     public void StartGame(int i) => _ = StartGameAsync(i);
 
+    public void StartGame(StageNumber stage) => StartGame(stage.Value);
+
     /// <summary>
     /// Asks to play again level <paramref name="i"/>, one the player has reached: the same start, energy and all, but
     /// that level begins rather than the player's own.
     /// </summary>
     public void ReplayGame(int i) => _ = StartGameAsync(i, beginAsked: true);
+
+    public void ReplayGame(StageNumber stage) => ReplayGame(stage.Value);
 
     /// <summary>The start as a task, for callers that wait for the service's answer.</summary>
     public async Task StartGameAsync(int i, bool beginAsked = false)
@@ -152,7 +156,7 @@ public class GameManager : Behaviour
                 Log.Info("Could not record completion");
                 return;
             }
-            Log.Info("Recorded level " + (r - 1) + " as completed. Next level is " + r);
+            Log.Info("Recorded level " + new StageNumber(r).Previous + " as completed. Next level is " + r);
             // The service's answer is the player's level now; the next login brings the same. Its energy follows the
             // service's rule, so the counters show what the next login will.
             if (UserDataExtensions.Current is { } user)

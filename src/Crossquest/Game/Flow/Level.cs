@@ -16,6 +16,8 @@ public class Level : Behaviour
 
     public int Stage { get; set; }
 
+    public StageNumber Number => new(Stage);
+
     /// <summary>The language the level began in; its board's lexicon is that language's to the level's end.</summary>
     public Language Language { get; set; }
 

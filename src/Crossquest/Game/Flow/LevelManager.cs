@@ -79,10 +79,15 @@ public class LevelManager : Saveable<LevelData>
         if (levelManager == this) levelManager = null;
     }
 
-    public void BeginLevel(int stageIndex)
+    /// <summary>The saved stage: the one a replay begins, and the one next and previous step from.</summary>
+    public StageNumber Stage => new(Data.currentLevel);
+
+    public void BeginLevel(int stage) => BeginLevel(new StageNumber(stage));
+
+    public void BeginLevel(StageNumber stage)
     {
         DestroyCurrentLevel();
-        Data.currentLevel = stageIndex;
+        Data.currentLevel = stage.Value;
         if (levelPrefab is null)
         {
             Log.Error("The level controller has no level template.");
@@ -109,7 +114,7 @@ public class LevelManager : Saveable<LevelData>
         currentLevel = level;
         level.OnCompletedObservers += LevelComplete;
         level.OnFailedObservers += LevelFail;
-        level.Begin(stageIndex, words, () => OnLevelStarted?.Invoke(level));
+        level.Begin(stage.Value, words, () => OnLevelStarted?.Invoke(level));
     }
 
     public void LevelComplete(Level level) => RaiseCompleted();
@@ -133,16 +138,15 @@ public class LevelManager : Saveable<LevelData>
         Replay();
     }
 
-    public void PlayNext()
-    {
-        Data.currentLevel += 1;
-        if (currentLevel is not null) BeginLevel(Data.currentLevel);
-    }
+    public void PlayNext() => StepTo(Stage.Next);
 
-    public void PlayPrevious()
+    /// <summary>The stage before; on the first stage it stays, so the saved stage never leaves the stages.</summary>
+    public void PlayPrevious() => StepTo(Stage.Previous);
+
+    private void StepTo(StageNumber stage)
     {
-        Data.currentLevel -= 1;
-        if (currentLevel is not null) BeginLevel(Data.currentLevel);
+        Data.currentLevel = stage.Value;
+        if (currentLevel is not null) BeginLevel(stage);
     }
 
     public void ReturnToMenu()

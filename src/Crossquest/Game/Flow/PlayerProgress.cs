@@ -8,6 +8,9 @@ using RestClient;
 /// </summary>
 public static class PlayerProgress
 {
+    /// <summary>The next level's stage.</summary>
+    public static StageNumber Current => new(CurrentLevel);
+
     /// <summary>The next level, 1 being the first.</summary>
     public static int CurrentLevel
     {
@@ -15,7 +18,7 @@ public static class PlayerProgress
         {
             if (UserDataExtensions.Current is { Progress: > 0 } user) return user.Progress;
             var records = SceneObject.FindFirst<GameData>(includeInactive: true)?.Data.records;
-            return records is { Count: > 0 } ? records.Max(r => r.stage) + 1 : 1;
+            return records is { Count: > 0 } ? records.Max(r => r.Stage).Next.Value : StageNumber.First.Value;
         }
     }
 }

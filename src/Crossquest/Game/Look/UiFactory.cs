@@ -66,7 +66,7 @@ public static class UiFactory
     }
 
     // About the width of a bold capital for each unit of font size.
-    private const float BOLD_GLYPH_WIDTH = 0.72f;
+    private const float BOLD_GLYPH_WIDTH = 0.66f;
 
     /// <summary>
     /// Makes a label's font smaller where its longest line would not fit the width (a Finnish word is often longer

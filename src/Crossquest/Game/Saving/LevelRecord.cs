@@ -14,6 +14,9 @@ public record struct LevelRecord : ICheckedRecord
         this.starsCollected = starsCollected;
     }
 
+    /// <summary>The stage as the game counts it everywhere (the saved field is the same number).</summary>
+    public readonly StageNumber Stage => new(stage);
+
     public readonly string? FindFault() =>
         stage < 1 ? $"stage is {stage}; stages start at 1"
         : score < 0 ? $"score is {score}"

@@ -17,7 +17,7 @@ public class CurrentLevelView : Behaviour
     public static string NOT_PLAYED => Texts.PickerNotPlayed;
     public static string LOCKED => Texts.PickerLocked;
 
-    private int shownLevel = -1;
+    private StageNumber? shown;
 
     protected override void Awake() => root?.SetActive(false);
 
@@ -37,7 +37,7 @@ public class CurrentLevelView : Behaviour
     {
         root?.SetActive(true);
         // The grid opens on the player's own row.
-        SceneObject.FindFirst<LevelButtons>()?.ShowLevel(PlayerProgress.CurrentLevel - 1);
+        SceneObject.FindFirst<LevelButtons>()?.ShowLevel(PlayerProgress.Current.Position);
     }
 
     public void Close() => root?.SetActive(false);
@@ -49,19 +49,25 @@ public class CurrentLevelView : Behaviour
             if (view.UiTransform is { } ui) ui.AnchoredPosition = waypoints[0];
             view.Reset();
         }
-        shownLevel = -1;
+        shown = null;
     }
 
-    /// <summary>Draws the card of a level (0 is the first) with its best saved result.</summary>
+    /// <summary>Draws the card of the level at a place of the picker (0 is the first) with its best saved result.</summary>
     public void ShowLevel(int levelIndex)
     {
-        if (views.Count == 0 || levelIndex < 0) return;
-        shownLevel = levelIndex;
+        if (levelIndex >= 0) ShowLevel(StageNumber.AtPosition(levelIndex));
+    }
+
+    /// <summary>Draws the card of a level with its best saved result.</summary>
+    public void ShowLevel(StageNumber stage)
+    {
+        if (views.Count == 0 || stage < StageNumber.First) return;
+        shown = stage;
         var view = views[0];
         if (view.UiTransform is { } ui) ui.AnchoredPosition = waypoints[0];
-        var saved = SavedRecord(levelIndex);
-        view.Draw(saved ?? new LevelRecord(levelIndex, 0, 0));
-        var locked = levelIndex > PlayerProgress.CurrentLevel - 1;
+        var saved = SavedRecord(stage);
+        view.Draw(saved ?? new LevelRecord(stage.Value, 0, 0));
+        var locked = stage > PlayerProgress.Current;
         if (noteLabel is not null)
         {
             noteLabel.Visible = saved is null;
@@ -80,19 +86,19 @@ public class CurrentLevelView : Behaviour
 
     public void SwipeLeft(bool onUi)
     {
-        if (shownLevel >= 0 && root is { ActiveInHierarchy: true }) ShowLevel(shownLevel + 1);
+        if (shown is { } stage && root is { ActiveInHierarchy: true }) ShowLevel(stage.Next);
     }
 
     public void SwipeRight(bool onUi)
     {
-        if (shownLevel > 0 && root is { ActiveInHierarchy: true }) ShowLevel(shownLevel - 1);
+        if (shown is { IsFirst: false } stage && root is { ActiveInHierarchy: true }) ShowLevel(stage.Previous);
     }
 
-    /// <summary>The best saved result of the level, counted from 0 as the card shows it; none when it was never played.</summary>
-    private static LevelRecord? SavedRecord(int levelIndex)
+    /// <summary>The best saved result of the level; none when it was never played.</summary>
+    private static LevelRecord? SavedRecord(StageNumber stage)
     {
         var saved = SceneObject.FindFirst<GameData>(includeInactive: true)?.Data.records;
-        var at = saved?.FindIndex(r => r.stage == levelIndex + 1) ?? -1;
-        return at >= 0 ? new LevelRecord(levelIndex, saved![at].score, saved[at].starsCollected) : null;
+        var at = saved?.FindIndex(r => r.Stage == stage) ?? -1;
+        return at >= 0 ? saved![at] : null;
     }
 }

@@ -26,8 +26,8 @@ public class LevelButtonLooks : Behaviour
     // After the buttons have been numbered this frame.
     protected override void LateUpdate() => Dress();
 
-    /// <summary>A level's look (0 is the first) from the player's current level (0 the first) and whether it has a saved result.</summary>
-    public static LevelButtonState StateOf(int level, int currentLevel, bool won) =>
+    /// <summary>A level's look from the player's current level and whether it has a saved result.</summary>
+    public static LevelButtonState StateOf(StageNumber level, StageNumber currentLevel, bool won) =>
         won ? LevelButtonState.Won
         : level == currentLevel ? LevelButtonState.Current
         : level > currentLevel ? LevelButtonState.Locked
@@ -36,14 +36,14 @@ public class LevelButtonLooks : Behaviour
     public void Dress()
     {
         if (levelButtons is null || SceneObject.FindFirst<GameData>(includeInactive: true)?.Data is not { } data) return;
-        var current = PlayerProgress.CurrentLevel - 1;
+        var current = PlayerProgress.Current;
         for (var i = 0; i < levelButtons.buttons.Count; i++)
         {
             var button = levelButtons.buttons[i];
             var face = button.SceneObject.GetComponent<UIImage>();
-            var at = data.records.FindIndex(r => r.stage == button.levelNumber + 1);
+            var at = data.records.FindIndex(r => r.Stage == button.Stage);
             var earned = at >= 0 ? System.Math.Clamp(data.records[at].starsCollected, 0, 3) : -1;
-            var state = StateOf(button.levelNumber, current, earned >= 0);
+            var state = StateOf(button.Stage, current, earned >= 0);
             if (face is not null) face.Color = state switch
             {
                 LevelButtonState.Won => wonColor,
@@ -56,7 +56,7 @@ public class LevelButtonLooks : Behaviour
                 button.levelLabel.Color = state == LevelButtonState.Won ? darkLabel : lightLabel;
                 button.levelLabel.Alpha = state == LevelButtonState.Locked ? 0.6f : 1f;
             }
-            button.Transform.LocalScale = button.levelNumber == current ? new System.Numerics.Vector3(1.12f, 1.12f, 1) : System.Numerics.Vector3.One;
+            button.Transform.LocalScale = button.Stage == current ? new System.Numerics.Vector3(1.12f, 1.12f, 1) : System.Numerics.Vector3.One;
             if (i < locks.Count) locks[i].SetActive(state == LevelButtonState.Locked);
             if (i >= stars.Count) continue;
             for (var s = 0; s < stars[i].Length; s++)

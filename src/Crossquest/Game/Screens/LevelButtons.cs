@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using Crossquest.Engine;
 
 /// <summary>
@@ -25,7 +24,7 @@ public class LevelButtons : Behaviour
     public int FirstRow => firstRow;
 
     /// <summary>Rows of every level reached, and one more of the levels still ahead.</summary>
-    public int RowCount => Math.Max(VisibleRows, (Math.Max(0, PlayerProgress.CurrentLevel - 1) / COLUMNS) + 2);
+    public int RowCount => Math.Max(VisibleRows, Math.Max(0, PlayerProgress.Current.Position) / COLUMNS + 2);
 
     private int VisibleRows => Math.Max(1, buttons.Count / COLUMNS);
 
@@ -48,7 +47,7 @@ public class LevelButtons : Behaviour
 
     public void ScrollDown() => ScrollBy(1);
 
-    /// <summary>Brings a level's row (0 the first level) into the window, as near the top as the list allows.</summary>
+    /// <summary>Brings the row of a level's place (0 the first level) into the window, as near the top as the list allows.</summary>
     public void ShowLevel(int level)
     {
         firstRow = Math.Clamp(level / COLUMNS - 1, 0, MaxFirstRow);
@@ -63,8 +62,8 @@ public class LevelButtons : Behaviour
         {
             var level = firstRow * COLUMNS + i;
             var label = buttons[i].SceneObject.GetComponentInChildren<UIText>(includeInactive: true);
-            if (label is not null) label.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
             buttons[i].levelNumber = level;
+            if (label is not null) label.Text = buttons[i].Stage.ToString();
         }
         if (upButton is not null) upButton.SceneObject.SetActive(firstRow > 0);
         if (downButton is not null) downButton.SceneObject.SetActive(firstRow < MaxFirstRow);

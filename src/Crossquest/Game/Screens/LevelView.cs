@@ -25,24 +25,24 @@ public class LevelView : Behaviour
         if (levelLabel is not null) levelLabel.Text = "";
         root?.SetActive(false);
         if (playButton is not null) playButton.Interactable = false;
-        currentLevelRecord = new LevelRecord(0, 0, 0);
+        currentLevelRecord = new LevelRecord(StageNumber.First.Value, 0, 0);
         foreach (var star in stars) star.Color = starInactiveColor;
     }
 
     public void Draw(LevelRecord record)
     {
         currentLevelRecord = record;
-        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, record.stage + 1);
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, record.Stage);
         if (highScoreLabel is not null) highScoreLabel.Text = TextLanguage.Format(Texts.Points, record.score);
         var earned = Math.Clamp(record.starsCollected, 0, 3);
         for (var i = 0; i < stars.Length && i < 3; i++) stars[i].Color = i < earned ? Color.White : starInactiveColor;
         root?.SetActive(true);
     }
 
-    /// <summary>Plays the card's level (its record counts from 0) through the game manager, as every start goes.</summary>
+    /// <summary>Plays the card's level through the game manager, as every start goes.</summary>
     public void StartGame()
     {
         Log.Info("Start level " + currentLevelRecord.stage);
-        GameManager.instance?.ReplayGame(currentLevelRecord.stage + 1);
+        GameManager.instance?.ReplayGame(currentLevelRecord.Stage);
     }
 }

@@ -73,7 +73,7 @@ public class ResultScreen : Behaviour
     public void Next()
     {
         if (levelManager?.currentLevel is not { } level) return;
-        if (GameManager.instance is { } manager) manager.StartGame(level.Stage + 1);
+        if (GameManager.instance is { } manager) manager.StartGame(level.Number.Next);
         else PlayHere(levelManager.PlayNext);
     }
 

@@ -85,7 +85,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
     {
         var top = UiFactory.Image(canvas, "Top Bar", new Vector2(0, 850), new Vector2(4000, 260), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
         UiFactory.Image(top, "Top Edge", new Vector2(0, -128), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
-        UiFactory.Text(top, "Title", Texts.QuestsTitle, new Vector2(-200, 24), new Vector2(620, 130), 96, Color.White, bold: true, shadow: true);
+        UiFactory.FitOnOneLine(UiFactory.Text(top, "Title", Texts.QuestsTitle, new Vector2(-200, 24), new Vector2(620, 130), 96, Color.White, bold: true, shadow: true), 620);
         progress = UiFactory.Text(top, "Progress", "", new Vector2(-200, -70), new Vector2(620, 60), 40, UiPalette.Peach, bold: true);
         var pill = UiFactory.Image(top, "Leads", new Vector2(330, 10), new Vector2(300, 116), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
         LeadIcon(pill, new Vector2(-95, 0), 1.2f);

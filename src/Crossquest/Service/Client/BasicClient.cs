@@ -21,8 +21,12 @@ namespace RestClient
         /// <summary>True when the last login found no user; the menu says so and offers to try again.</summary>
         public bool SignInFailed { get; private set; }
 
+        /// <summary>After a failed sign-in the client tries again this often (real time), since the service's store or disk may be back.</summary>
+        public static TimeSpan RetryAfterFailure { get; internal set; } = TimeSpan.FromSeconds(60);
+
         // The service the last sign-in failed without; one set up later (its folder or disk came back) is signed in to.
         private AccountServiceSettings? failedWith;
+        private long failedAt;
 
         protected override void Start() => _ = SignInAsync();
 
@@ -30,8 +34,10 @@ namespace RestClient
         {
             if (!SignInFailed || IsSigningIn || settings is not null) return;
             var current = AccountServiceSettings.Current;
-            if (current is null || ReferenceEquals(current, failedWith)) return;
-            Crossquest.Engine.Log.Info("The account service is there now; signing in again.");
+            if (current is null) return;
+            var sameService = ReferenceEquals(current, failedWith);
+            if (sameService && System.Diagnostics.Stopwatch.GetElapsedTime(failedAt) < RetryAfterFailure) return;
+            Crossquest.Engine.Log.Info(sameService ? "Signing in again." : "The account service is there now; signing in again.");
             ForgetConnection();
             _ = SignInAsync();
         }
@@ -47,6 +53,7 @@ namespace RestClient
                 var user = await LogInAsync();
                 SignInFailed = user is null;
                 failedWith = AccountServiceSettings.Current;
+                failedAt = System.Diagnostics.Stopwatch.GetTimestamp();
                 return user;
             }
             catch (Exception e)
@@ -54,6 +61,7 @@ namespace RestClient
                 Crossquest.Engine.Log.Error("The account login failed: " + e.Message);
                 SignInFailed = true;
                 failedWith = AccountServiceSettings.Current;
+                failedAt = System.Diagnostics.Stopwatch.GetTimestamp();
                 return null;
             }
             finally

@@ -23,6 +23,9 @@ public class CameraInput : Behaviour
     public Routine? moveRoutine;
     public Vector3 focusPoint;
 
+    /// <summary>The camera's depth of field, when it has one: its focus follows what stands at the screen's centre.</summary>
+    public DepthOfField? depthOfField;
+
     private bool inputStarted;
     private Vector3 inputStartPosition;
     private Vector3 inputCurrentPosition;
@@ -52,6 +55,7 @@ public class CameraInput : Behaviour
     {
         m_camera = Camera.Main;
         targetPosition = Transform.Position;
+        depthOfField = m_camera?.DepthOfField;
     }
 
     public void SetActive(bool value) => IsActive = value;
@@ -146,6 +150,16 @@ public class CameraInput : Behaviour
         var local = m_camera.Transform.LocalPosition;
         m_camera.Transform.LocalPosition = new Vector3(0, 0, System.Math.Clamp(zoom + local.Z, -maxZoom, -minZoom));
         zoom = float.Lerp(zoom, 0f, Clamp01(dt * 4f));
+        if (depthOfField is not null) Focus(depthOfField, dt);
+    }
+
+    /// <summary>The focus eases towards what the centre of the screen sees within the camera's distance, else that distance.</summary>
+    private void Focus(DepthOfField settings, float dt)
+    {
+        var distance = -m_camera!.Transform.LocalPosition.Z;
+        var ray = m_camera.ScreenPointToRay(new Vector2(focusPoint.X, focusPoint.Y));
+        var target = Physics.Raycast(ray, out var hit, distance) ? hit.Distance : distance;
+        settings.FocusDistance = float.Lerp(settings.FocusDistance, target, Clamp01(dt * 4f));
     }
 
     private static float Clamp01(float t) => System.Math.Clamp(t, 0f, 1f);

@@ -19,7 +19,7 @@ internal static class TownPanels
     {
         UiFactory.Button(canvas, "Menu Button", Texts.ButtonMenu, new Vector2(-390, 860), new Vector2(240, 100), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44);
-        UiFactory.Text(canvas, "Title", Texts.TownTitle, new Vector2(-60, 860), new Vector2(360, 120), 88, Color.White, bold: true, shadow: true);
+        UiFactory.FitOnOneLine(UiFactory.Text(canvas, "Title", Texts.TownTitle, new Vector2(-60, 860), new Vector2(360, 120), 88, Color.White, bold: true, shadow: true), 360);
         EnergyCounter.Build(canvas);
 
         var ribbon = UiFactory.Group(canvas, "Ribbon", new Vector2(0, 730), new Vector2(1040, 110)).SceneObject;
@@ -113,6 +113,9 @@ internal static class TownPanels
         var fill = UiFactory.Image(card, "Timer Fill", new Vector2(60, 40), new Vector2(420, 40), UiPalette.Leaf, UiFactory.FlatPill);
         view.collectTimerSlider = fill;
         view.leadPointTimerField = UiFactory.Text(card, "Timer", "", new Vector2(370, 40), new Vector2(200, 56), 40, UiPalette.Ink, bold: true);
+        // Sized for the longest time the pool shows, which is longer in some languages.
+        view.leadPointTimerField.Text = TextLanguage.Countdown(new System.TimeSpan(0, 59, 59));
+        UiFactory.FitOnOneLine(view.leadPointTimerField, 200);
 
         view.collectButton = UiFactory.Button(card, "Collect Button", Texts.TownCollectLeads, new Vector2(0, -70), new Vector2(880, 110), UiPalette.Leaf, view.CollectStoryPoints, fontSize: 50);
         (view.upgradeBuildingButton, view.upgPopCostField) = CostButton(card, "Population Button", Texts.TownMorePeople, new Vector2(-225, -205), UiPalette.Plum, view.UpgradeHouse);

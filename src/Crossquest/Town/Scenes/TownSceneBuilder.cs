@@ -86,6 +86,8 @@ public sealed class TownSceneBuilder : ISceneBuilder
         camera.FieldOfView = 44f;
         camera.IsMain = true;
         camera.BackgroundColor = UiPalette.Sky;
+        // A miniature's look: the houses about the focus sharp, the near edge and the far fields soft.
+        camera.DepthOfField = new DepthOfField { FocusDistance = 21f, SharpRange = 1.5f, BlurRange = 6f, MaxBlur = 14f };
         var view = cameraObject.AddComponent<WidthKeepingView>();
         view.verticalDegrees = 46f;
         view.minHorizontalDegrees = 36f;

@@ -33,7 +33,7 @@ public class BuildingView : SimpleFloater
             return;
         }
         resources = building.GetComponent<ResourceProducer>();
-        if (nameLabel is not null) nameLabel.Text = building.Name;
+        if (nameLabel is not null) nameLabel.Text = PlaceNames.Of(building.Name);
     }
 
     protected override void LateUpdate() => Draw();
@@ -45,15 +45,12 @@ public class BuildingView : SimpleFloater
     {
         if (building is null) return;
         var hasProducer = resources is not null;
-        if (nameLabel is not null)
-        {
-            nameLabel.Text = building.Name;
-            nameLabel.Alpha = hasProducer ? 1f : FAINT_ALPHA;
-        }
+        if (nameLabel is not null) nameLabel.Alpha = hasProducer ? 1f : FAINT_ALPHA;
         // Named once per change of the building's name, and the timer's text once a second: no garbage every frame.
         if (!ReferenceEquals(namedAfter, building.Name))
         {
             namedAfter = building.Name;
+            if (nameLabel is not null) nameLabel.Text = PlaceNames.Of(namedAfter);
             SceneObject.Name = "BuildingView_" + namedAfter;
         }
         timerElement?.SetActive(hasProducer);

@@ -22,7 +22,7 @@ public class HouseLabel : SimpleFloater
 
     protected override void Start()
     {
-        if (house is not null && nameLabel is not null) nameLabel.Text = house.Name;
+        if (house is not null && nameLabel is not null) nameLabel.Text = PlaceNames.Of(house.Name);
     }
 
     protected override void LateUpdate()

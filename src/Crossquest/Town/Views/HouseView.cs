@@ -85,7 +85,7 @@ public class HouseView : Behaviour
     {
         var data = house.houseData;
         Set(levelField, TextLanguage.Format(Texts.TownLevel, data.populationLevel));
-        Set(buildingField, house.Name);
+        Set(buildingField, PlaceNames.Of(house.Name));
         Set(populationField, house.CurrentPopulation.ToString(CultureInfo.InvariantCulture));
         Set(subscribersField, house.CurrentSubscribers.ToString(CultureInfo.InvariantCulture));
         Set(leadsField, data.storyLeadsPool.productionPerHour.ToString(CultureInfo.InvariantCulture));

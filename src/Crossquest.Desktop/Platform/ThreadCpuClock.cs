@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Crossquest.Benchmarks.Window;
+namespace Crossquest.Desktop.Platform;
 
 /// <summary>
 /// The CPU time the calling thread has used. Under a software GL the driver's own threads do the drawing, so a
