@@ -99,7 +99,7 @@ public static class Program
         // The service starts beside the window's first frames; the menu's client waits for it before signing in.
         var opening = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl, clock);
         AccountServiceSettings.Connecting = opening;
-        if (options.Autoplay) Autoplayer.PlayEveryLevel(world);
+        if (options.Autoplay) Autoplayer.PlayEveryLevel(world, options.AutoplayAs);
         UserDataExtensions.OnUserUpdated += user => { if (user is not null) StartupTimes.Mark("signed in"); };
         try
         {

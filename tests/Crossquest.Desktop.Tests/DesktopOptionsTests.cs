@@ -21,6 +21,8 @@ public sealed class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(new[] { "--help" }).Help);
         Assert.True(DesktopOptions.Parse(new[] { "--version" }).Version);
         Assert.True(DesktopOptions.Parse(new[] { "--verbose" }).Verbose);
+        var casual = DesktopOptions.Parse(new[] { "--autoplay=casual" });
+        Assert.Equal((true, AutoplayPlayer.Casual), (casual.Autoplay, casual.AutoplayAs));
     }
 
     [Theory]

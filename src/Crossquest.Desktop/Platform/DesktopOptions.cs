@@ -9,6 +9,9 @@ internal sealed record DesktopOptions
     public string? DataDir { get; init; }
     public string? ServiceUrl { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Who the autoplayer plays as with <c>--autoplay=casual</c> or <c>--autoplay=solver</c>; none for the machine's pace.</summary>
+    public AutoplayPlayer? AutoplayAs { get; init; }
     public bool Debug { get; init; }
     public int? BenchmarkFrames { get; init; }
     public bool Help { get; init; }
@@ -28,7 +31,8 @@ internal sealed record DesktopOptions
           --data-dir DIR           where saves, the embedded service's database, certificate and key live
                                    (default: $XDG_DATA_HOME/crossquest, else ~/.local/share/crossquest)
           --service-url URL        use a standalone account service instead of the embedded one
-          --autoplay               let the autoplayer play the level
+          --autoplay[=PLAYER]      let the autoplayer play the level; PLAYER casual or solver plays
+                                   at a person's pace
           --debug                  show the designers' tools (the level's debug panel, the world map)
           --benchmark-frames N     run N frames as fast as they go (the --scene given, else the gallery with
                                    2,000 sprites and 200 labels), then print the median and 99th-percentile
@@ -94,6 +98,7 @@ internal sealed record DesktopOptions
                 "--benchmark-frames" => options with { BenchmarkFrames = Count(arg, Value()) },
                 "--crash-after" => options with { CrashAfter = Count(arg, Value()) },
                 "--autoplay" when inline is null => options with { Autoplay = true },
+                "--autoplay" => options with { Autoplay = true, AutoplayAs = Player(inline) },
                 "--debug" when inline is null => options with { Debug = true },
                 "--help" or "-h" when inline is null => options with { Help = true },
                 "--version" when inline is null => options with { Version = true },
@@ -105,6 +110,13 @@ internal sealed record DesktopOptions
             throw new OptionsException("--screenshot writes the last of a fixed number of frames: give --frames N too.");
         return options;
     }
+
+    private static AutoplayPlayer Player(string value) => value switch
+    {
+        "casual" => AutoplayPlayer.Casual,
+        "solver" => AutoplayPlayer.Solver,
+        _ => throw new OptionsException($"Unknown option --autoplay={value}."),
+    };
 
     private static int Count(string option, string value) =>
         int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0

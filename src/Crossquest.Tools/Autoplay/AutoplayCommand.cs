@@ -12,16 +12,17 @@ public sealed class AutoplayCommand : IToolCommand
     public const int DEFAULT_SEED = LevelTemplate.RANDOM_SEED;
 
     public string Name => "autoplay";
-    public string Usage => "autoplay --stages FIRST-LAST [--seed S] [--language en] [--chart FILE.png] [--csv FILE.csv]";
+    public string Usage => "autoplay --stages FIRST-LAST [--player solver|casual] [--seed S] [--language en] [--chart FILE.png] [--csv FILE.csv]";
 
     public int Run(string[] args)
     {
-        var arguments = new ToolArguments(args, Usage, "--stages", "--seed", "--language", "--chart", "--csv");
+        var arguments = new ToolArguments(args, Usage, "--stages", "--player", "--seed", "--language", "--chart", "--csv");
         var (first, last) = ParseStages(arguments.Required("--stages"), arguments);
         var seedText = arguments.Optional("--seed");
         var seed = DEFAULT_SEED;
         if (seedText is not null && !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
             throw arguments.Fault($"--seed {seedText} is not a whole number");
+        var player = ParsePlayer(arguments.Optional("--player") ?? "solver", arguments);
         var lexicon = Words.Lexicon.Load(arguments.Optional("--language") ?? "en");
 
         var consoleWasOn = Log.ConsoleEnabled;
@@ -32,12 +33,14 @@ public sealed class AutoplayCommand : IToolCommand
             Console.WriteLine(AutoplayReport.Header);
             for (var stage = first; stage <= last; stage++)
             {
-                var result = AutoplayRunner.PlayStage(stage, seed, lexicon, battles: true);
+                var result = AutoplayRunner.PlayStage(stage, seed, lexicon, battles: true, who: player);
                 results.Add(result);
                 Console.WriteLine(AutoplayReport.Row(result));
             }
             Console.WriteLine();
             foreach (var line in AutoplayReport.Summary(results, seed)) Console.WriteLine(line);
+            Console.WriteLine();
+            foreach (var line in AutoplayBlocks.Table(results, player)) Console.WriteLine(line);
             if (arguments.Optional("--csv") is { } csv) Write(csv, System.Text.Encoding.UTF8.GetBytes(AutoplayCsv.Text(results)));
             if (arguments.Optional("--chart") is { } chart) Write(chart, AutoplayChart.Png(results, seed));
             return results.TrueForAll(r => r.Ended) ? 0 : 1;
@@ -53,6 +56,13 @@ public sealed class AutoplayCommand : IToolCommand
         Words.LexiconFiles.WriteBytes(path, bytes);
         Console.WriteLine($"Wrote {Path.GetFullPath(path)}.");
     }
+
+    private static AutoplayPlayer ParsePlayer(string text, ToolArguments arguments) => text switch
+    {
+        "solver" => AutoplayPlayer.Solver,
+        "casual" => AutoplayPlayer.Casual,
+        _ => throw arguments.Fault($"--player {text} is neither solver nor casual"),
+    };
 
     private static (int first, int last) ParseStages(string text, ToolArguments arguments)
     {

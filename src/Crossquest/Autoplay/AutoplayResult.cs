@@ -1,4 +1,4 @@
-/// <summary>How one level went for the autoplayer; <c>TrayWaits</c>: seconds each dealt letter's slot stood empty before it came.</summary>
+/// <summary>How one level went for the autoplayer; <c>TrayWaits</c>: seconds each dealt letter's slot stood empty before it came; <c>HintsUsed</c>: words the player could not see by itself.</summary>
 public readonly record struct AutoplayResult(
     int Stage,
     bool Ended,
@@ -12,4 +12,5 @@ public readonly record struct AutoplayResult(
     int Frames,
     int FramesUntilTrayFull,
     float[] TrayWaits,
-    BattleOutcome Battle = default);
+    BattleOutcome Battle = default,
+    int HintsUsed = 0);

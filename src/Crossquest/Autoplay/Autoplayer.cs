@@ -19,6 +19,29 @@ public class Autoplayer : Behaviour
     /// <summary>Frames the pointer takes to travel from a letter to its square.</summary>
     public int dragFrames = 8;
 
+    /// <summary>The player it plays as; set before it starts (<see cref="PlayAs"/>).</summary>
+    public AutoplayPlayer player = AutoplayPlayer.Solver;
+
+    /// <summary>Longest word a casual player spots by itself.</summary>
+    public const int CASUAL_SIGHT = 6;
+
+    /// <summary>How long a player at a person's pace looks at the board before each word: a base and a random extra, seconds.</summary>
+    public const float CASUAL_THINK_SECONDS = 3f;
+    public const float CASUAL_THINK_EXTRA_SECONDS = 4f;
+    public const float SOLVER_THINK_SECONDS = 1.5f;
+    public const float SOLVER_THINK_EXTRA_SECONDS = 1.5f;
+
+    /// <summary>Seconds a casual player stares at a board it sees no word in before it asks for a hint.</summary>
+    public const float CASUAL_STUCK_SECONDS = 10f;
+
+    /// <summary>Hints asked for: words it could not see by itself and took from the solver.</summary>
+    public int HintsUsed { get; private set; }
+
+    // A casual player's pauses vary; seeded by its level so a run repeats.
+    private System.Random pace = new(0);
+    private float stuckSince = -1f;
+    private bool personPace;
+
     public IPuzzleBoard? board;
     public Camera? viewCamera;
 
@@ -27,13 +50,26 @@ public class Autoplayer : Behaviour
 
     public bool Finished { get; private set; }
 
+    /// <summary>
+    /// Sets the eye and a person's pace for the given player (without it, it plays at a machine's pace);
+    /// <paramref name="seed"/> fixes its pauses.
+    /// </summary>
+    public void PlayAs(AutoplayPlayer who, int seed)
+    {
+        player = who;
+        pace = new System.Random(seed);
+        personPace = true;
+        thinkSeconds = who == AutoplayPlayer.Casual ? 0.5f : 0.3f;
+        dragFrames = who == AutoplayPlayer.Casual ? 24 : 16;
+    }
+
     private Plan? plan;
     private readonly HashSet<string> failedPlans = new(StringComparer.Ordinal);
     private string lastView = "";
     private readonly StringBuilder view = new();
 
     /// <summary>From now on every level that begins in a scene with a level controller gets an autoplayer, which goes with its level.</summary>
-    public static void PlayEveryLevel(World world)
+    public static void PlayEveryLevel(World world, AutoplayPlayer? who = null)
     {
         world.Scenes.SceneLoaded += _ =>
         {
@@ -42,6 +78,7 @@ public class Autoplayer : Behaviour
             {
                 var player = new SceneObject("Autoplayer", level.SceneObject).AddComponent<Autoplayer>();
                 player.board = level.puzzle;
+                if (who is { } person) player.PlayAs(person, level.Stage);
             };
         };
     }
@@ -102,8 +139,14 @@ public class Autoplayer : Behaviour
                 yield return null;
                 continue;
             }
-            plan ??= ChoosePlan();
-            if (plan is null) continue;
+            if (plan is null)
+            {
+                plan = ChoosePlan();
+                if (plan is null) continue;
+                if (personPace) yield return Wait.Seconds(player == AutoplayPlayer.Casual
+                    ? CASUAL_THINK_SECONDS + (float)pace.NextDouble() * CASUAL_THINK_EXTRA_SECONDS
+                    : SOLVER_THINK_SECONDS + (float)pace.NextDouble() * SOLVER_THINK_EXTRA_SECONDS);
+            }
 
             var step = NextDrop(plan);
             if (step is not { } drop)
@@ -144,7 +187,11 @@ public class Autoplayer : Behaviour
         return true;
     }
 
-    /// <summary>The best-scoring word the tray's letters complete now, among those the hint solver lists.</summary>
+    /// <summary>
+    /// The word to build next among those the hint solver lists that the tray's letters complete: the best-scoring
+    /// one for the solver; for a casual player the first short one in reading order, or, after staring a while at
+    /// a board where it sees none, the best one as a hint would show it.
+    /// </summary>
     private Plan? ChoosePlan()
     {
         var solver = new HintSolver(board!, board!.LetterTray);
@@ -152,13 +199,30 @@ public class Autoplayer : Behaviour
         Drain(solver.FindHorizontalHints());
         Drain(solver.FindVerticalHints());
         Plan? best = null;
+        Plan? firstSeen = null;
         foreach (var hint in solver.hintList)
         {
             if (hint.hintWord is null || solver.MissingLettersOf(hint).Length > 0) continue;
             var candidate = new Plan(hint.hintWord.Value, hint.boardWordIndices, board);
             if (failedPlans.Contains(candidate.Key)) continue;
             if (best is null || candidate.Worth > best.Worth) best = candidate;
+            if (candidate.word.Length <= CASUAL_SIGHT && (firstSeen is null || candidate.word.Length > firstSeen.word.Length)) firstSeen = candidate;
         }
+        if (player != AutoplayPlayer.Casual) return best;
+        if (firstSeen is not null || best is null)
+        {
+            stuckSince = -1f;
+            return firstSeen;
+        }
+        if (stuckSince < 0f) stuckSince = World.Time.Time;
+        if (World.Time.Time - stuckSince < CASUAL_STUCK_SECONDS)
+        {
+            // Looks again next frame: the view has not changed, so it must be asked to.
+            lastView = "";
+            return null;
+        }
+        stuckSince = -1f;
+        HintsUsed++;
         return best;
     }
 

@@ -3,7 +3,7 @@ using Crossquest.Engine;
 
 /// <summary>
 /// The hint control's charges: spending one shows the current hint's word, and one comes back every ten
-/// minutes of real time up to the cap, also while the game is closed.
+/// minutes of real time up to the cap, also while the game is closed. With no charge left a gem buys the hint.
 /// </summary>
 public class Hints : Saveable<HintData>
 {
@@ -57,11 +57,18 @@ public class Hints : Saveable<HintData>
     {
         var data = Data;
         var count = TextLanguage.Format(Texts.LevelHints, data.amount, data.cap);
-        if (hintLabel is not null) hintLabel.Text = data.amount < data.cap ? count + "\n" + TextLanguage.Countdown(data.timer.TimeToEnd) : count;
+        var below = data.amount == 0 && Gems.HINT_PRICE <= GemsHeld ? GEM_HINT
+            : data.amount < data.cap ? TextLanguage.Countdown(data.timer.TimeToEnd) : null;
+        if (hintLabel is not null) hintLabel.Text = below is null ? count : count + "\n" + below;
     }
 
     public static string WAIT_FOR_LETTERS => Texts.HintWaitForLetters;
     public static string NOTHING_FITS => Texts.HintNothingFits;
+    public static string GEM_HINT => Texts.HintGemHint;
+    public static string GEM_SPENT => Texts.HintGemSpent;
+
+    /// <summary>The gems the player holds; none without an inventory in the scene.</summary>
+    private static int GemsHeld => SceneObject.FindFirst<PlayerInventory>()?.Diamonds ?? 0;
 
     /// <summary>
     /// Looks for the best word the board and the letters held make now and, when there is one, spends a charge to
@@ -70,7 +77,8 @@ public class Hints : Saveable<HintData>
     public void GetHint()
     {
         var data = Data;
-        if (levelManager is not { currentLevel.puzzle: { } board } manager || data.amount <= 0 || searching) return;
+        var byGem = data.amount <= 0;
+        if (levelManager is not { currentLevel.puzzle: { } board } manager || searching || byGem && GemsHeld < Gems.HINT_PRICE) return;
         var tray = board.LetterTray;
         if (board.LetterPouch is { isProcessing: true } || tray is null || tray.CurrentLetters.Length == 0)
         {
@@ -90,7 +98,13 @@ public class Hints : Saveable<HintData>
             }
             Log.Info(hint.ToString());
             manager.ShowHint(hint, board);
-            SpendCharge();
+            if (byGem && SceneObject.FindFirst<PlayerInventory>() is { } wallet && wallet.SpendGems(Gems.HINT_PRICE))
+            {
+                manager.ShowNote(GEM_SPENT);
+                Draw();
+                return;
+            }
+            if (!byGem) SpendCharge();
         }));
     }
 

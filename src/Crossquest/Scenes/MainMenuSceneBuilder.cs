@@ -25,7 +25,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         canvas.AddComponent<MenuManager>();
         canvas.AddComponent<FramePacer>();
         canvas.AddComponent<MusicCue>();
-        var panel = AdventurePanel(canvas);
+        var opening = canvas.AddComponent<Narrative.Opening>();
+        var panel = AdventurePanel(canvas, opening);
         SpotLabels(canvas, spots, camera, panel);
         TopBar(canvas);
         MapSwipe(canvas, camera, spots);
@@ -34,6 +35,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         QuestsButton(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+        // Over everything else on the menu.
+        opening.panel = ConversationPanelBuilder.Build(canvas, leaveLabel: Texts.TutorialSkip);
     }
 
     /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>
@@ -134,6 +137,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         return new List<SceneObject> { library, mill, tower };
     }
 
+    /// <summary>Levels per spot of the map: each opens with a new block of the road.</summary>
+    public const int SPOT_LEVELS = 30;
+
     private static void SpotLabels(SceneObject canvas, List<SceneObject> buildings, Camera camera, AdventureView panel)
     {
         var layer = UiFactory.Group(canvas, "Spot Labels", Vector2.Zero, new Vector2(10, 10)).SceneObject;
@@ -141,12 +147,14 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         {
             var building = buildings[i];
             var spot = building.AddComponent<AdventureSpot>();
-            var isOpen = i == 0;
+            var opensAt = 1 + SPOT_LEVELS * i;
+            var isOpen = PlayerProgress.CurrentLevel >= opensAt;
             var bg = UiFactory.Image(layer, "AdventureSpotView_" + building.Name, Vector2.Zero, new Vector2(380, 96),
                 isOpen ? UiPalette.DeepPlum : UiPalette.Cream, UiFactory.Pill, takesPointer: true);
             var view = bg.SceneObject.AddComponent<AdventureSpotView>();
             view.building = building;
             view.isOpen = isOpen;
+            view.opensAtLevel = opensAt;
             view.displacement = new Vector3(0, 3.1f, 0);
             view.myCamera = camera;
             view.Canvas = canvas.GetComponent<Canvas>();
@@ -157,8 +165,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             var badge = UiFactory.Image(bg.SceneObject, "Level Badge", new Vector2(0, -78), new Vector2(220, 70), UiPalette.Gold, UiFactory.Pill);
             view.levelLabel = UiFactory.Text(badge.SceneObject, "Level", "", Vector2.Zero, new Vector2(210, 64), 38, UiPalette.Ink, bold: true);
             // Closed spots carry a solid tag that says why they cannot be pressed.
-            var lockTag = UiFactory.Image(bg.SceneObject, "Locked Tag", new Vector2(0, -72), new Vector2(180, 54), UiPalette.DeepPlum, UiFactory.Pill);
-            UiFactory.Text(lockTag.SceneObject, "Locked", Texts.MenuLocked, Vector2.Zero, new Vector2(170, 48), 30, UiPalette.Peach, bold: true);
+            var lockTag = UiFactory.Image(bg.SceneObject, "Locked Tag", new Vector2(0, -72), new Vector2(330, 54), UiPalette.DeepPlum, UiFactory.Pill);
+            view.lockLabel = UiFactory.Text(lockTag.SceneObject, "Locked", AdventureSpotView.OpensAt(opensAt), Vector2.Zero, new Vector2(320, 48), 30, UiPalette.Peach, bold: true);
             view.lockMark = lockTag.SceneObject;
             var button = bg.SceneObject.AddComponent<UIButton>();
             // The faint backing and the tag already mark a closed spot; no further fading, so its name stays legible.
@@ -176,7 +184,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         panel.container?.Transform.PunchScale(new Vector3(0.06f, 0.06f, 0), 0.35f);
     }
 
-    private static AdventureView AdventurePanel(SceneObject canvas)
+    private static AdventureView AdventurePanel(SceneObject canvas, Narrative.Opening opening)
     {
         var holder = UiFactory.Group(canvas, "Adventure View", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var view = holder.AddComponent<AdventureView>();
@@ -187,7 +195,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         view.worldLabel = UiFactory.Text(c, "World", AdventureView.WORLD_NAME, new Vector2(0, 230), new Vector2(940, 90), 50, Color.White, bold: true, shadow: true);
         view.captionLabel = UiFactory.Text(c, "Caption", AdventureView.CAPTION, new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
         view.currentLevelLabel = UiFactory.Text(c, "Current Level", TextLanguage.Format(Texts.LevelNumber, "…"), new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
-        var play = UiFactory.Button(c, "Play Button", Texts.ButtonPlay, new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf, view.StartLevel, fontSize: 80);
+        var play = UiFactory.Button(c, "Play Button", Texts.ButtonPlay, new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf,
+            () => opening.Before(firstLevel: RestClient.UserDataExtensions.Current is { Progress: <= 1 }, view.StartLevel), fontSize: 80);
         UiFactory.Pulse(play.Transform);
         // The noise viewer is a designers' tool; players get the level picker alone.
         if (DesignerTools.Enabled)

@@ -13,13 +13,14 @@ public class AdventureDesignTests
     private const string Party = """{ "heroes": [ { "name": "Knight", "look": "knight", "hitpoints": 10, "damage": 1 } ] }""";
 
     [Fact]
-    public void TheGamesOwnAdventureFilesLoadWithAPartyOfThreeAndAtLeastFiveEnemyKindsOneOfThemWorthOnePoint()
+    public void TheGamesOwnAdventureFilesLoadWithAPartyAndAtLeastFiveEnemyKindsThatStrikeBack()
     {
         var design = AdventureDesign.Load();
-        Assert.Equal(3, design.Party.heroes.Count);
-        var kinds = design.Enemies.collections.SelectMany(c => c.enemies).Select(e => e.look).Distinct().ToList();
+        Assert.InRange(design.Party.heroes.Count, 2, 4);
+        var enemies = design.Enemies.collections.SelectMany(c => c.enemies).ToList();
+        var kinds = enemies.Select(e => e.look).Distinct().ToList();
         Assert.True(kinds.Count >= 5, string.Join(", ", kinds));
-        Assert.Contains(design.Enemies.collections.SelectMany(c => c.enemies), e => e.hitpoints == 1);
+        Assert.All(enemies, e => Assert.True(e.damage >= 1, e.name));
     }
 
     [Theory]

@@ -108,6 +108,53 @@ public class AdventureTests
     }
 
     [Fact]
+    public void AWordFoundWhileTheHeroStrikesWaitsSoTheFoeStrikesBackBetweenRounds()
+    {
+        using var f = new BattleFixture(heroes: 1, heroDamage: 1f, heroHitpoints: 20);
+        f.adventure.encounterAssets = new EncounterCollection { start = BattleFixture.Plain("Start"), encounters = { f.Battle("Den", 100) } };
+        f.adventure.Init(new[] { 0, 100 }, new Random(5));
+        f.adventure.PlayTurn(new List<PuzzleWord>());
+        f.RunUntil(() => f.adventure.activeEncounters.Single() is BattleEncounter);
+        f.Step(5);
+        f.RunUntil(() => f.party.HeroesReady());
+        // Arrived, with nothing gathered on the way to spend.
+        f.RunUntil(() => !((BattleEncounter)f.adventure.activeEncounters.Single()).IsBusy);
+        var hero = f.party.heroes[0];
+        var foe = ((BattleEncounter)f.adventure.activeEncounters.Single()).enemies.Single();
+
+        var first = f.Word("cat");
+        f.adventure.PlayTurn(new List<PuzzleWord> { first });
+        f.Run(1f);
+        f.adventure.PlayTurn(new List<PuzzleWord> { f.Word("dog") });
+        f.RunUntil(() => hero.hitpoints < 20);
+
+        // One strike of the hero, then the foe's: the second word is still held for the next round.
+        Assert.Equal(100 - AgentController.RoundDamage(first.score), foe.hitpoints);
+        Assert.Single(hero.words);
+    }
+
+    [Theory]
+    [InlineData(false, true, true, BattleVerdict.Won)]
+    [InlineData(false, true, false, BattleVerdict.Won)]
+    [InlineData(false, false, true, BattleVerdict.Won)]
+    [InlineData(false, false, false, BattleVerdict.Lost)]
+    [InlineData(true, false, true, BattleVerdict.Lost)]
+    public void TheBattleAtTheLevelsEndIsLostWhenThePartyFellOrTheFoesHoldTheRoadOfALostLevel(bool partyFalls, bool clearRoad, bool levelWon, BattleVerdict expected)
+    {
+        using var f = new BattleFixture(heroes: 1, heroDamage: partyFalls ? 0f : 100f, heroHitpoints: partyFalls ? 1 : 50);
+        f.adventure.encounterAssets = new EncounterCollection { start = BattleFixture.Plain("Start"), encounters = { f.Battle("Den", 5) } };
+        f.adventure.Init(new[] { 0, 5 }, new Random(5));
+        f.adventure.PlayTurn(new List<PuzzleWord>());
+        f.RunUntil(() => f.party.HeroesReady());
+        if (partyFalls || clearRoad)
+        {
+            f.adventure.PlayTurn(new List<PuzzleWord> { f.Word("cat") });
+            f.RunUntil(() => f.adventure.IsFailed || f.adventure.RoadCleared);
+        }
+        Assert.Equal(expected, f.adventure.VerdictAtLevelEnd(levelWon));
+    }
+
+    [Fact]
     public void WhenTheEnemiesBeatEveryHeroTheAdventureFailsOnceAndPlaysNoMoreTurns()
     {
         using var f = new BattleFixture(heroes: 1, heroDamage: 0f, heroHitpoints: 1);
@@ -143,7 +190,7 @@ public class AdventureTests
             Assert.True(result.Battle.BattlesWon >= 1, result.ToString());
             // Every cleared rated encounter placed the one after it, up to the rated ones' end.
             Assert.InRange(result.Battle.RatedCleared, result.Battle.BattlesWon, result.Battle.Rated);
-            Assert.Equal(3, result.Battle.Heroes);
+            Assert.Equal(AdventureDesign.Shared()!.Party.heroes.Count, result.Battle.Heroes);
         }
         finally
         {

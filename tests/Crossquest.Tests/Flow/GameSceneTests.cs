@@ -141,6 +141,17 @@ public sealed class GameSceneTests : GameWorld
         Frame();
         Assert.Equal(0, Charges.Data.amount);
         Assert.False(highlight.IsShowing);
+
+        // Out of charges, a gem buys the hint, and the button says so.
+        var wallet = SceneObject.FindFirst<PlayerInventory>()!;
+        wallet.Diamonds = 1;
+        Charges.Draw();
+        Assert.Equal("Hints 0/3\n" + global::Hints.GEM_HINT, Charges.hintLabel.Text);
+        Charges.GetHint();
+        RunUntil(() => highlight.IsShowing, "the hint a gem bought");
+        Assert.Equal((0, 0), (wallet.Diamonds, Charges.Data.amount));
+        Assert.StartsWith("Hints 0/3\n", Charges.hintLabel.Text);
+        Assert.DoesNotContain(global::Hints.GEM_HINT, Charges.hintLabel.Text);
     }
 
     [Fact]

@@ -45,6 +45,8 @@ public sealed class LanguageChangeRoadTests : ServiceGameWorld
         Assert.Equal(energy, (int)UserDataExtensions.Current!.Energy.GetTicks(Clock));
 
         Button("Play Button").Click();
+        // The story's opening comes first for a new player; SKIP goes on to the level.
+        Button("Leave Button").Click();
         RunUntil(() => SceneObject.FindFirst<LevelManager>()?.currentLevel?.puzzle is MyBoard { LetterTray: { } tray } && tray.spawners.All(s => s.Letter is not null), "the level to deal its letters");
         var level = Levels.currentLevel!;
         var board = (MyBoard)level.puzzle!;

@@ -44,7 +44,12 @@ public sealed class WholeRoadTests : ServiceGameWorld
         Assert.Equal("3", Find<ResourcesView>().energyLabel!.Text);
         Assert.Equal("FULL", Find<ResourcesView>().energyTimer!.Text);
 
+        // A new player first hears who they are and what the road is for; SKIP goes straight to the level.
         Button("Play Button").Click();
+        var opening = Find<global::Narrative.ConversationPanel>();
+        Assert.True(opening.IsPlaying);
+        Assert.Equal("wren", opening.CurrentLine!.speakerId);
+        Button("Leave Button").Click();
         WaitForNewLevel("level 1 to begin");
         Assert.Equal(SceneNames.GameScene, World.Scenes.ActiveScene);
         Assert.Equal(1, Current!.Stage);

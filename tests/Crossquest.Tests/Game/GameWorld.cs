@@ -21,6 +21,8 @@ public class GameWorld : IDisposable
         CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-GB");
         TextLanguage.Use(Language.English);
         SettingsPanel.OpenOnStart = false;
+        // A notice an earlier test left for the next menu is not this test's.
+        SavedDataNotice.Pending = "";
         UserDataExtensions.Current = null;
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         World = new World(Clock);

@@ -44,6 +44,13 @@ public sealed class MenuPiecesTests : GameWorld
         Assert.False(open.lockMark!.ActiveSelf);
         Assert.False(closed.button!.Click());
         Assert.False(closed.levelLabel!.Transform.Parent!.SceneObject.ActiveSelf);
+        // A closed spot says what opens it, and opens when the player gets there.
+        Assert.Equal("Opens at level 31", closed.lockLabel!.Text);
+        UserDataExtensions.Current = new UserData { Name = "Quiet Owl", Progress = 31 };
+        Frame();
+        Assert.True(closed.button!.Interactable);
+        Assert.False(closed.lockMark.ActiveSelf);
+        Assert.Equal("Opens at level 61", Spot("Lantern Tower").lockLabel!.Text);
     }
 
     [Fact]

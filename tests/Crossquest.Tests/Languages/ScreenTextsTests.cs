@@ -47,7 +47,16 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         texts.Read("the level picker");
         Button("Close Button").Click();
 
+        texts.Story(language);
         Button("Play Button").Click();
+        Frame();
+        // A new player hears the opening first.
+        if (SceneObject.FindFirst<global::Narrative.ConversationPanel>() is { IsPlaying: true })
+        {
+            Run(2);
+            texts.Read("the opening");
+            Button("Leave Button").Click();
+        }
         RunUntil(() => SceneObject.FindFirst<LevelManager>()?.currentLevel?.puzzle is MyBoard { LetterTray: { } tray } && tray.spawners.All(s => s.Letter is not null), "the level to begin");
         texts.Read("the level's banner");
         RunUntil(() => SceneObject.FindFirst<Tutorial>() is { IsShowing: true }, "the first lesson");
@@ -206,7 +215,9 @@ public sealed class ScreenTextsTests : ServiceGameWorld
             line.Length == 0
             // Numbers, arrows, a letter on a tile, a bonus square's mark.
             || !Regex.IsMatch(line, @"\p{L}\p{L}") || Regex.IsMatch(line, @"^x\d+$")
-            || data.Contains(line)
+            || data.Contains(line) || data.Contains(line.TrimEnd('!', '?', '.'))
+            // A line of the story still typing out.
+            || (line.Length >= 12 && data.Any(d => d.StartsWith(line, System.StringComparison.Ordinal)))
             || IsWordList(line)
             // A quest card's header: the act's and the scene's, joined.
             || line.Split(" - ").All(data.Contains)

@@ -70,4 +70,40 @@ public class AutoplayTests
         Assert.Equal(2, bad.Exit);
         Assert.Contains("--stages 9-2 is not a range", bad.Error);
     }
+
+    [Fact]
+    public void TheCasualPlayerPlaysAtAPersonsPaceAndTheRowsSayHowEachBattleWent()
+    {
+        var folder = Directory.CreateTempSubdirectory("crossquest-casual-").FullName;
+        try
+        {
+            var csv = Path.Combine(folder, "casual.csv");
+            var (exit, output, error) = ToolsProgram.Run("autoplay", "--stages", "2-3", "--player", "casual", "--csv", csv);
+            Assert.Equal((0, ""), (exit, error));
+            Assert.Contains(output.Split('\n'), l => l.StartsWith("casual  2-3 "));
+
+            var rows = File.ReadAllLines(csv);
+            var header = rows[0].Split(',');
+            foreach (var row in rows[1..])
+            {
+                var cells = header.Zip(row.Split(',')).ToDictionary(p => p.First, p => p.Second);
+                var seconds = float.Parse(cells["simulated_seconds"], System.Globalization.CultureInfo.InvariantCulture);
+                var machine = AutoplayRunner.PlayStage(int.Parse(cells["stage"]), LevelTemplate.RANDOM_SEED, Lexicon.Load("en"), battles: true);
+                // A person thinks before each word and drags slowly.
+                Assert.True(seconds > machine.SimulatedSeconds + 5f, $"{row} against {machine.SimulatedSeconds} s");
+                Assert.Contains(cells["battle"], new[] { "won", "lost", "none" });
+                Assert.InRange(int.Parse(cells["heroes_fallen"]), 0, 3);
+                if (cells["battle_end_seconds"] != "")
+                    Assert.InRange(float.Parse(cells["battle_end_seconds"], System.Globalization.CultureInfo.InvariantCulture), 0f, seconds);
+            }
+
+            var bad = ToolsProgram.Run("autoplay", "--stages", "2-3", "--player", "expert");
+            Assert.Equal(2, bad.Exit);
+            Assert.Contains("--player expert is neither solver nor casual", bad.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

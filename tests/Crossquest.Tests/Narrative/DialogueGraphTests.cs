@@ -40,7 +40,7 @@ public sealed class DialogueGraphTests : GameWorld
         // The next-conversation control steps on, and past the last one comes the first again.
         Tap(new System.Numerics.Vector2(985, 95));
         Assert.Equal("mill-sails", graph.Shown!.Title);
-        graph.Show(17);
+        graph.Show(18);
         Assert.Equal("town-signs", graph.Shown!.Title);
     }
 

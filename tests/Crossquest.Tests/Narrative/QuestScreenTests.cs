@@ -61,6 +61,8 @@ public sealed class QuestScreenTests : GameWorld
         var first = Card("library-window");
         Assert.Equal("Act I: A Wind Through the Library - The Open Window", first.headerLabel!.Text);
         Assert.Equal("0", first.costLabel!.Text);
+        Assert.Equal("Reward: 10 coins", first.noteLabel!.Text);
+        var (coins, gems) = (PlayerInventory.Instance!.Money, PlayerInventory.Instance.Diamonds);
 
         using var log = new LogCapture();
         Begin("library-window");
@@ -74,9 +76,12 @@ public sealed class QuestScreenTests : GameWorld
         Frame();
         Assert.True(Card("library-window").ShowsDone);
         Assert.Equal(100, PlayerInventory.Instance!.Leads);
+        // A finished quest pays ten coins and two a lead it cost; one of ten leads or more, a gem too.
+        Assert.Equal((coins + 10, gems), (PlayerInventory.Instance.Money, PlayerInventory.Instance.Diamonds));
 
         foreach (var id in new[] { "library-count", "road-pip", "road-sort" }) Play(id);
         Assert.Equal(100 - 3 - 5 - 8, PlayerInventory.Instance!.Leads);
+        Assert.Equal((coins + 40 + 2 * (3 + 5 + 8), gems), (PlayerInventory.Instance.Money, PlayerInventory.Instance.Diamonds));
 
         Begin("wind-fork");
         ReadOn();

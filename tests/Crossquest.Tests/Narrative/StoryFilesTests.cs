@@ -83,7 +83,7 @@ public sealed class StoryFilesTests
         var (exit, output, _) = ToolsProgram.Run("story");
         Assert.Equal(0, exit);
         Assert.Contains("wind-fork (10 leads) -> mill-sails | tower-stairs", output);
-        Assert.Contains("Contains 17 dialog canvases.", output);
+        Assert.Contains("Contains 18 dialog canvases.", output);
 
         (exit, output, _) = ToolsProgram.Run("story", "--play", "road-pip");
         Assert.StartsWith("Pip says: Letters! Letters in every hedge", output);

@@ -18,17 +18,17 @@ public sealed class BuildingViewTests : TownWorld
         StillFrame();
         var bakery = LabelOf("Bakery");
         Assert.Equal("BuildingView_Bakery", bakery.Name);
-        Assert.Equal("15m00s", bakery.timerLabel!.Text);
+        Assert.Equal("03m00s", bakery.timerLabel!.Text);
         Assert.True(bakery.timerElement!.ActiveSelf);
         Assert.Equal("0 Bread in store", bakery.storeLabel!.Text);
 
         // While it grows a tap answers with the time left and collects nothing.
         Assert.True(bakery.button!.Click());
         StillFrame();
-        Assert.Contains(SceneObject.FindAll<SimpleFloater>(), f => f.contentLabel?.Text == "Ready in 15m00s");
+        Assert.Contains(SceneObject.FindAll<SimpleFloater>(), f => f.contentLabel?.Text == "Ready in 03m00s");
         Assert.Equal(0, bakery.resources!.Data.collected);
 
-        Clock.Advance(TimeSpan.FromMinutes(15));
+        Clock.Advance(TimeSpan.FromMinutes(3));
         StillFrame();
         Assert.Equal(BuildingView.READY, bakery.timerLabel.Text);
         Assert.True(bakery.button.Click());
@@ -39,6 +39,23 @@ public sealed class BuildingViewTests : TownWorld
         // The collection shows above the label, not under it.
         var floater = SceneObject.FindAll<SimpleFloater>().Single(f => f.contentLabel?.Text == "+3 Bread");
         Assert.True(floater.UiTransform.AnchoredPosition.Y - floater.UiTransform.Size.Y / 2 > bakery.UiTransform.AnchoredPosition.Y + bakery.UiTransform.Size.Y / 2);
+
+        // While the next batch bakes, a tap sells the store at the market: a coin a loaf.
+        var money = PlayerInventory.Instance!.Money;
+        Assert.True(bakery.button.Click());
+        StillFrame();
+        Assert.Equal((0, money + 3), (bakery.resources.Data.collected, PlayerInventory.Instance.Money));
+        Assert.Contains(SceneObject.FindAll<SimpleFloater>(), f => f.contentLabel?.Text == "Sold 3 Bread: +3 coins");
+        Assert.Equal("0 Bread in store", bakery.storeLabel.Text);
+    }
+
+    [Fact]
+    public void ATapOnTheGemsPillSaysWhereGemsComeFromAndWhatTheyBuy()
+    {
+        PlayerInventory.Instance!.Diamonds = 2;
+        var pill = SceneObject.Find("Diamonds")!.GetComponent<UITransform>()!.ScreenRect;
+        Tap(new System.Numerics.Vector2(pill.X + pill.Width / 2, pill.Y + pill.Height / 2));
+        Assert.True(Diagnostics.Contains(Gems.About(2, 0)));
     }
 
     [Fact]

@@ -54,12 +54,13 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
-    public void AFreshInventoryIsLevelOneWithNothingAndCostsSevenToRaise()
+    public void AFreshInventoryOutsideTheTownIsLevelOneWithAFullLeadStoreAndCostsSevenToRaise()
     {
+        // Made in the quest book or a level before the town is ever visited: the town's six houses' store, full.
         var inventory = new SceneObject("Inventory").AddComponent<PlayerInventory>();
         Assert.Equal((1, 0, 0), (inventory.InventoryLevel, inventory.Money, inventory.Diamonds));
         Assert.Equal(7, inventory.UpgradeCost);
-        Assert.Equal("{\"inventoryLevel\":1,\"money\":0,\"diamonds\":0,\"leads\":0,\"leadCap\":0}",
+        Assert.Equal("{\"inventoryLevel\":1,\"money\":0,\"diamonds\":0,\"leads\":60,\"leadCap\":60}",
             KeyValueStore.Current.GetString(SaveKeys.INVENTORY_DATA));
     }
 

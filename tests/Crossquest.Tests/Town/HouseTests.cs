@@ -217,10 +217,10 @@ public sealed class HouseTests : TownWorld
     public void AProducerCollectsIntoItsOwnStoreOnlyWhenItsCycleIsComplete()
     {
         var bakery = Find<ResourceProducer>();
-        Clock.Advance(TimeSpan.FromMinutes(14));
+        Clock.Advance(TimeSpan.FromMinutes(2));
         bakery.OnClick();
         Assert.Equal(0, bakery.Data.collected);
-        Clock.Advance(TimeSpan.FromMinutes(6));
+        Clock.Advance(TimeSpan.FromMinutes(1.5));
         var leads = Inventory.Leads;
         bakery.OnClick();
         Assert.Equal(4, bakery.Data.collected);

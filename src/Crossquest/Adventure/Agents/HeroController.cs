@@ -5,7 +5,8 @@ using Crossquest.Engine;
 
 /// <summary>
 /// A hero of the party: it strikes once per word the player found, for its damage times the word's score, with
-/// the word in a speech bubble over its head. It waits for the words' orbs to land before it strikes.
+/// the word in a speech bubble over its head. It waits for the words' orbs to land before it strikes, and spends
+/// in one attack only the words it held when the attack began.
 /// </summary>
 public class HeroController : AgentController
 {
@@ -50,7 +51,10 @@ public class HeroController : AgentController
         yield return Wait.Until(() => !IsMoving);
         path.IsFreezed = true;
         var target = SelectTarget(targets);
-        while (target is not null)
+        // The words it holds now; words found during these strikes wait for the next round, so the foes strike
+        // back after every round of the heroes and a slow hand costs the party.
+        var held = words.Count;
+        while (target is not null && held-- > 0)
         {
             if (words.Count == 0) break;
             var word = words.Dequeue();

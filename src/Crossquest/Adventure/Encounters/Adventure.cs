@@ -33,6 +33,22 @@ public class Adventure : Behaviour
     /// <summary>Encounters with a rating of their own (index 1 to the number of ratings - 1) completed so far.</summary>
     public int RatedEncountersCleared { get; private set; }
 
+    /// <summary>Rated encounters placed so far that are battles with enemies to fight.</summary>
+    public int RatedBattles { get; private set; }
+
+    /// <summary>Every rated encounter is behind the party.</summary>
+    public bool RoadCleared => RatedEncountersCleared >= Math.Max(0, ChallengeRatings.Length - 1);
+
+    /// <summary>
+    /// The battle at the level's end: lost when the party fell, won when the road is cleared. Foes still on the road
+    /// flee from a won level (its stars are the adventure's goal) and hold it against a lost one.
+    /// </summary>
+    public BattleVerdict VerdictAtLevelEnd(bool levelWon) =>
+        IsFailed ? BattleVerdict.Lost
+        : RatedBattles == 0 ? BattleVerdict.None
+        : RoadCleared || levelWon ? BattleVerdict.Won
+        : BattleVerdict.Lost;
+
     public event Action? OnCompletedObservers;
     public event Action? OnFailedObservers;
     public event Action<IEncounter>? OnEncounterCompletedObservers;
@@ -64,6 +80,7 @@ public class Adventure : Behaviour
         var rating = index >= 1 && index < ChallengeRatings.Length ? ChallengeRatings[index] : 0;
         activeEncounters.Add(encounter);
         encounter.Init(this, index, rating);
+        if (encounter is BattleEncounter && encounter.ChallengeRating > 0 && index >= 1 && index < ChallengeRatings.Length) RatedBattles++;
         party?.MoveTo(encounter, () => OnPartyInPosition(encounter));
     }
 

@@ -9,8 +9,17 @@ public class AdventureSpotView : SimpleFloater
     public Vector3 displacement;
     public UIText? levelLabel;
     public bool isOpen;
+
+    /// <summary>The level that opens the spot; 0 leaves <see cref="isOpen"/> as the scene set it.</summary>
+    public int opensAtLevel;
+
     /// <summary>Shown while the spot is closed.</summary>
     public SceneObject? lockMark;
+
+    /// <summary>On the lock mark: what opens the spot.</summary>
+    public UIText? lockLabel;
+
+    public static string OpensAt(int level) => TextLanguage.Format(Texts.MenuOpensAt, level);
 
     protected override void LateUpdate() => Draw();
 
@@ -21,6 +30,8 @@ public class AdventureSpotView : SimpleFloater
         SceneObject.Name = "AdventureSpotView_" + building.Name;
         SetPosition(building.Transform.Position + displacement);
         var levelParent = levelLabel?.Transform.Parent?.SceneObject;
+        if (opensAtLevel > 0) isOpen = PlayerProgress.CurrentLevel >= opensAtLevel;
+        if (lockLabel is not null && opensAtLevel > 0) lockLabel.Text = OpensAt(opensAtLevel);
         if (isOpen)
         {
             levelParent?.SetActive(true);

@@ -5,6 +5,7 @@ using VuzuziRavove;
 /// <summary>The adventure panel: the world, the player's level and the control that starts it.</summary>
 public class AdventureView : Behaviour
 {
+    /// <summary>The banner: the land the adventure's road runs through.</summary>
     public static string WORLD_NAME => Texts.WorldName;
     public static string CAPTION => Texts.MenuCaption;
     public static string SIGNING_IN => Texts.MenuSigningIn;

@@ -18,6 +18,9 @@ public class Level : Behaviour
 
     public StageNumber Number => new(Stage);
 
+    /// <summary>How the level's battle went, read when the level has ended: its stars decide whether foes still on the road flee.</summary>
+    public BattleVerdict BattleAtEnd => adventure?.VerdictAtLevelEnd(WinRule.IsWon(puzzle?.Stars ?? 0)) ?? BattleVerdict.None;
+
     /// <summary>The language the level began in; its board's lexicon is that language's to the level's end.</summary>
     public Language Language { get; set; }
 

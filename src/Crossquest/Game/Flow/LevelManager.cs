@@ -225,6 +225,9 @@ public class LevelManager : Saveable<LevelData>
             if (outcome.Won && GameManager.instance is { } manager) manager.OnLevelCompleted(outcome.Record);
             // Paid at once, so leaving the result screen early loses nothing.
             if (outcome.Coins > 0 && PlayerInventory.Instance is { } inventory) inventory.Money += outcome.Coins;
+            // A win whose battle was not lost counts towards the next gem.
+            if (SceneObject.FindFirst<WinStreak>() is { } streak)
+                level.Outcome = outcome with { Gems = streak.RecordLevel(outcome.Won && outcome.Battle != BattleVerdict.Lost, PlayerInventory.Instance) };
         }
         OnLevelCompleted?.Invoke(level);
     }

@@ -11,6 +11,8 @@ public static class SaveKeys
     public const string INVENTORY_DATA = "inventoryData";
     public const string QUEST_DATA = "myQuestData";
     public const string TUTORIAL_DATA = "tutorialData";
+    public const string OPENING_DATA = "openingData";
+    public const string STREAK_DATA = "streakData";
 
     /// <summary>The device's account id, a plain string, written by the account client.</summary>
     public const string ACCOUNT_ID = "accountId";

@@ -15,7 +15,7 @@ public static class SavedDataNotice
     private static IKeyValueStore? told;
 
     /// <summary>A notice about one record that no message view has shown yet, or empty.</summary>
-    public static string Pending { get; private set; } = "";
+    public static string Pending { get; internal set; } = "";
 
     /// <summary>Tells the player now when the scene has a message view, else at the next menu.</summary>
     public static void Tell(string notice)

@@ -229,6 +229,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var holder = UiFactory.Group(canvas, "Result Screen", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var screen = holder.AddComponent<ResultScreen>();
         holder.AddComponent<PlayerInventory>();
+        holder.AddComponent<WinStreak>();
         var root = UiFactory.Image(holder, "Result", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
         screen.root = root;
         var card = UiFactory.Image(root, "Result Card", new Vector2(0, 60), new Vector2(920, 1060), UiPalette.Cream, UiFactory.Panel).SceneObject;
@@ -243,10 +244,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
             return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
         }).ToArray();
         screen.scoreLabel = UiFactory.Text(card, "Score", TextLanguage.Format(Texts.Points, 0), new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
+        screen.battleLabel = UiFactory.Text(card, "Battle", "", new Vector2(0, -160), new Vector2(860, 64), 30, UiPalette.DeepLeaf, bold: true);
         // Wide enough for the four-digit rewards of late stages beside the coin.
         var coins = UiFactory.Image(card, "Coins Won", new Vector2(310, 300), new Vector2(280, 90), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
         UiFactory.Image(coins, "Coin", new Vector2(-95, 0), new Vector2(58, 58), UiPalette.Gold, TownPanels.CoinIcon);
         screen.moneyLabel = UiFactory.Text(coins, "Coins", "", new Vector2(30, 0), new Vector2(200, 76), 56, UiPalette.Gold, bold: true);
+        var gemBadge = UiFactory.Image(card, "Gems Won", new Vector2(-330, 300), new Vector2(200, 90), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
+        UiFactory.Image(gemBadge, "Gem", new Vector2(-55, 0), new Vector2(58, 58), TownPanels.GemColor, TownPanels.GemIcon);
+        screen.gemLabel = UiFactory.Text(gemBadge, "Gems", "", new Vector2(30, 0), new Vector2(120, 76), 56, TownPanels.GemColor, bold: true);
         var retry = UiFactory.Button(card, "Retry Button", Texts.ButtonRetry, new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
         var next = UiFactory.Button(card, "Next Button", Texts.ButtonNext, new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
         UiFactory.Button(card, "Menu Button", Texts.ButtonMenu, new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46);

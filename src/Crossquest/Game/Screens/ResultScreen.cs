@@ -13,6 +13,16 @@ public class ResultScreen : Behaviour
 {
     public static string VICTORY => Texts.ResultVictory;
     public static string NO_WORDS => Texts.ResultNoWords;
+    public static string BATTLE_WON => Texts.ResultBattleWon;
+    public static string BATTLE_LOST => Texts.ResultBattleLost;
+    public static string BATTLE_LOST_NO_COINS => Texts.ResultBattleLostNoCoins;
+    public static string STREAK_PAID => Texts.ResultStreakPaid;
+
+    /// <summary>How the level's battle went, and the streak towards the next gem.</summary>
+    public UIText? battleLabel;
+
+    /// <summary>The gems the level paid, as "+n" on a badge; hidden when it paid none.</summary>
+    public UIText? gemLabel;
 
     public SceneObject? root;
     public UIImage[] stars = Array.Empty<UIImage>();
@@ -58,6 +68,8 @@ public class ResultScreen : Behaviour
     {
         if (level.Outcome is not { } outcome) return;
         if (moneyLabel is not null) moneyLabel.Text = "+" + outcome.Coins;
+        if (gemLabel is not null) gemLabel.Text = "+" + outcome.Gems;
+        DrawBattle(outcome);
         StopRoutine(resultRoutine);
         resultRoutine = StartRoutine(Result(outcome));
     }
@@ -83,6 +95,23 @@ public class ResultScreen : Behaviour
         OnMenu?.Invoke();
     }
 
+    /// <summary>The battle's verdict and the streak towards the next gem, under the score.</summary>
+    private void DrawBattle(LevelOutcome outcome)
+    {
+        if (battleLabel is null) return;
+        var verdict = outcome.Battle switch
+        {
+            BattleVerdict.Won => BATTLE_WON,
+            BattleVerdict.Lost => outcome.Won ? BATTLE_LOST : BATTLE_LOST_NO_COINS,
+            _ => "",
+        };
+        var towardsGem = outcome.Gems > 0 ? STREAK_PAID
+            : SceneObject.FindFirst<WinStreak>() is { Wins: > 0 } streak ? $"Streak {streak.Wins}/{Gems.STREAK_FOR_GEM} to a gem"
+            : "";
+        battleLabel.Text = verdict.Length > 0 && towardsGem.Length > 0 ? verdict + "\n" + towardsGem : verdict + towardsGem;
+        battleLabel.Color = outcome.Battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.DeepLeaf;
+    }
+
     public void DrawScore(int score)
     {
         if (scoreLabel is not null) scoreLabel.Text = TextLanguage.Format(Texts.Points, score);
@@ -98,6 +127,8 @@ public class ResultScreen : Behaviour
         if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, 0);
         DrawScore(0);
         moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
+        gemLabel?.Transform.Parent?.SceneObject.SetActive(false);
+        if (battleLabel is not null) battleLabel.Text = "";
         foreach (var star in stars)
         {
             star.Color = starInactiveColor;
@@ -144,6 +175,12 @@ public class ResultScreen : Behaviour
         {
             coins.SceneObject.SetActive(true);
             coins.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.45f);
+        }
+        if (outcome.Gems > 0 && gemLabel?.Transform.Parent is { } badge)
+        {
+            yield return Wait.Seconds(0.3f);
+            badge.SceneObject.SetActive(true);
+            badge.PunchScale(new Vector3(0.35f, 0.35f, 0), 0.5f);
         }
     }
 

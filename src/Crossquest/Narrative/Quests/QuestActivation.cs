@@ -7,7 +7,8 @@ namespace Narrative;
 /// <summary>
 /// What activating a quest does on the quest screen: it needs the quest's cost in story leads, plays the
 /// quest's conversation (to the log and in the panel), and at the end takes the leads and completes the quest
-/// with the path the player chose. A conversation cut short (the game closed mid-way) costs nothing.
+/// with the path the player chose, paying its reward (coins, and a gem for the bigger ones). A conversation cut short (the game closed
+/// mid-way) costs nothing.
 /// </summary>
 public class QuestActivation : Behaviour
 {
@@ -27,6 +28,10 @@ public class QuestActivation : Behaviour
         if (quest.activationCost <= leads) return null;
         return TextLanguage.Format(Texts.QuestsNeedsLeads, quest.activationCost, leads);
     }
+
+    /// <summary>What finishing the quest pays, as the card shows it.</summary>
+    public static string Reward(Quest quest) =>
+        TextLanguage.Format(Gems.ForQuest(quest.activationCost) > 0 ? Texts.QuestsRewardWithGem : Texts.QuestsReward, Earnings.ForQuest(quest.activationCost));
 
     /// <summary>The handler set on every quest template's activation.</summary>
     public void Activate(Quest quest)
@@ -58,6 +63,14 @@ public class QuestActivation : Behaviour
             wallet.Leads -= quest.activationCost;
         }
         quest.Complete(path);
+        var coins = Earnings.ForQuest(quest.activationCost);
+        var gems = Gems.ForQuest(quest.activationCost);
+        if (wallet is not null)
+        {
+            wallet.Money += coins;
+            wallet.Diamonds += gems;
+        }
+        GameMessage.Show("Quest done: +" + coins + " coins" + (gems > 0 ? " and +" + gems + " gem" : ""));
         OnQuestFinished?.Invoke(quest, path);
     }
 }

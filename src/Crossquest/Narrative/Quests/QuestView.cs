@@ -85,7 +85,7 @@ public class QuestView : Behaviour
         }
         var blocked = quest is null ? null : activationBlocker?.Invoke(quest);
         if (activateButton is not null) activateButton.Interactable = quest is not null && blocked is null;
-        if (noteLabel is not null) noteLabel.Text = blocked ?? "";
+        if (noteLabel is not null) noteLabel.Text = blocked ?? (quest is null ? "" : QuestActivation.Reward(quest));
     }
 
     private void MarkDone()

@@ -1,7 +1,10 @@
 using System;
 using Crossquest.Engine;
 
-/// <summary>A producer building: fills a pool with its product and keeps what is collected in its own store.</summary>
+/// <summary>
+/// A producer building: fills a pool with its product and keeps what is collected in its own store; a tap while
+/// the next batch is still coming sells the store at the market.
+/// </summary>
 public class ResourceProducer : Saveable<ResourceData>
 {
     public string productName = "New Product";
@@ -11,6 +14,9 @@ public class ResourceProducer : Saveable<ResourceData>
 
     /// <summary>Units per hour.</summary>
     public int productionAmount = 1;
+
+    /// <summary>Coins a unit of the store fetches at the market.</summary>
+    public int pricePerUnit = 1;
 
     private Town? m_town;
 
@@ -37,7 +43,8 @@ public class ResourceProducer : Saveable<ResourceData>
         var pool = Timer;
         if (!pool.IsComplete)
         {
-            Town?.SpawnFloater(TextLanguage.Format(Texts.TownReadyIn, TextLanguage.Countdown(pool.TimeToEnd)), FloaterPosition);
+            if (Data.collected > 0) SellStore();
+            else Town?.SpawnFloater(TextLanguage.Format(Texts.TownReadyIn, TextLanguage.Countdown(pool.TimeToEnd)), FloaterPosition);
             return;
         }
         var n = pool.Collected;
@@ -47,6 +54,21 @@ public class ResourceProducer : Saveable<ResourceData>
         SaveGame();
         Log.Info("Collected " + n + " " + pool.name + ", " + Data.collected + " in store.");
         Town?.SpawnFloater(PlaceNames.Counted("Gain", pool.name, n), FloaterPosition);
+    }
+
+    /// <summary>Sells the whole store at the market for coins; gives the coins earned.</summary>
+    public int SellStore()
+    {
+        var amount = Data.collected;
+        if (amount <= 0 || PlayerInventory.Instance is not { } wallet) return 0;
+        var coins = amount * pricePerUnit;
+        Data.collected = 0;
+        SaveGame();
+        wallet.Money += coins;
+        World.Audio.Play(GameSounds.COLLECT);
+        Log.Info("Sold " + amount + " " + Timer.name + " for " + coins + " coins.");
+        Town?.SpawnFloater("Sold " + amount + " " + Timer.name + ": +" + coins + " coins", FloaterPosition);
+        return coins;
     }
 
     /// <summary>How far above the building its answers show: above its floating label, so they are not drawn under it.</summary>

@@ -19,6 +19,9 @@ public class Town : Behaviour
     public Canvas? canvas;
 
     private List<House>? m_houses;
+
+    /// <summary>The houses of the game's town, for a lead store made before the town is first visited.</summary>
+    public const int HOUSES = 6;
     private HashSet<Component>? refusedBuildings;
 
     /// <summary>The houses among the town's children, collected on first use.</summary>

@@ -47,6 +47,14 @@ public class PlayerInventory : Saveable<PlayerInventoryData>
         set => Change(() => Data.leadCap = value);
     }
 
+    /// <summary>Pays <paramref name="price"/> gems when there are that many; false (and nothing paid) otherwise.</summary>
+    public bool SpendGems(int price)
+    {
+        if (price < 0 || Diamonds < price) return false;
+        Diamonds -= price;
+        return true;
+    }
+
     /// <summary>Raises nothing: the capacity that comes with a level is set right after.</summary>
     public int InventoryLevel
     {
@@ -61,12 +69,15 @@ public class PlayerInventory : Saveable<PlayerInventoryData>
     /// <summary>The price of the next inventory level.</summary>
     public int UpgradeCost => Economy.SampleUpgradeCost(InventoryLevel);
 
-    /// <summary>In a town the player starts with a full lead store: ten leads of room per house.</summary>
+    /// <summary>
+    /// The player starts with a full lead store, ten leads of room per house, wherever the record is first made:
+    /// the quest book has its leads from the first minute, before the town is ever visited.
+    /// </summary>
     public override PlayerInventoryData GetNew()
     {
         var fresh = new PlayerInventoryData();
-        if (SceneObject.FindFirst<Town>() is { } town)
-            fresh.leads = fresh.leadCap = Economy.SampleProductionPerHour(1) * town.houses.Count;
+        var houses = SceneObject.FindFirst<Town>() is { } town ? town.houses.Count : Town.HOUSES;
+        fresh.leads = fresh.leadCap = Economy.SampleProductionPerHour(1) * houses;
         return fresh;
     }
 

@@ -27,6 +27,13 @@ internal static class TownPanels
         view.leadsField = RibbonPill(ribbon, "Leads", -340, LeadIcon, LeadColor, Texts.TownLeads);
         view.moneyField = RibbonPill(ribbon, "Money", 0, CoinIcon, UiPalette.Gold, Texts.TownCoins);
         view.diamondField = RibbonPill(ribbon, "Diamonds", 340, GemIcon, GemColor, Texts.TownGems);
+        // A tap on the pill says where gems come from and what they buy.
+        var gems = view.diamondField.Transform.Parent!.SceneObject.AddComponent<UIButton>();
+        var streak = ribbon.AddComponent<WinStreak>();
+        gems.OnClick.AddListener(() =>
+        {
+            if (PlayerInventory.Instance is { } inventory) GameMessage.Show(Gems.About(inventory.Diamonds, streak.Wins), seconds: 6f, fontSize: 34f);
+        });
 
         UiFactory.Text(canvas, "Hint", HINT, new Vector2(0, -720), new Vector2(1000, 60), 38, Color.White, bold: true, shadow: true);
         var news = UiFactory.Button(canvas, "Newspaper Button", Texts.TownNewspaper, new Vector2(0, -840), new Vector2(480, 120), UiPalette.Orange, () =>

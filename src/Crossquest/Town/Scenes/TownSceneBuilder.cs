@@ -27,6 +27,9 @@ public sealed class TownSceneBuilder : ISceneBuilder
         ("Clover House", new Vector3(4.2f, 0, 8.7f), true, Color.FromHex("#FCE4EC"), Color.FromHex("#C9405E")),
     };
 
+    /// <summary>Hours per lead cycle, house by house: 3 and 6 minutes, a quarter hour, an hour, half an hour, an hour.</summary>
+    private static readonly float[] LeadCycleHours = { 0.05f, 0.1f, 0.25f, 1f, 0.5f, 1f };
+
     public void Build(World world)
     {
         var rig = CameraRig();
@@ -43,6 +46,8 @@ public sealed class TownSceneBuilder : ISceneBuilder
         var houses = new List<House>();
         foreach (var (name, at, facesSouth, walls, roof) in Houses)
             houses.Add(TownHouse(townObject, name, at, facesSouth, walls, roof, indicator));
+        // Quick first cycles, so a new player's first visits always find something ripe; the later houses take longer.
+        for (var i = 0; i < houses.Count; i++) houses[i].productionHours = LeadCycleHours[i % LeadCycleHours.Length];
         var bakery = Bakery(townObject);
         var mill = FlourMill(townObject);
         var stand = Newsstand(townObject);
@@ -135,8 +140,9 @@ public sealed class TownSceneBuilder : ISceneBuilder
         o.GetComponent<BoxCollider>()!.Center = new Vector3(0, 1.7f, 0);
         var producer = o.AddComponent<ResourceProducer>();
         producer.productName = "Bread";
-        producer.productionTime = 0.25f;
-        producer.productionAmount = 12;
+        producer.productionTime = 0.05f;
+        producer.productionAmount = 60;
+        producer.pricePerUnit = 1;
         o.AddComponent<Clickable>().OnClick.AddListener(producer.OnClick);
         return o;
     }
@@ -149,8 +155,9 @@ public sealed class TownSceneBuilder : ISceneBuilder
         collider.Size = new Vector3(2f, 3.4f, 2f);
         var producer = o.AddComponent<ResourceProducer>();
         producer.productName = "Flour";
-        producer.productionTime = 0.5f;
-        producer.productionAmount = 8;
+        producer.productionTime = 0.1f;
+        producer.productionAmount = 40;
+        producer.pricePerUnit = 2;
         o.AddComponent<Clickable>().OnClick.AddListener(producer.OnClick);
         return o;
     }

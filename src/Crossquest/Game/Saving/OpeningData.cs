@@ -1,0 +1,5 @@
+/// <summary>Whether the player has seen the story's opening (or skipped it).</summary>
+public class OpeningData
+{
+    public bool seen;
+}
