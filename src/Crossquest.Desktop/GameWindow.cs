@@ -108,7 +108,7 @@ internal sealed class GameWindow
     public void Frame(SceneRenderer renderer, float deltaTime, string? screenshot = null)
     {
         ApplyTiming();
-        // Keys come even while code drives the pointer, so F1 still opens the console during an autoplay.
+        // Keys come even while code drives the pointer, so F12 still opens the console during an autoplay.
         InputBackend.FeedKeys(world);
         settings?.Frame();
         // While code plays through the pointer (an autoplayer) the mouse would take it back every frame.
@@ -116,7 +116,8 @@ internal sealed class GameWindow
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         world.Step(deltaTime, renderer.Draw);
-        if (world.Input.GetKeyDown(Key.F1)) renderer.Console.Toggle();
+        // F1 is the game's list of keys; the log console is a developer's, on F12.
+        if (world.Input.GetKeyDown(Key.F12)) renderer.Console.Toggle();
         audio?.Update();
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();

@@ -12,7 +12,7 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("""{"volume":"0.25","music":"off","fullscreen":"on","depthoffield":"off","window":"10 20 600 700"}""", 0.25f, false, true, false, "10 20 600 700")]
+    [InlineData("""{"volume":"0.25","music":"off","fullscreen":"on","depthoffield":"off","reduced motion":"on","window":"10 20 600 700"}""", 0.25f, false, true, false, "10 20 600 700")]
     [InlineData("""{"volume":"loud","music":"","fullscreen":"maybe","depthoffield":"blurry","window":"10 20 -5 700"}""", 0.8f, true, false, true, null)]
     [InlineData("""{"volume":"7","window":"1 2 3"}""", 1f, true, false, true, null)]
     [InlineData("not json at all", 0.8f, true, false, true, null)]
@@ -24,6 +24,8 @@ public sealed class PlayerSettingsTests : IDisposable
         var settings = PlayerSettings.Read(new FileKeyValueStore(Path.Combine(folder, PlayerSettings.FileName)));
 
         Assert.Equal((volume, music, fullscreen, depthOfField, window), (settings.Volume, settings.MusicOn, settings.Fullscreen, settings.DepthOfField, settings.Window?.ToString()));
+        // Reduced motion is on only where the file says so, as fullscreen is.
+        Assert.Equal(fullscreen, settings.ReducedMotion);
     }
 
     [Theory]

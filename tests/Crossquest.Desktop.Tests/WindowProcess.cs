@@ -41,6 +41,9 @@ internal sealed class WindowProcess : IDisposable
         }
     }
 
+    /// <summary>The X window's id, once found.</summary>
+    public string? Window { get; private set; }
+
     /// <summary>The X window's id once the game has drawn its first frame.</summary>
     public string WaitForWindow()
     {
@@ -48,7 +51,7 @@ internal sealed class WindowProcess : IDisposable
         var id = XDoTool.Run("search", "--sync", "--pid", process.Id.ToString(), "--name", "^" + GameWindow.Title + "$").Split('\n')[0];
         // The first frames settle the scene (its opening tweens) before a player could aim at it.
         Thread.Sleep(1500);
-        return id;
+        return Window = id;
     }
 
     public int CountInLog(string text)
@@ -57,6 +60,18 @@ internal sealed class WindowProcess : IDisposable
         var count = 0;
         for (var at = all.IndexOf(text, StringComparison.Ordinal); at >= 0; at = all.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
         return count;
+    }
+
+    /// <summary>Whether the text was logged that often within the time.</summary>
+    public bool TryWaitForLog(string text, int times, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (CountInLog(text) < times)
+        {
+            if (process.HasExited || watch.Elapsed > timeout) return false;
+            Thread.Sleep(30);
+        }
+        return true;
     }
 
     public void WaitForLog(string text, int times, TimeSpan timeout)

@@ -5,6 +5,13 @@ namespace Crossquest.Desktop.Tests;
 /// <summary>Drives the real window as a player would, through the X server (mouse, keys, window size).</summary>
 internal static class XDoTool
 {
+    /// <summary>A key as the keyboard gives it (not a sent event, which the window may ignore), to that window.</summary>
+    public static void Press(string window, string key)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("key", key);
+    }
+
     public static string Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

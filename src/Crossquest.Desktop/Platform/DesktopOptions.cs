@@ -43,7 +43,7 @@ internal sealed record DesktopOptions
                                    (all of them are in <data-dir>/logs/crossquest.log, the last 5 runs kept)
           --version                print the version
 
-        In the window, F1 shows and hides the log console.
+        In the window, F1 lists the keys, F12 shows and hides the log console.
         """;
 
     /// <summary>The help with the names <c>--scene</c> accepts, in order, wrapped to a terminal's width.</summary>

@@ -7,12 +7,32 @@ namespace Crossquest.Desktop.Platform;
 /// <summary>Feeds the mouse (left button = the primary pointer, every press and release with its place; wheel = scroll) and the keyboard to the engine once a frame.</summary>
 internal static class InputBackend
 {
-    /// <summary>The keyboard: every press since the last frame (a tap shorter than a frame included), then what is held.</summary>
+    /// <summary>The keyboard: every press since the last frame (a tap shorter than a frame included), then what is held, what was typed, and the gamepad.</summary>
     public static void FeedKeys(World world)
     {
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
-            if (KeyMap.From((KeyboardKey)pressed) is { } key) world.Input.SetKey(key, true);
+            if (KeyMap.From((KeyboardKey)pressed) is { } key) world.Input.PressKey(key);
         foreach (var (key, raylibKey) in KeyMap.Pairs) world.Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000 && !char.IsControl((char)c)) world.Input.Type((char)c);
+        FeedGamepad(world);
+    }
+
+    /// <summary>The first gamepad, when one is there, moving the same focus as the keys.</summary>
+    private static void FeedGamepad(World world)
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            world.Input.FeedGamepad(default);
+            return;
+        }
+        bool Down(GamepadButton b) => Raylib.IsGamepadButtonDown(pad, b);
+        world.Input.FeedGamepad(new GamepadSample(
+            Down(GamepadButton.LeftFaceUp), Down(GamepadButton.LeftFaceDown), Down(GamepadButton.LeftFaceLeft), Down(GamepadButton.LeftFaceRight),
+            // raylib's stick counts y down.
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY),
+            Down(GamepadButton.RightFaceDown), Down(GamepadButton.RightFaceRight) || Down(GamepadButton.MiddleRight)));
     }
 
     private static readonly List<PointerEdge> edges = new();

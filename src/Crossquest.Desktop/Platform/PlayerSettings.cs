@@ -5,7 +5,7 @@ namespace Crossquest.Desktop.Platform;
 
 /// <summary>
 /// What the player set and where the window was, kept in the data folder's settings.json between runs: the sound
-/// volume, music on or off, fullscreen, the town's depth of field, and the window's position and size. A value that cannot be read is the default.
+/// volume, music on or off, fullscreen, the town's depth of field, reduced motion, and the window's position and size. A value that cannot be read is the default.
 /// </summary>
 internal sealed record PlayerSettings
 {
@@ -15,6 +15,7 @@ internal sealed record PlayerSettings
     public bool MusicOn { get; init; } = true;
     public bool Fullscreen { get; init; }
     public bool DepthOfField { get; init; } = true;
+    public bool ReducedMotion { get; init; }
 
     /// <summary>The window's last position and size out of fullscreen; null until the window has been seen once.</summary>
     public WindowPlace? Window { get; init; }
@@ -29,6 +30,7 @@ internal sealed record PlayerSettings
             MusicOn = store.GetString("music") is var music && music.Length > 0 ? music != "off" : settings.MusicOn,
             Fullscreen = store.GetString("fullscreen") == "on",
             DepthOfField = store.GetString("depthoffield") != "off",
+            ReducedMotion = store.GetString("reduced motion") == "on",
             Window = WindowPlace.Parse(store.GetString("window")),
         };
     }
@@ -40,6 +42,7 @@ internal sealed record PlayerSettings
         Set(store, "music", MusicOn ? "on" : "off");
         Set(store, "fullscreen", Fullscreen ? "on" : "off");
         Set(store, "depthoffield", DepthOfField ? "on" : "off");
+        Set(store, "reduced motion", ReducedMotion ? "on" : "off");
         if (Window is { } place) Set(store, "window", place.ToString());
     }
 
@@ -50,6 +53,7 @@ internal sealed record PlayerSettings
         MusicOn = world.Audio.MusicOn,
         Fullscreen = world.Screen.Fullscreen,
         DepthOfField = world.Screen.DepthOfField,
+        ReducedMotion = world.ReducedMotion,
         Window = window,
     };
 
@@ -59,6 +63,7 @@ internal sealed record PlayerSettings
         world.Audio.MusicOn = MusicOn;
         world.Screen.Fullscreen = Fullscreen;
         world.Screen.DepthOfField = DepthOfField;
+        world.ReducedMotion = ReducedMotion;
     }
 
     private static void Set(IKeyValueStore store, string key, string value)

@@ -6,7 +6,7 @@ using Color = Crossquest.Engine.Color;
 
 namespace Crossquest.Desktop.Rendering;
 
-/// <summary>The engine's recent log lines over the top of the window, newest at the bottom; F1 shows and hides it.</summary>
+/// <summary>The engine's recent log lines over the top of the window, newest at the bottom; F12 shows and hides it.</summary>
 internal sealed class LogConsoleOverlay
 {
     private static readonly Color Background = new(0.05f, 0.04f, 0.06f, 0.86f);
@@ -35,7 +35,7 @@ internal sealed class LogConsoleOverlay
         var size = MathF.Max(12f, MathF.Round(screenHeight / 64f));
         var lineHeight = size * 1.3f;
         var margin = size * 0.6f;
-        var header = "Console (F1 to hide)";
+        var header = "Console (F12 to hide)";
         text.Draw(header, size, true, TextAlignment.Left, 0, Place(margin, margin + lineHeight / 2), new Color(1, 0.85f, 0.6f));
 
         QuadBatch.Flush();

@@ -24,6 +24,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
         Gestures = new GestureSystem(this);
+        Focus = new FocusSystem(this);
         Gui = new ImmediateGui(this);
         SynchronizationContext.SetSynchronizationContext(MainThread);
     }
@@ -43,6 +44,9 @@ public sealed class World : IDisposable
 
     /// <summary>The pointer's gestures, decided once and routed through the UI's hit test.</summary>
     public GestureSystem Gestures { get; }
+
+    /// <summary>The keyboard's and gamepad's focus on the screen's buttons, sliders and focus targets.</summary>
+    public FocusSystem Focus { get; }
     public ImmediateGui Gui { get; }
     public AudioSystem Audio { get; } = new();
 
@@ -50,6 +54,9 @@ public sealed class World : IDisposable
     public int TargetFrameRate { get; set; } = 60;
 
     public bool VSync { get; set; }
+
+    /// <summary>A player's setting: punches and shakes keep still and jumps glide, for those whom motion troubles.</summary>
+    public bool ReducedMotion { get; set; }
 
     public bool HasQuit { get; private set; }
 
@@ -77,6 +84,7 @@ public sealed class World : IDisposable
         Audio.BeginFrame();
         Gui.BeginFrame();
         Gestures.Dispatch();
+        Focus.Step();
         Scenes.Advance();
 
         var count = unstarted.Count;

@@ -18,6 +18,11 @@ public sealed class InputState
     // Presses and releases since the last snapshot, so a tap shorter than a frame still counts.
     private readonly HashSet<Key> pendingDown = new();
     private readonly HashSet<Key> pendingUp = new();
+    // A key pressed again before the frame saw its first press: its next press waits for the next frame.
+    private readonly List<Key> laterDown = new();
+    // What the gamepad holds, as the keys it stands for; merged with the keyboard's.
+    private readonly HashSet<Key> padHeld = new();
+    private readonly HashSet<Key> padNow = new();
     private readonly HashSet<object> drivers = new(ReferenceEqualityComparer.Instance);
 
     public Vector2 PointerPosition { get; private set; }
@@ -26,6 +31,11 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
     public float Scroll { get; private set; }
+
+    /// <summary>The characters typed this frame, in the keyboard's own layout (ä and ö included).</summary>
+    public string TypedText { get; private set; } = "";
+
+    private readonly System.Text.StringBuilder pendingText = new();
 
     /// <summary>
     /// This frame's presses and releases in the order they came, each at its own place: a press and release between
@@ -52,6 +62,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    /// <summary>The key's press was answered (a back button took Escape): nothing else hears it this frame.</summary>
+    public void Consume(Key key) => keysDown.Remove(key);
     public bool GetKeyUp(Key key) => keysUp.Contains(key);
 
     public void Feed(PointerSample sample)
@@ -65,8 +78,44 @@ public sealed class InputState
     /// <summary>A press or release as the device reported it, with its place; a backend that sees every edge feeds them here.</summary>
     public void FeedEdge(PointerEdge edge) => pendingEdges.Add(edge);
 
+    /// <summary>
+    /// The gamepad moves and presses as the keyboard does: pad or stick (past half way) are the arrows, its act button
+    /// Enter, its back button Escape; a stick held over stays one press until it comes back under a third.
+    /// </summary>
+    public void FeedGamepad(GamepadSample pad)
+    {
+        padNow.Clear();
+        void Hold(Key key, bool held, float axis)
+        {
+            var on = held || axis > 0.5f || (axis > 0.3f && padHeld.Contains(key));
+            if (on) padNow.Add(key);
+        }
+        Hold(Key.Up, pad.Up, pad.StickY);
+        Hold(Key.Down, pad.Down, -pad.StickY);
+        Hold(Key.Left, pad.Left, -pad.StickX);
+        Hold(Key.Right, pad.Right, pad.StickX);
+        if (pad.Act) padNow.Add(Key.Enter);
+        if (pad.Back) padNow.Add(Key.Escape);
+        foreach (var key in padNow)
+            if (!padHeld.Contains(key) && !keysHeldRaw.Contains(key)) pendingDown.Add(key);
+        foreach (var key in padHeld)
+            if (!padNow.Contains(key) && !keysHeldRaw.Contains(key)) pendingUp.Add(key);
+        padHeld.Clear();
+        padHeld.UnionWith(padNow);
+    }
+
+    /// <summary>A character the keyboard typed.</summary>
+    public void Type(char c) => pendingText.Append(c);
+
     /// <summary>For tests: move the pointer and hold or release it.</summary>
     public void SetPointer(Vector2 position, bool held) => Feed(new PointerSample(position, held, Scroll: 0));
+
+    /// <summary>A press the keyboard reported (a queue of them may come at once): each counts, one a frame.</summary>
+    public void PressKey(Key key)
+    {
+        keysHeldRaw.Add(key);
+        if (!pendingDown.Add(key)) laterDown.Add(key);
+    }
 
     /// <summary>A key is held or let go; a press and a release between two frames both count in the next one.</summary>
     public void SetKey(Key key, bool held)
@@ -100,14 +149,20 @@ public sealed class InputState
         pendingScroll = 0;
         pendingEdges.Clear();
 
+        TypedText = pendingText.Length == 0 ? "" : pendingText.ToString();
+        pendingText.Clear();
         keysDown.Clear();
         keysUp.Clear();
         keysDown.UnionWith(pendingDown);
         keysUp.UnionWith(pendingUp);
         pendingDown.Clear();
         pendingUp.Clear();
+        // One of each key waiting moves to the next frame's presses.
+        for (var i = 0; i < laterDown.Count; i++)
+            if (pendingDown.Add(laterDown[i])) laterDown.RemoveAt(i--);
         keysHeld.Clear();
         keysHeld.UnionWith(keysHeldRaw);
+        keysHeld.UnionWith(padHeld);
     }
 
     /// <summary>Without reported edges, the frame's flags in the only order they can have come: a held pointer lets go before it presses again.</summary>

@@ -23,23 +23,28 @@ public static class TransformTweens
 
     /// <summary>Hops to the world point <paramref name="end"/>: <paramref name="jumps"/> arcs of height <paramref name="power"/> along world y.</summary>
     public static Tween JumpTo(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
-        new JumpTween(transform, duration, () => transform.Position, v => transform.Position = v, end, power, jumps);
+        new JumpTween(transform, duration, () => transform.Position, v => transform.Position = v, end, Motion(power), jumps);
 
     /// <summary>Shakes the local position by up to <paramref name="amplitude"/> and returns it exactly where it was.</summary>
     public static Tween PunchPosition(this Transform transform, Vector3 amplitude, float duration, int vibrato = 10, float elasticity = 1f) =>
         new PunchTween<Vector3>(transform, "position", duration, () => transform.LocalPosition, (start, offset) => transform.LocalPosition = start + offset,
-            amplitude, vibrato, elasticity);
+            Motion(amplitude), vibrato, elasticity);
 
     /// <summary>Shakes the local scale by up to <paramref name="amplitude"/> and returns it exactly to where it was.</summary>
     public static Tween PunchScale(this Transform transform, Vector3 amplitude, float duration, int vibrato = 10, float elasticity = 1f) =>
         new PunchTween<Vector3>(transform, "scale", duration, () => transform.LocalScale, (start, offset) => transform.LocalScale = start + offset,
-            amplitude, vibrato, elasticity);
+            Motion(amplitude), vibrato, elasticity);
 
     /// <summary>Shakes the local rotation by up to <paramref name="degrees"/> about x, y and z and returns it exactly to where it was.</summary>
     public static Tween PunchRotation(this Transform transform, Vector3 degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
         new PunchTween<Quaternion>(transform, "rotation", duration, () => transform.LocalRotation, (start, offset) => transform.LocalRotation =
                 offset == Vector3.Zero ? start : start * EulerDegrees(offset),
-            degrees, vibrato, elasticity);
+            Motion(degrees), vibrato, elasticity);
+
+    /// <summary>With reduced motion a punch keeps still and a jump glides; their timing and callbacks stay.</summary>
+    internal static Vector3 Motion(Vector3 amount) => World.Current is { ReducedMotion: true } ? Vector3.Zero : amount;
+
+    internal static float Motion(float power) => World.Current is { ReducedMotion: true } ? 0f : power;
 
     private static Quaternion EulerDegrees(Vector3 degrees)
     {

@@ -12,7 +12,7 @@ public static class UiTweens
     /// <summary>Hops the anchored position to <paramref name="end"/>: <paramref name="jumps"/> arcs of height <paramref name="power"/> (canvas units, up).</summary>
     public static Tween AnchorJumpTo(this UITransform ui, Vector2 end, float power, int jumps, float duration) =>
         new JumpTween(ui, duration, () => new Vector3(ui.AnchoredPosition, 0), v => ui.AnchoredPosition = new Vector2(v.X, v.Y),
-            new Vector3(end, 0), power, jumps);
+            new Vector3(end, 0), TransformTweens.Motion(power), jumps);
 
     public static Tween FadeTo(this UIText text, float alpha, float duration) =>
         Fade(text, duration, () => text.Color, c => text.Color = c, alpha);

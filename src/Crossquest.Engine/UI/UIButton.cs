@@ -6,6 +6,9 @@ public sealed class UIButton : Behaviour
     public UiEvent OnClick { get; } = new();
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Escape (a gamepad's back button) presses it while the pointer could: a card's close, a screen's way back.</summary>
+    public bool Back { get; set; }
+
     public Color NormalTint { get; set; } = Color.White;
     public Color HoveredTint { get; set; } = new(0.95f, 0.95f, 0.95f);
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);

@@ -35,6 +35,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         QuestsButton(canvas);
         LevelPicker(canvas);
         Settings(canvas);
+        // A narrow window keeps the top bar at its top and the adventure panel with its two buttons at its bottom.
+        EdgePins.Apply(canvas);
+        foreach (var name in new[] { "Town Button", "Quests Button" })
+            if (canvas.Transform.Find(name) is { } button) EdgePins.Pin(button.SceneObject, UIEdgePin.Edge.Bottom);
+        if (panel.container is { } card) EdgePins.Pin(card, UIEdgePin.Edge.Bottom);
         // Over everything else on the menu.
         opening.panel = ConversationPanelBuilder.Build(canvas, leaveLabel: Texts.TutorialSkip);
     }
@@ -66,6 +71,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         settings.AddToggle(Texts.SettingMusic, () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
         settings.AddToggle(Texts.SettingFullscreen, () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
         settings.AddToggle(Texts.SettingDepthOfField, () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
+        // Punches, shakes and jumps keep still for a player whom motion troubles.
+        settings.AddToggle(Texts.SettingReducedMotion, () => world.ReducedMotion, on => world.ReducedMotion = on);
         settings.AddCycle(Texts.SettingLanguage, LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, MenuLanguage.Change);
         settings.AddNote("Language", Texts.SettingLanguageNote);
         settings.AddNote("About", AboutNote.Text);
@@ -259,7 +266,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         picker.views.Add(view);
         picker.waypoints = new[] { new Vector2(0, -280) };
 
-        UiFactory.Button(card, "Close Button", Texts.ButtonClose, new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44);
+        UiFactory.Button(card, "Close Button", Texts.ButtonClose, new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44).Back = true;
         return picker;
     }
 

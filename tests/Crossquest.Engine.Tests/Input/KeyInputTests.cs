@@ -31,4 +31,24 @@ public sealed class KeyInputTests : IDisposable
         world.Input.SetKey(Key.Escape, false);
         Assert.Equal((false, false, true), Frame(Key.Escape));
     }
+
+    [Fact]
+    public void PressesQueuedBetweenTwoFramesCountOneAFrameAndTheGamepadPressesAsTheKeysDo()
+    {
+        // Three presses of Left reported at once: the arrow moves three times, not once.
+        for (var i = 0; i < 3; i++) world.Input.PressKey(Key.Left);
+        world.Input.SetKey(Key.Left, false);
+        var downs = 0;
+        for (var i = 0; i < 5; i++) if (Frame(Key.Left).down) downs++;
+        Assert.Equal(3, downs);
+
+        // The pad's south button is Enter; the stick past half way an arrow, pressed once until it comes back.
+        world.Input.FeedGamepad(new GamepadSample(Act: true, StickX: 0.8f));
+        Assert.Equal((true, true), (Frame(Key.Enter).down, world.Input.GetKeyDown(Key.Right)));
+        world.Input.FeedGamepad(new GamepadSample(StickX: 0.4f));
+        Assert.Equal((false, true, false), Frame(Key.Right));
+        world.Input.FeedGamepad(new GamepadSample(StickX: 0.1f, Back: true));
+        Assert.Equal((false, false, true), Frame(Key.Right));
+        Assert.True(world.Input.GetKeyDown(Key.Escape));
+    }
 }

@@ -229,4 +229,23 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1f, other);
         Assert.Equal(0, world.Tweens.Count);
     }
+
+    [Fact]
+    public void With_reduced_motion_punches_keep_still_and_jumps_glide_on_the_same_clock()
+    {
+        world.ReducedMotion = true;
+        var o = new SceneObject("o");
+        var done = 0;
+        o.Transform.PunchScale(new Vector3(0.3f), 0.3f).OnComplete(() => done++);
+        var hop = new SceneObject("hop");
+        hop.Transform.JumpTo(new Vector3(10, 0, 0), 3f, 2, 0.3f).OnComplete(() => done++);
+        var highest = 0f;
+        for (var i = 0; i < 18; i++)
+        {
+            world.Step(Frame);
+            Assert.Equal(Vector3.One, o.Transform.LocalScale);
+            highest = MathF.Max(highest, hop.Transform.Position.Y);
+        }
+        Assert.Equal((2, 0f, new Vector3(10, 0, 0)), (done, highest, hop.Transform.Position));
+    }
 }

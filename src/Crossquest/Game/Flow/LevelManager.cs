@@ -156,10 +156,14 @@ public class LevelManager : Saveable<LevelData>
         else Log.Warning("Would return to menu, but scene was not loaded through gamemanager.");
     }
 
+    /// <summary>Logged with a hint: the board squares of its word, in reading order.</summary>
+    public const string HINT_SQUARES_LOG = "Hint squares:";
+
     public void GetHint()
     {
         if (CurrentHint() is not { } hint) return;
         Log.Info(hint.ToString());
+        Log.Info($"{HINT_SQUARES_LOG} {string.Join(" ", hint.boardWordIndices)}.");
         if (hint.hintWord is not null) ShowHint(hint);
     }
 
@@ -190,7 +194,8 @@ public class LevelManager : Saveable<LevelData>
         // Every action answers: an undo with no loose letter on the board says so rather than doing nothing.
         if (tray.LettersOnBoard == 0)
         {
-            GameMessage.Show(NOTHING_TO_UNDO);
+            Log.Info(NOTHING_TO_UNDO);
+            ShowNote(NOTHING_TO_UNDO);
             return;
         }
         tray.Reset();

@@ -254,7 +254,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         screen.gemLabel = UiFactory.Text(gemBadge, "Gems", "", new Vector2(30, 0), new Vector2(120, 76), 56, TownPanels.GemColor, bold: true);
         var retry = UiFactory.Button(card, "Retry Button", Texts.ButtonRetry, new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
         var next = UiFactory.Button(card, "Next Button", Texts.ButtonNext, new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
-        UiFactory.Button(card, "Menu Button", Texts.ButtonMenu, new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46);
+        UiFactory.Button(card, "Menu Button", Texts.ButtonMenu, new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46).Back = true;
         screen.RetryButtonLabel = UiFactory.LabelOf(retry);
         screen.NextButtonLabel = UiFactory.LabelOf(next);
         screen.OnMenu += levelManager.ReturnToMenu;

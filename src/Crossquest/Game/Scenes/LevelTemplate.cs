@@ -69,6 +69,7 @@ public static class LevelTemplate
         var input = trayObject.AddComponent<TrayInput>();
         var tray = trayObject.AddComponent<LetterTray>();
         input.puzzle = board;
+        trayObject.AddComponent<TrayKeys>().board = board;
         tray.letterPouch = pouch;
         tray.letterTrayUi = trayUi;
 

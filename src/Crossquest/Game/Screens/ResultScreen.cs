@@ -11,6 +11,9 @@ using VuzuziRavove;
 /// </summary>
 public class ResultScreen : Behaviour
 {
+    /// <summary>Logged when the card comes up, with the level, its stars and its points.</summary>
+    public const string RESULT_LOG = "Result:";
+
     public static string VICTORY => Texts.ResultVictory;
     public static string NO_WORDS => Texts.ResultNoWords;
     public static string BATTLE_WON => Texts.ResultBattleWon;
@@ -67,6 +70,7 @@ public class ResultScreen : Behaviour
     public void LevelComplete(Level level)
     {
         if (level.Outcome is not { } outcome) return;
+        Log.Info($"{RESULT_LOG} level {outcome.Stage}, {outcome.Stars} stars, {outcome.Score} points.");
         if (moneyLabel is not null) moneyLabel.Text = "+" + outcome.Coins;
         if (gemLabel is not null) gemLabel.Text = "+" + outcome.Gems;
         DrawBattle(outcome);

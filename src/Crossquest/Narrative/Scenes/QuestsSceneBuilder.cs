@@ -84,6 +84,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
     private static void Bars(SceneObject canvas, out UIText progress, out UIText leads)
     {
         var top = UiFactory.Image(canvas, "Top Bar", new Vector2(0, 850), new Vector2(4000, 260), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
+        EdgePins.Pin(top, UIEdgePin.Edge.Top);
         UiFactory.Image(top, "Top Edge", new Vector2(0, -128), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.FitOnOneLine(UiFactory.Text(top, "Title", Texts.QuestsTitle, new Vector2(-200, 24), new Vector2(620, 130), 96, Color.White, bold: true, shadow: true), 620);
         progress = UiFactory.Text(top, "Progress", "", new Vector2(-200, -70), new Vector2(620, 60), 40, UiPalette.Peach, bold: true);
@@ -93,9 +94,10 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         UiFactory.Text(pill, "Leads Caption", Texts.QuestsLeads, new Vector2(20, -40), new Vector2(140, 36), 28, UiPalette.Peach, bold: true);
 
         var bottom = UiFactory.Image(canvas, "Bottom Bar", new Vector2(0, -890), new Vector2(4000, 180), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
+        EdgePins.Pin(bottom, UIEdgePin.Edge.Bottom);
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Button(bottom, "Menu Button", Texts.ButtonMenu, new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
-            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48);
+            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48).Back = true;
         // Leads come from the town's houses: a quest that asks for more than the player holds points there.
         UiFactory.Button(bottom, "Town Button", Texts.MenuTown, new Vector2(-380, 0), new Vector2(220, 90), UiPalette.Leaf,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 40);

@@ -18,7 +18,7 @@ internal static class TownPanels
     public static void Hud(SceneObject canvas)
     {
         UiFactory.Button(canvas, "Menu Button", Texts.ButtonMenu, new Vector2(-390, 860), new Vector2(240, 100), UiPalette.Plum,
-            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44);
+            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44).Back = true;
         UiFactory.FitOnOneLine(UiFactory.Text(canvas, "Title", Texts.TownTitle, new Vector2(-60, 860), new Vector2(360, 120), 88, Color.White, bold: true, shadow: true), 360);
         EnergyCounter.Build(canvas);
 
@@ -109,7 +109,7 @@ internal static class TownPanels
         view.buildingField = UiFactory.Text(card, "Name", "", new Vector2(-120, 270), new Vector2(640, 100), 58, Color.White, bold: true, alignment: TextAlignment.Left, shadow: true);
         var badge = UiFactory.Image(card, "Level Badge", new Vector2(300, 270), new Vector2(180, 80), UiPalette.Gold, UiFactory.Pill).SceneObject;
         view.levelField = UiFactory.Text(badge, "Level", "", Vector2.Zero, new Vector2(170, 70), 44, UiPalette.Ink, bold: true);
-        UiFactory.Button(card, "Close Button", "X", new Vector2(445, 270), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge);
+        UiFactory.Button(card, "Close Button", "X", new Vector2(445, 270), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge).Back = true;
 
         view.populationField = Stat(card, "Population", -320, Texts.TownPeople);
         view.subscribersField = Stat(card, "Subscribers", 0, Texts.TownSubscribers);
@@ -160,7 +160,7 @@ internal static class TownPanels
         view.menu = card;
         UiFactory.Image(card, "Header", new Vector2(0, 320), new Vector2(1000, 120), UiPalette.DeepPlum, UiFactory.Panel);
         UiFactory.Text(card, "Title", Texts.TownCrier, new Vector2(-60, 320), new Vector2(760, 100), 60, UiPalette.Gold, bold: true, shadow: true);
-        UiFactory.Button(card, "Close Button", "X", new Vector2(445, 320), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge);
+        UiFactory.Button(card, "Close Button", "X", new Vector2(445, 320), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge).Back = true;
 
         UiFactory.Text(card, "Store Caption", Texts.TownLeadStore, new Vector2(-330, 210), new Vector2(280, 50), 38, UiPalette.Plum, bold: true, alignment: TextAlignment.Left);
         var badge = UiFactory.Image(card, "Store Level", new Vector2(-110, 210), new Vector2(150, 64), UiPalette.Gold, UiFactory.Pill).SceneObject;

@@ -57,7 +57,10 @@ public sealed class TownSceneBuilder : ISceneBuilder
 
         TownPanels.HouseLabels(canvas, houses);
         TownPanels.BuildingLabels(canvas, new[] { bakery, mill });
+        var hudFrom = canvas.Transform.Children.Count;
         TownPanels.Hud(canvas);
+        // A narrow window keeps the town's top bar at its top and the newspaper's button at its bottom.
+        EdgePins.Apply(canvas, hudFrom);
         var houseView = TownPanels.HousePanel(canvas);
         foreach (var house in houses) house.view = houseView;
         town.houseView = houseView;

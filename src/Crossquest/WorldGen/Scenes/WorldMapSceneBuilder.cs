@@ -82,7 +82,7 @@ public sealed class WorldMapSceneBuilder : ISceneBuilder
             UiPalette.Sand, alignment: TextAlignment.Left, shadow: true);
         UiFactory.Text(canvas, "Preview Caption", "Noise preview", new Vector2(324, -510), new Vector2(390, 50), 32, UiPalette.Sand, shadow: true);
         UiFactory.Button(canvas, "Menu Button", "MENU", new Vector2(-370, -840), new Vector2(260, 100), UiPalette.Plum,
-            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44);
+            () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44).Back = true;
     }
 
     // The preview's picture sits on a quad far from the map, seen only by a small camera whose viewport is kept on a

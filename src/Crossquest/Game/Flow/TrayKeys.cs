@@ -1,0 +1,203 @@
+using System;
+using System.Numerics;
+using Crossquest.Engine;
+
+/// <summary>
+/// Plays a level from the keyboard: the board is a focus target whose cursor the arrows move over its open squares
+/// and loose letters (Tab leaves it for the buttons); typing a letter of the tray places it on the square under the cursor (the cursor then steps on
+/// along the word), Backspace sends the square's loose letter home, and Ctrl with Z, H or S asks for an undo, a hint
+/// or a shuffle wherever the focus is. Lives on the tray, so a paused level hears no keys.
+/// </summary>
+public sealed class TrayKeys : Behaviour
+{
+    public MyBoard? board;
+    public Camera? mainCamera;
+
+    private FocusTarget? target;
+    private int cursor = -1;
+
+    public const string CURSOR_LOG = "Keys: cursor on square";
+    public const string PLACED_LOG = "Keys: placed";
+
+    /// <summary>The slot of the square under the cursor (the first open square until the player moves it).</summary>
+    public int Cursor
+    {
+        get
+        {
+            EnsureCursor();
+            return cursor;
+        }
+    }
+
+    protected override void Awake()
+    {
+        target = SceneObject.AddComponent<FocusTarget>();
+        target.First = true;
+        target.Area = CursorArea;
+        target.OnKey = OnKey;
+    }
+
+    protected override void Update()
+    {
+        if (board is null || board.IsOver) return;
+        var input = Input;
+        // A quick Ctrl+H may press or let go of Ctrl in the frame of the H: that counts as held.
+        if (Held(Key.LeftControl) || Held(Key.RightControl))
+        {
+            var levels = LevelManager.instance;
+            if (input.GetKeyDown(Key.Z)) levels?.Undo();
+            else if (input.GetKeyDown(Key.H)) levels?.GetHint();
+            else if (input.GetKeyDown(Key.S)) levels?.ShuffleHand();
+            return;
+        }
+        if (input.TypedText.Length == 0 || target is null) return;
+        // Typing a letter brings the focus to the board unless a key has put it elsewhere.
+        if (!target.IsFocused && World.Focus.Visible) return;
+        if (!target.IsFocused || !World.Focus.Visible) World.Focus.Focus(target);
+        foreach (var c in input.TypedText) Place(char.ToLowerInvariant(c));
+    }
+
+    /// <summary>Where an arrow would take the cursor from a slot; -1 when it would leave the board.</summary>
+    public int CursorFrom(int slot, Key arrow)
+    {
+        var direction = arrow switch
+        {
+            Key.Left => -Vector2.UnitX,
+            Key.Right => Vector2.UnitX,
+            Key.Up => Vector2.UnitY,
+            _ => -Vector2.UnitY,
+        };
+        return Nearest(slot, direction, Selectable);
+    }
+
+    private bool Held(Key key) => Input.GetKey(key) || Input.GetKeyDown(key) || Input.GetKeyUp(key);
+
+    private bool OnKey(Key key)
+    {
+        if (board is null) return false;
+        EnsureCursor();
+        switch (key)
+        {
+            // The arrows stay on the board (Tab leaves it for the buttons), so a player typing is never sent off it.
+            case Key.Left: Step(-Vector2.UnitX); return true;
+            case Key.Right: Step(Vector2.UnitX); return true;
+            case Key.Up: Step(Vector2.UnitY); return true;
+            case Key.Down: Step(-Vector2.UnitY); return true;
+            case Key.Backspace:
+                if (Square(cursor) is { Piece: { IsMovable: true } piece })
+                {
+                    piece.CancelMove();
+                    World.Audio.Play(GameSounds.RETURN);
+                }
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The tray's letter that is still in its slot goes onto the open square under the cursor.</summary>
+    private void Place(char letter)
+    {
+        if (board?.LetterTray is not { } tray || !char.IsLetter(letter)) return;
+        EnsureCursor();
+        if (Square(cursor) is not SquareBase { IsOpen: true } square) return;
+        foreach (var slot in tray.spawners)
+        {
+            if (slot.Letter != letter || slot.lastSpawn is not { IsMovable: true } piece || !ReferenceEquals(piece.Square, slot)) continue;
+            slot.Remove(piece);
+            piece.MoveTo(square);
+            square.Add(piece);
+            World.Audio.Play(GameSounds.DROP);
+            board.lastDropSlot = square.Index;
+            var placed = square.Index;
+            Log.Info($"{PLACED_LOG} {letter} on square {placed}.");
+            board.CompleteMove();
+            // On along the word: right, else down, to the next open square.
+            if (!StepOpen(placed, Vector2.UnitX)) StepOpen(placed, -Vector2.UnitY);
+            return;
+        }
+    }
+
+    private void EnsureCursor()
+    {
+        if (board is null || (Selectable(Square(cursor)) && cursor >= 0)) return;
+        var first = -1;
+        // The first open square in reading order: top row first, left to right.
+        var best = float.MaxValue;
+        for (var slot = 0; slot < board.Squares.Length; slot++)
+        {
+            if (!Selectable(board.Squares[slot])) continue;
+            var p = board.Squares[slot]!.transform.Position;
+            var order = -p.Y * 1000f + p.X;
+            if (order < best) (best, first) = (order, slot);
+        }
+        if (first >= 0) MoveCursor(first);
+        else cursor = -1;
+    }
+
+    /// <summary>The cursor moves to the nearest selectable square that way; false at the board's edge.</summary>
+    private bool Step(Vector2 direction)
+    {
+        var next = Nearest(cursor, direction, Selectable);
+        if (next < 0) return false;
+        MoveCursor(next);
+        return true;
+    }
+
+    private bool StepOpen(int from, Vector2 direction)
+    {
+        var next = Nearest(from, direction, s => s is { IsOpen: true } && NextTo(from, s, direction));
+        if (next < 0) return false;
+        MoveCursor(next);
+        return true;
+    }
+
+    private void MoveCursor(int slot)
+    {
+        cursor = slot;
+        Log.Info($"{CURSOR_LOG} {slot}.");
+    }
+
+    private bool NextTo(int from, IBoardSquare square, Vector2 direction)
+    {
+        if (Square(from) is not { } origin) return false;
+        var d = square.transform.Position - origin.transform.Position;
+        return MathF.Abs(d.X * direction.X + d.Y * direction.Y) < 1.5f && MathF.Abs(d.X * direction.Y + d.Y * direction.X) < 0.5f;
+    }
+
+    private int Nearest(int from, Vector2 direction, Func<IBoardSquare?, bool> wanted)
+    {
+        if (board is null || Square(from) is not { } origin) return -1;
+        var at = origin.transform.Position;
+        var (found, bestScore) = (-1, float.MaxValue);
+        for (var slot = 0; slot < board.Squares.Length; slot++)
+        {
+            var s = board.Squares[slot];
+            if (slot == from || s is null || !wanted(s)) continue;
+            var d = s.transform.Position - at;
+            var along = d.X * direction.X + d.Y * direction.Y;
+            if (along < 0.5f) continue;
+            var aside = MathF.Abs(d.X * direction.Y + d.Y * direction.X);
+            var score = along + aside * 3f;
+            if (score < bestScore) (found, bestScore) = (slot, score);
+        }
+        return found;
+    }
+
+    private static bool Selectable(IBoardSquare? s) => s is not null && (s.IsOpen || s.Piece is { IsMovable: true });
+
+    private IBoardSquare? Square(int slot) => board is not null && slot >= 0 && slot < board.Squares.Length ? board.Squares[slot] : null;
+
+    /// <summary>The cursor's square on the screen, for the focus ring.</summary>
+    private RectF? CursorArea()
+    {
+        if (board is null || board.IsOver) return null;
+        EnsureCursor();
+        var camera = mainCamera ??= Camera.Main;
+        if (camera is null || Square(cursor) is not { } square) return null;
+        var centre = square.transform.Position;
+        var low = camera.WorldToScreenPoint(centre - new Vector3(0.48f, 0.48f, 0));
+        var high = camera.WorldToScreenPoint(centre + new Vector3(0.48f, 0.48f, 0));
+        return new RectF(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y));
+    }
+}
