@@ -56,16 +56,16 @@ public class Hints : Saveable<HintData>
     public void Draw()
     {
         var data = Data;
-        text.Clear().Append("Hints ").Append(data.amount).Append('/').Append(data.cap);
-        if (data.amount == 0 && Gems.HINT_PRICE <= GemsHeld) text.Append('\n').Append(GEM_HINT);
-        else if (data.amount < data.cap) text.Append('\n').Append(TimerExtension.Pretty(data.timer.TimeToEnd));
-        if (hintLabel is not null) hintLabel.Text = text.ToString();
+        var count = TextLanguage.Format(Texts.LevelHints, data.amount, data.cap);
+        var below = data.amount == 0 && Gems.HINT_PRICE <= GemsHeld ? GEM_HINT
+            : data.amount < data.cap ? TextLanguage.Countdown(data.timer.TimeToEnd) : null;
+        if (hintLabel is not null) hintLabel.Text = below is null ? count : count + "\n" + below;
     }
 
-    public const string WAIT_FOR_LETTERS = "Your letters are still coming";
-    public const string NOTHING_FITS = "No word fits your letters";
-    public const string GEM_HINT = "1 gem a hint";
-    public const string GEM_SPENT = "A gem bought this hint";
+    public static string WAIT_FOR_LETTERS => Texts.HintWaitForLetters;
+    public static string NOTHING_FITS => Texts.HintNothingFits;
+    public static string GEM_HINT => Texts.HintGemHint;
+    public static string GEM_SPENT => Texts.HintGemSpent;
 
     /// <summary>The gems the player holds; none without an inventory in the scene.</summary>
     private static int GemsHeld => SceneObject.FindFirst<PlayerInventory>()?.Diamonds ?? 0;

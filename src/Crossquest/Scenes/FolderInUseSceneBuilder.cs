@@ -7,7 +7,7 @@ using Crossquest.Engine;
 /// </summary>
 public sealed class FolderInUseSceneBuilder : ISceneBuilder
 {
-    public const string TITLE = "Crossquest is already open";
+    public static string TITLE => Texts.FolderInUseTitle;
 
     /// <summary>The folder in use, named on the screen.</summary>
     public static string Folder { get; set; } = "";
@@ -15,7 +15,7 @@ public sealed class FolderInUseSceneBuilder : ISceneBuilder
     public string Name => SceneNames.FolderInUse;
 
     public static string Message(string folder) =>
-        $"Another Crossquest window is playing from the data folder\n{folder}\n\nClose that window first, or start this one with --data-dir and another folder.";
+        TextLanguage.Format(Texts.FolderInUseMessage, folder);
 
     public void Build(World world)
     {
@@ -26,6 +26,6 @@ public sealed class FolderInUseSceneBuilder : ISceneBuilder
         UiFactory.Text(panel, "Badge Mark", "!", new Vector2(0, 330), new Vector2(150, 150), 110, UiPalette.Ink, bold: true);
         UiFactory.Text(panel, "Title", TITLE, new Vector2(0, 180), new Vector2(860, 100), 62, UiPalette.Berry, bold: true);
         UiFactory.Text(panel, "Message", Message(Folder), new Vector2(0, -60), new Vector2(820, 360), 42, UiPalette.Ink);
-        UiFactory.Button(panel, "Close", "CLOSE", new Vector2(0, -330), new Vector2(420, 130), UiPalette.Orange, () => World.Current?.RequestQuit());
+        UiFactory.Button(panel, "Close", Texts.ButtonClose, new Vector2(0, -330), new Vector2(420, 130), UiPalette.Orange, () => World.Current?.RequestQuit());
     }
 }

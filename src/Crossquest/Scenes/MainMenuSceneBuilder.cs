@@ -30,7 +30,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         SpotLabels(canvas, spots, camera, panel);
         TopBar(canvas);
         MapSwipe(canvas, camera, spots);
-        UiFactory.Button(canvas, "Town Button", "TOWN", new Vector2(-370, -300), new Vector2(250, 96), UiPalette.Leaf,
+        UiFactory.Button(canvas, "Town Button", Texts.MenuTown, new Vector2(-370, -300), new Vector2(250, 96), UiPalette.Leaf,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 46);
         QuestsButton(canvas);
         LevelPicker(canvas);
@@ -41,15 +41,18 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             if (canvas.Transform.Find(name) is { } button) EdgePins.Pin(button.SceneObject, UIEdgePin.Edge.Bottom);
         if (panel.container is { } card) EdgePins.Pin(card, UIEdgePin.Edge.Bottom);
         // Over everything else on the menu.
-        opening.panel = ConversationPanelBuilder.Build(canvas, leaveLabel: "SKIP");
+        opening.panel = ConversationPanelBuilder.Build(canvas, leaveLabel: Texts.TutorialSkip);
     }
 
     /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>
     private static void QuestsButton(SceneObject canvas)
     {
-        var button = UiFactory.Button(canvas, "Quests Button", "QUESTS", new Vector2(345, -300), new Vector2(330, 96), UiPalette.Berry,
+        var button = UiFactory.Button(canvas, "Quests Button", Texts.MenuQuests, new Vector2(345, -300), new Vector2(330, 96), UiPalette.Berry,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Quests), fontSize: 46);
-        UiFactory.LabelOf(button).Transform.LocalPosition = new Vector3(30, 0, 0);
+        var label = UiFactory.LabelOf(button);
+        label.Transform.LocalPosition = new Vector3(30, 0, 0);
+        // The book takes the left of the button.
+        UiFactory.FitOnOneLine(label, 330 - 120);
         var book = UiFactory.Image(button.SceneObject, "Book Icon", new Vector2(-112, 0), new Vector2(54, 62), UiPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.2f)).SceneObject;
         UiFactory.Image(book, "Spine", new Vector2(-21, 0), new Vector2(10, 62), UiPalette.Gold, Sprite.Square);
         UiFactory.Image(book, "Line", new Vector2(5, 10), new Vector2(26, 5), UiPalette.Berry, Sprite.Square);
@@ -64,14 +67,14 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     {
         var settings = SettingsPanel.Build(canvas);
         var world = canvas.World;
-        settings.AddSlider("Sound", () => world.Audio.Volume, v => world.Audio.Volume = v);
-        settings.AddToggle("Music", () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
-        settings.AddToggle("Fullscreen", () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
-        settings.AddToggle("Depth of field", () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
+        settings.AddSlider(Texts.SettingSound, () => world.Audio.Volume, v => world.Audio.Volume = v);
+        settings.AddToggle(Texts.SettingMusic, () => world.Audio.MusicOn, on => world.Audio.MusicOn = on);
+        settings.AddToggle(Texts.SettingFullscreen, () => world.Screen.Fullscreen, on => world.Screen.Fullscreen = on);
+        settings.AddToggle(Texts.SettingDepthOfField, () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
         // Punches, shakes and jumps keep still for a player whom motion troubles.
-        settings.AddToggle("Reduced motion", () => world.ReducedMotion, on => world.ReducedMotion = on);
-        settings.AddCycle("Language", LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, l => LanguageSetting.Current = l);
-        settings.AddNote("Language", "A new level plays in this language; a level keeps its language to its end.");
+        settings.AddToggle(Texts.SettingReducedMotion, () => world.ReducedMotion, on => world.ReducedMotion = on);
+        settings.AddCycle(Texts.SettingLanguage, LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, MenuLanguage.Change);
+        settings.AddNote("Language", Texts.SettingLanguageNote);
         settings.AddNote("About", AboutNote.Text);
     }
 
@@ -164,7 +167,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             view.Canvas = canvas.GetComponent<Canvas>();
             view.bgImage = bg;
             // A closed spot's backing is faint, so its name is dark ink that reads over the sky and the building.
-            view.contentLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, Vector2.Zero, new Vector2(360, 80), 42,
+            view.contentLabel = UiFactory.Text(bg.SceneObject, "Name", PlaceNames.Of(building.Name), Vector2.Zero, new Vector2(360, 80), 42,
                 isOpen ? UiPalette.Cream : UiPalette.DeepPlum, bold: true);
             var badge = UiFactory.Image(bg.SceneObject, "Level Badge", new Vector2(0, -78), new Vector2(220, 70), UiPalette.Gold, UiFactory.Pill);
             view.levelLabel = UiFactory.Text(badge.SceneObject, "Level", "", Vector2.Zero, new Vector2(210, 64), 38, UiPalette.Ink, bold: true);
@@ -198,15 +201,15 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         UiFactory.Image(c, "Header", new Vector2(0, 230), new Vector2(980, 100), UiPalette.Orange, UiFactory.Panel);
         view.worldLabel = UiFactory.Text(c, "World", AdventureView.WORLD_NAME, new Vector2(0, 230), new Vector2(940, 90), 50, Color.White, bold: true, shadow: true);
         view.captionLabel = UiFactory.Text(c, "Caption", AdventureView.CAPTION, new Vector2(0, 130), new Vector2(900, 60), 40, UiPalette.Plum);
-        view.currentLevelLabel = UiFactory.Text(c, "Current Level", "Level …", new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
-        var play = UiFactory.Button(c, "Play Button", "PLAY", new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf,
+        view.currentLevelLabel = UiFactory.Text(c, "Current Level", TextLanguage.Format(Texts.LevelNumber, "…"), new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
+        var play = UiFactory.Button(c, "Play Button", Texts.ButtonPlay, new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf,
             () => opening.Before(firstLevel: RestClient.UserDataExtensions.Current is { Progress: <= 1 }, view.StartLevel), fontSize: 80);
         UiFactory.Pulse(play.Transform);
         // The noise viewer is a designers' tool; players get the level picker alone.
         if (DesignerTools.Enabled)
-            UiFactory.Button(c, "World Map Button", "WORLD MAP", new Vector2(-190, -225), new Vector2(340, 76), UiPalette.Plum,
+            UiFactory.Button(c, "World Map Button", Texts.MenuWorldMap, new Vector2(-190, -225), new Vector2(340, 76), UiPalette.Plum,
                 () => World.Current?.Scenes.LoadAsync(SceneNames.WorldMap), fontSize: 40);
-        UiFactory.Button(c, "Levels Button", "LEVELS", new Vector2(DesignerTools.Enabled ? 190 : 0, -225), new Vector2(340, 76), UiPalette.Orange,
+        UiFactory.Button(c, "Levels Button", Texts.MenuLevels, new Vector2(DesignerTools.Enabled ? 190 : 0, -225), new Vector2(340, 76), UiPalette.Orange,
             () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), fontSize: 40);
         return view;
     }
@@ -221,7 +224,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         picker.root = root;
         var card = UiFactory.Image(root, "Picker Card", new Vector2(0, 40), new Vector2(940, 1300), UiPalette.Cream, UiFactory.Panel).SceneObject;
         UiFactory.Image(card, "Header", new Vector2(0, 560), new Vector2(940, 180), UiPalette.Orange, UiFactory.Panel);
-        UiFactory.Text(card, "Title", "Levels", new Vector2(0, 560), new Vector2(900, 150), 90, Color.White, bold: true, shadow: true);
+        UiFactory.Text(card, "Title", Texts.PickerTitle, new Vector2(0, 560), new Vector2(900, 150), 90, Color.White, bold: true, shadow: true);
 
         var grid = UiFactory.Group(card, "Level Buttons", new Vector2(0, 240), new Vector2(800, 420)).SceneObject;
         var looks = grid.AddComponent<LevelButtonLooks>();
@@ -259,11 +262,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             .ToArray();
         view.highScoreLabel = UiFactory.Text(face, "Best", "", new Vector2(0, -45), new Vector2(700, 80), 56, UiPalette.Plum, bold: true);
         picker.noteLabel = UiFactory.Text(face, "Not Played", CurrentLevelView.NOT_PLAYED, new Vector2(0, -45), new Vector2(700, 80), 48, UiPalette.Plum.WithAlpha(0.7f), bold: true);
-        view.playButton = UiFactory.Button(face, "Card Play Button", "PLAY", new Vector2(0, -160), new Vector2(320, 96), UiPalette.Leaf, view.StartGame, fontSize: 50);
+        view.playButton = UiFactory.Button(face, "Card Play Button", Texts.ButtonPlay, new Vector2(0, -160), new Vector2(320, 96), UiPalette.Leaf, view.StartGame, fontSize: 50);
         picker.views.Add(view);
         picker.waypoints = new[] { new Vector2(0, -280) };
 
-        UiFactory.Button(card, "Close Button", "CLOSE", new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44).Back = true;
+        UiFactory.Button(card, "Close Button", Texts.ButtonClose, new Vector2(0, -580), new Vector2(360, 100), UiPalette.Plum, picker.Close, fontSize: 44).Back = true;
         return picker;
     }
 
@@ -301,7 +304,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
     private static void TopBar(SceneObject canvas)
     {
-        UiFactory.Text(canvas, "Title", "Crossquest", new Vector2(-220, 860), new Vector2(620, 140), 104, Color.White, bold: true, shadow: true);
+        UiFactory.Text(canvas, "Title", Texts.GameTitle, new Vector2(-220, 860), new Vector2(620, 140), 104, Color.White, bold: true, shadow: true);
         EnergyCounter.Build(canvas);
         SettingsButton(canvas);
         PlayerName(canvas);

@@ -14,9 +14,10 @@ public static class SceneCatalog
             .Where(t => typeof(ISceneBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal);
-        // Every scene has the list of keys on F1.
+        // Every scene is built in the player's language (its labels are written once, as it is built) and has the list of keys on F1.
         foreach (var builder in builders) scenes.Register(builder.Name, world =>
         {
+            TextLanguage.Use(LanguageSetting.Current);
             builder.Build(world);
             KeysHelp.Ensure();
         });

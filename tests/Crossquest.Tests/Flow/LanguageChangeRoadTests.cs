@@ -22,6 +22,8 @@ public sealed class LanguageChangeRoadTests : ServiceGameWorld
     private static UIButton Button(string name) =>
         SceneObject.FindAll<UIButton>().Single(b => b.Name == name && b.IsActiveAndEnabled);
 
+    private int Logins => Logs.Entries.Count(e => e.Message.StartsWith("<color=green>USER LOGGED IN:</color>", System.StringComparison.Ordinal));
+
     private static LevelManager Levels => SceneObject.FindFirst<LevelManager>()!;
 
     [Fact]
@@ -32,8 +34,11 @@ public sealed class LanguageChangeRoadTests : ServiceGameWorld
         var energy = (int)UserDataExtensions.Current!.Energy.GetTicks(Clock);
 
         Button("Settings Button").Click();
+        var before = SceneObject.FindFirst<SettingsPanel>();
+        var logins = Logins;
         Button("Language Next").Click();
-        RunUntil(() => SceneObject.FindFirst<SettingsPanel>() is { IsOpen: true }, "the settings to show the new language");
+        RunUntil(() => SceneObject.FindFirst<SettingsPanel>() is { IsOpen: true } now && now != before, "the menu to be built again in Finnish");
+        RunUntil(() => Logins > logins, "the new menu's sign-in");
         Assert.Equal(Language.Finnish, LanguageSetting.Current);
         Button("Settings Close Button").Click();
         Frame();
@@ -69,8 +74,9 @@ public sealed class LanguageChangeRoadTests : ServiceGameWorld
         Assert.NotEmpty(found);
         Assert.All(found, w => Assert.True(finnish.Contains(w), w + " is a Finnish word"));
         var bar = Find<ProgressViewObjects>();
-        Assert.Equal(board.Score + " pts", bar.currentScoreLabel!.Text);
-        Assert.Equal(board.Score + " pts", result.scoreLabel!.Text);
+        var points = TextLanguage.Format(Texts.Points, board.Score);
+        Assert.Equal(points, bar.currentScoreLabel!.Text);
+        Assert.Equal(points, result.scoreLabel!.Text);
         Assert.Same(level, Levels.currentLevel);
     }
 }

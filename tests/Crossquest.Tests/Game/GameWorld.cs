@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.Linq;
 using System.Threading;
 using Crossquest.Engine;
@@ -16,6 +17,12 @@ public class GameWorld : IDisposable
     public GameWorld()
     {
         KeyValueStore.Current = new MemoryKeyValueStore();
+        // A first start follows the system's language; the tests read English unless they choose Finnish.
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-GB");
+        TextLanguage.Use(Language.English);
+        SettingsPanel.OpenOnStart = false;
+        // A notice an earlier test left for the next menu is not this test's.
+        SavedDataNotice.Pending = "";
         UserDataExtensions.Current = null;
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         World = new World(Clock);

@@ -146,6 +146,15 @@ public sealed class MenuPiecesTests : GameWorld
         Assert.Equal(new[] { false, false, false, false, true }, looks.locks.Take(5).Select(l => l.ActiveSelf));
     }
 
+    private SettingsPanel ReopenedSettings(SettingsPanel before)
+    {
+        for (var i = 0; i < 10 && (SceneObject.FindFirst<SettingsPanel>() is not { IsOpen: true } now || now == before); i++) Frame();
+        var reopened = SceneObject.FindFirst<SettingsPanel>()!;
+        Assert.NotSame(before, reopened);
+        Assert.True(reopened.IsOpen);
+        return reopened;
+    }
+
     [Fact]
     public void TheSettingsPanelShowsTheSavedLanguageAndCyclingItSavesTheChoice()
     {
@@ -158,11 +167,16 @@ public sealed class MenuPiecesTests : GameWorld
         var value = Named<UIText>("Language Value");
         Assert.Equal("English", value.Text);
 
+        // A new language builds the menu again in it, the card open where the player left it.
         Assert.True(Named<UITransform>("Language Next").GetComponent<UIButton>()!.Click());
-        Assert.Equal("Suomi", value.Text);
         Assert.Equal("{\"currentLevel\":7,\"language\":0}", KeyValueStore.Current.GetString("levelData"));
-        Assert.True(Named<UITransform>("Language Previous").GetComponent<UIButton>()!.Click());
-        Assert.Equal("English", value.Text);
+        settings = ReopenedSettings(settings);
+        Assert.Equal("Suomi", Named<UIText>("Kieli Value").Text);
+        Assert.Equal("Asetukset", settings.titleLabel!.Text);
+        Assert.True(Named<UITransform>("Kieli Previous").GetComponent<UIButton>()!.Click());
+        settings = ReopenedSettings(settings);
+        Assert.Equal("English", Named<UIText>("Language Value").Text);
+        Assert.Equal("Settings", settings.titleLabel!.Text);
 
         World.Input.SetKey(Key.Escape, true);
         Frame();

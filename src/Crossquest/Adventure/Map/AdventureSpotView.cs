@@ -19,14 +19,14 @@ public class AdventureSpotView : SimpleFloater
     /// <summary>On the lock mark: what opens the spot.</summary>
     public UIText? lockLabel;
 
-    public static string OpensAt(int level) => "Opens at level " + level;
+    public static string OpensAt(int level) => TextLanguage.Format(Texts.MenuOpensAt, level);
 
     protected override void LateUpdate() => Draw();
 
     public void Draw()
     {
         if (building is null) return;
-        SetContent(building.Name);
+        SetContent(PlaceNames.Of(building.Name));
         SceneObject.Name = "AdventureSpotView_" + building.Name;
         SetPosition(building.Transform.Position + displacement);
         var levelParent = levelLabel?.Transform.Parent?.SceneObject;
@@ -35,7 +35,7 @@ public class AdventureSpotView : SimpleFloater
         if (isOpen)
         {
             levelParent?.SetActive(true);
-            if (levelLabel is not null) levelLabel.Text = "Level " + PlayerProgress.CurrentLevel;
+            if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, PlayerProgress.CurrentLevel);
             if (button is not null) button.Interactable = true;
             if (contentLabel is not null) contentLabel.Alpha = 1f;
             if (bgImage is not null) bgImage.Alpha = 0.9f;

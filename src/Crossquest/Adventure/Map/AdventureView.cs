@@ -6,12 +6,12 @@ using VuzuziRavove;
 public class AdventureView : Behaviour
 {
     /// <summary>The banner: the land the adventure's road runs through.</summary>
-    public const string WORLD_NAME = "The road through Vidora Vale";
-    public const string CAPTION = "Your next level";
-    public const string SIGNING_IN = "Signing in…";
-    public const string SIGN_IN_FAILED = "Could not sign in. Press PLAY to try again.";
-    public const string ANSWERED_WRONGLY = "The service answered wrongly. Press PLAY again.";
-    public const string STILL_NOT_SIGNED_IN = "Still could not sign in. Check your connection and try again.";
+    public static string WORLD_NAME => Texts.WorldName;
+    public static string CAPTION => Texts.MenuCaption;
+    public static string SIGNING_IN => Texts.MenuSigningIn;
+    public static string SIGN_IN_FAILED => Texts.MenuSignInFailed;
+    public static string ANSWERED_WRONGLY => Texts.MenuAnsweredWrongly;
+    public static string STILL_NOT_SIGNED_IN => Texts.MenuStillNotSignedIn;
 
     public SceneObject? container;
     public UIText? worldLabel;
@@ -31,7 +31,7 @@ public class AdventureView : Behaviour
     public void Refresh(UserData? user)
     {
         if (worldLabel is not null) worldLabel.Text = WORLD_NAME;
-        if (currentLevelLabel is not null && user is not null) currentLevelLabel.Text = "Level " + user.Progress;
+        if (currentLevelLabel is not null && user is not null) currentLevelLabel.Text = TextLanguage.Format(Texts.LevelNumber, user.Progress);
     }
 
     protected override void Update()
@@ -68,7 +68,7 @@ public class AdventureView : Behaviour
     {
         if (client is null)
         {
-            GameMessage.Show("Not signed in yet. Check your connection and try again.");
+            GameMessage.Show(Texts.MenuNotSignedInYet);
             return;
         }
         if (!client.IsSigningIn) _ = SignInAgainAsync(client);

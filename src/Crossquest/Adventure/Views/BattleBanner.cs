@@ -7,8 +7,8 @@ using Crossquest.Engine;
 /// </summary>
 public class BattleBanner : Behaviour
 {
-    public const string VICTORY = "Victory!";
-    public const string RESTING = "The party rests";
+    public static string VICTORY => Texts.BattleVictory;
+    public static string RESTING => Texts.BattleResting;
 
     public Adventure? adventure;
     public TextLabel? caption;

@@ -62,7 +62,8 @@ public class ComboView : Behaviour
     public void ShowRefused(RefusedWord refused)
     {
         if (comboText is null) return;
-        comboText.Text = "\"" + refused.Text.ToUpperInvariant() + "\" " + refused.Reason;
+        var reason = refused.Reason == RefusedWord.NOT_TOUCHING ? Texts.RefusedNotTouching : Texts.RefusedNotAWord;
+        comboText.Text = TextLanguage.Format(Texts.ComboRefused, refused.Text.ToUpperInvariant(), reason);
         comboText.Color = refusedColor;
         SetShown(true);
         comboText.Transform.LocalScale = System.Numerics.Vector3.One;
@@ -98,16 +99,17 @@ public class ComboView : Behaviour
             names.Append(word.Value.ToUpperInvariant());
         }
         var praise = Praise(longest);
-        return names + ": " + points + (points == 1 ? " point" : " points") + (praise.Length > 0 ? "\n" + praise : "");
+        var line = TextLanguage.Format(points == 1 ? Texts.ComboPointsOne : Texts.ComboPointsOther, names, points);
+        return praise.Length > 0 ? line + "\n" + praise : line;
     }
 
     public static string Praise(int longestWord) => longestWord switch
     {
         <= 3 => "",
-        4 => "Smart!",
-        5 => "Great!",
-        6 => "Awesome!",
-        _ => "Legendary!",
+        4 => Texts.PraiseSmart,
+        5 => Texts.PraiseGreat,
+        6 => Texts.PraiseAwesome,
+        _ => Texts.PraiseLegendary,
     };
 
     private void SetShown(bool shown)

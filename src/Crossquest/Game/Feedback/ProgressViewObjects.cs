@@ -25,7 +25,7 @@ public class ProgressViewObjects : Behaviour
 
     public void OnLevelStart(Level level)
     {
-        if (currentScoreLabel is not null) currentScoreLabel.Text = "0 pts";
+        if (currentScoreLabel is not null) currentScoreLabel.Text = TextLanguage.Format(Texts.Points, 0);
         currentLevel = level;
         countUp?.Kill();
         if (progressSlider is not null && level.puzzle is { } board)
@@ -45,13 +45,13 @@ public class ProgressViewObjects : Behaviour
         countUp = Tweens.To(bar.value, (float)board.Score, 1f, n =>
         {
             bar.value = n;
-            if (currentScoreLabel is not null) currentScoreLabel.Text = MathF.Round(n) + " pts";
+            if (currentScoreLabel is not null) currentScoreLabel.Text = TextLanguage.Format(Texts.Points, MathF.Round(n));
         }).SetTarget(this);
     }
 
     public void Refresh(ProgressView view)
     {
-        if (targetScoreLabel is not null) targetScoreLabel.Text = MathF.Round(view.maxValue) + " pts";
+        if (targetScoreLabel is not null) targetScoreLabel.Text = TextLanguage.Format(Texts.Points, MathF.Round(view.maxValue));
         for (var i = 1; i <= stars.Length; i++)
         {
             var star = stars[i - 1];

@@ -69,7 +69,7 @@ public class WordExplainer : Behaviour
     public void ShowWord(string myWord, int myPoints) => Queue(new WordPair(myWord, myPoints));
 
     /// <summary>A hint's word, without points: it has not been played.</summary>
-    public void ShowHint(string word) => Queue(new WordPair("Hint: " + word.ToUpperInvariant(), WordPair.NO_POINTS));
+    public void ShowHint(string word) => Queue(new WordPair(TextLanguage.Format(Texts.HintWord, word.ToUpperInvariant()), WordPair.NO_POINTS));
 
     /// <summary>A short line in the panel, such as why no hint was given.</summary>
     public void ShowNote(string note) => Queue(new WordPair(note, WordPair.NO_POINTS));
@@ -101,7 +101,7 @@ public class WordExplainer : Behaviour
 
             moving.Add(panel);
             panel.AnchoredPosition = Parked(waypoints[0], panel);
-            if (LabelOf(panel) is { } label) label.Text = pair.score == WordPair.NO_POINTS ? pair.word : "\"" + pair.word + "\" : " + pair.score;
+            if (LabelOf(panel) is { } label) label.Text = pair.score == WordPair.NO_POINTS ? pair.word : TextLanguage.Format(Texts.WordPanelScore, pair.word, pair.score);
             Dress(panel, pair.score == WordPair.NO_POINTS ? null : WordGloss.Of(pair.word, lexicon));
             panel.AnchorMoveTo(waypoints[1], 0.5f);
             yield return Wait.Seconds(0.5f);

@@ -62,13 +62,13 @@ public class GameManager : Behaviour
         if (isStarting) return;
         if (user is null || client is null)
         {
-            GameMessage.Show("Not signed in. Check your connection and try again.");
+            GameMessage.Show(Texts.MessageNotSignedIn);
             return;
         }
         // Asked by the service's own rule, so a start it would refuse is not sent.
         if (!VuzuziRavove.EnergyRules.CanStart(user.Energy, World.Clock))
         {
-            GameMessage.Show("Out of energy. The next unit comes in " + VuzuziRavove.Timer.GetPretty(VuzuziRavove.EnergyRules.UntilStart(user.Energy, World.Clock)) + ".");
+            GameMessage.Show(TextLanguage.Format(Texts.MessageOutOfEnergy, TextLanguage.Countdown(VuzuziRavove.EnergyRules.UntilStart(user.Energy, World.Clock))));
             return;
         }
 
@@ -191,10 +191,10 @@ public class GameManager : Behaviour
     {
         Log.Info("Denied");
         GameMessage.Show(allowed == 0
-            ? "The account service answered wrongly. Try again in a moment."
+            ? Texts.MessageServiceWrong
             : allowed < 1
-            ? "The account service did not let the level start. Try again in a moment."
-            : "Level " + asked + " is still locked. Win level " + allowed + " first.");
+            ? Texts.MessageServiceRefused
+            : TextLanguage.Format(Texts.MessageLevelLocked, asked, allowed));
     }
 
     private static void BeginServiceLevel(int r)

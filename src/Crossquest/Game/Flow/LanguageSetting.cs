@@ -27,8 +27,8 @@ public static class LanguageSetting
     /// <summary>A language's own name, as the settings panel shows it.</summary>
     public static string NameOf(Language language) => language switch
     {
-        Language.English => "English",
-        Language.Finnish => "Suomi",
+        Language.English => Texts.LanguageEnglish,
+        Language.Finnish => Texts.LanguageFinnish,
         _ => language.ToString(),
     };
 
@@ -41,6 +41,7 @@ public static class LanguageSetting
         get => SceneObject.FindFirst<LevelManager>() is { } levels ? levels.Data.language : Saved().language;
         set
         {
+            TextLanguage.Use(value);
             if (SceneObject.FindFirst<LevelManager>() is { } levels)
             {
                 levels.Data.language = value;

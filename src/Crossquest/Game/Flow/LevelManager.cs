@@ -133,6 +133,8 @@ public class LevelManager : Saveable<LevelData>
     {
         var next = Data.language + 1;
         Data.language = next < Language.Count ? next : Language.Finnish;
+        // The designers' switch: what the level writes from now on follows; labels built with the scene wait for the next one.
+        TextLanguage.Use(Data.language);
         Replay();
     }
 
@@ -183,7 +185,7 @@ public class LevelManager : Saveable<LevelData>
         currentLevel?.puzzle?.LetterTray?.ShuffleHand();
     }
 
-    public const string NOTHING_TO_UNDO = "Nothing to undo: every loose letter is in the tray.";
+    public static string NOTHING_TO_UNDO => Texts.MessageNothingToUndo;
 
     public void Undo()
     {
@@ -205,6 +207,7 @@ public class LevelManager : Saveable<LevelData>
     public override void ResetSave()
     {
         base.ResetSave();
+        TextLanguage.Use(Data.language);
         BeginLevel(Data.currentLevel);
         OnSaveReset?.Invoke();
     }

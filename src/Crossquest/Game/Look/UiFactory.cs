@@ -60,8 +60,24 @@ public static class UiFactory
         var button = image.SceneObject.AddComponent<UIButton>();
         button.OnClick.AddListener(onClick);
         // Light labels get a soft shadow; dark ones on light buttons read better without.
-        Text(image.SceneObject, name + " Label", label, Vector2.Zero, size, fontSize, labelColor ?? Color.White, bold: true, shadow: labelColor is null);
+        var text = Text(image.SceneObject, name + " Label", label, Vector2.Zero, size, fontSize, labelColor ?? Color.White, bold: true, shadow: labelColor is null);
+        FitOnOneLine(text, size.X - 36);
         return button;
+    }
+
+    // About the width of a bold capital for each unit of font size.
+    private const float BOLD_GLYPH_WIDTH = 0.66f;
+
+    /// <summary>
+    /// Makes a label's font smaller where its longest line would not fit the width (a Finnish word is often longer
+    /// than its English one); a label that fits keeps its size.
+    /// </summary>
+    public static void FitOnOneLine(UIText text, float width)
+    {
+        var longest = 0;
+        foreach (var line in text.Text.Split('\n')) longest = Math.Max(longest, line.Length);
+        if (longest == 0) return;
+        text.FontSize = Math.Min(text.FontSize, width / (longest * BOLD_GLYPH_WIDTH));
     }
 
     public static UIText LabelOf(UIButton button) => button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;

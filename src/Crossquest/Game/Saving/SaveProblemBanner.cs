@@ -16,7 +16,7 @@ public class SaveProblemBanner : Behaviour
     public string Current => panel is { ActiveSelf: true } && label is not null ? label.Text : "";
 
     /// <summary>The reason and the folder the saves go to, so the player knows which folder to free or make writable.</summary>
-    public static string TextFor(string fault, string folder) => $"Progress cannot be saved: {fault}.\n{folder}\nYou can play on; the game keeps trying.";
+    public static string TextFor(string fault, string folder) => TextLanguage.Format(Texts.SaveProblem, fault, folder);
 
     protected override void Awake() => Show();
 

@@ -9,13 +9,13 @@ public static class SavedDataNotice
     // Small enough that the notice, with the set-aside file's long name, stays inside the message panel.
     private const float FONT_SIZE = 36f;
 
-    public const string RECORD_RESTORED = "Part of your saved game could not be read. It was restored from the last good copy.";
-    public const string RECORD_LOST = "Part of your saved game could not be read and was started afresh.";
+    public static string RECORD_RESTORED => Texts.SaveRecordRestored;
+    public static string RECORD_LOST => Texts.SaveRecordLost;
 
     private static IKeyValueStore? told;
 
     /// <summary>A notice about one record that no message view has shown yet, or empty.</summary>
-    public static string Pending { get; private set; } = "";
+    public static string Pending { get; internal set; } = "";
 
     /// <summary>Tells the player now when the scene has a message view, else at the next menu.</summary>
     public static void Tell(string notice)
@@ -37,8 +37,8 @@ public static class SavedDataNotice
     {
         if (store is not FileKeyValueStore { SetAsidePath: { } aside } file) return null;
         return file.RestoredFromBackup
-            ? "Your saved game could not be read. It was restored from the last good copy."
-            : $"Your saved game could not be read and was kept as {Path.GetFileName(aside)}; a new game was started.";
+            ? Texts.SaveGameRestored
+            : TextLanguage.Format(Texts.SaveGameSetAside, Path.GetFileName(aside));
     }
 
     /// <summary>Shows the notice for the current store the first time a menu asks, else a record's notice not yet shown.</summary>

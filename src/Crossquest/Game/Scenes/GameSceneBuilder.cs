@@ -91,8 +91,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var bar = UiFactory.Image(canvas, "Ribbon", new Vector2(0, 880), new Vector2(1040, 130), UiPalette.Plum, UiFactory.Pill);
         var ribbon = bar.SceneObject.AddComponent<MenuRibbon>();
-        ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "Level", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
-        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", "MENU", new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange,
+        ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
+        UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", Texts.ButtonMenu, new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange,
             () => SceneObject.FindFirst<PausePanel>()?.AskToLeave(), fontSize: 42);
     }
 
@@ -107,8 +107,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         track.AddComponent<ProgressView>();
         var view = track.AddComponent<ProgressViewObjects>();
         view.starInactiveColor = UiPalette.StarOff;
-        view.currentScoreLabel = UiFactory.Text(holder, "Score", "0 pts", new Vector2(-410, 0), new Vector2(170, 70), 44, Color.White, bold: true);
-        view.targetScoreLabel = UiFactory.Text(holder, "Target", "0 pts", new Vector2(410, 0), new Vector2(170, 70), 40, UiPalette.Peach, bold: true);
+        view.currentScoreLabel = UiFactory.Text(holder, "Score", TextLanguage.Format(Texts.Points, 0), new Vector2(-410, 0), new Vector2(170, 70), 44, Color.White, bold: true);
+        view.targetScoreLabel = UiFactory.Text(holder, "Target", TextLanguage.Format(Texts.Points, 0), new Vector2(410, 0), new Vector2(170, 70), 40, UiPalette.Peach, bold: true);
         // Each star sits on the bar where its third of the target is reached.
         view.stars = Enumerable.Range(1, 3)
             .Select(i => UiFactory.Image(track, "Star " + i, new Vector2(-300 + 600 * i / 3f - (i == 3 ? 18 : 0), 0), new Vector2(80, 80), UiPalette.StarOff, UiFactory.Star))
@@ -167,9 +167,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var row = UiFactory.Group(canvas, "Controls", new Vector2(0, -855), new Vector2(1000, 170)).SceneObject;
         var hint = UiFactory.Button(row, "Hint Button", "", new Vector2(-330, 0), ButtonSize, UiPalette.Gold, hints.GetHint, fontSize: 44, labelColor: UiPalette.Ink);
         hints.hintLabel = UiFactory.LabelOf(hint);
-        hints.hintLabel.Text = "Hints";
-        UiFactory.Button(row, "Shuffle Button", "SHUFFLE", new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
-        UiFactory.Button(row, "Undo Button", "UNDO", new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
+        hints.hintLabel.Text = Texts.LevelHintsTitle;
+        UiFactory.Button(row, "Shuffle Button", Texts.LevelShuffle, new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
+        UiFactory.Button(row, "Undo Button", Texts.LevelUndo, new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
     }
 
     /// <summary>
@@ -184,8 +184,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         UiFactory.Image(card, "Tutorial Badge", new Vector2(-468, 0), new Vector2(76, 76), UiPalette.Gold, UiFactory.Badge);
         UiFactory.Text(card, "Tutorial Mark", "?", new Vector2(-468, 0), new Vector2(76, 76), 52, UiPalette.Ink, bold: true);
         tutorial.messageLabel = UiFactory.Text(card, "Lesson", "", new Vector2(-70, 0), new Vector2(700, 190), 35, UiPalette.Cream, bold: true);
-        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", "NEXT", new Vector2(405, 42), new Vector2(200, 74), UiPalette.Leaf, tutorial.Next, fontSize: 38);
-        UiFactory.Button(card, "Tutorial Skip Button", "SKIP", new Vector2(405, -42), new Vector2(200, 74), UiPalette.Plum, tutorial.Skip, fontSize: 38);
+        tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", Texts.TutorialNext, new Vector2(405, 42), new Vector2(200, 74), UiPalette.Leaf, tutorial.Next, fontSize: 38);
+        UiFactory.Button(card, "Tutorial Skip Button", Texts.TutorialSkip, new Vector2(405, -42), new Vector2(200, 74), UiPalette.Plum, tutorial.Skip, fontSize: 38);
         tutorial.card = card;
     }
 
@@ -197,7 +197,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var panel = UiFactory.Image(holder, "Banner", banner.waypoints[0], new Vector2(900, 300), UiPalette.Orange, UiFactory.Panel);
         UiFactory.Image(panel.SceneObject, "Banner Band", new Vector2(0, -92), new Vector2(800, 74), UiPalette.DeepOrange, UiFactory.FlatPill);
         banner.levelLabel = UiFactory.Text(panel.SceneObject, "Level", "", new Vector2(0, 30), new Vector2(860, 170), 130, Color.White, bold: true, shadow: true);
-        UiFactory.Text(panel.SceneObject, "Hint", "Make words from your letters!", new Vector2(0, -92), new Vector2(860, 60), 40, UiPalette.Cream, bold: true);
+        UiFactory.Text(panel.SceneObject, "Hint", Texts.LevelBannerHint, new Vector2(0, -92), new Vector2(860, 60), 40, UiPalette.Cream, bold: true);
         banner.root = panel.SceneObject.GetComponent<UITransform>();
     }
 
@@ -234,7 +234,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         screen.root = root;
         var card = UiFactory.Image(root, "Result Card", new Vector2(0, 60), new Vector2(920, 1060), UiPalette.Cream, UiFactory.Panel).SceneObject;
         UiFactory.Image(card, "Header", new Vector2(0, 440), new Vector2(920, 180), UiPalette.Orange, UiFactory.Panel);
-        screen.levelLabel = UiFactory.Text(card, "Level", "Level 0", new Vector2(0, 440), new Vector2(860, 150), 96, Color.White, bold: true, shadow: true);
+        screen.levelLabel = UiFactory.Text(card, "Level", TextLanguage.Format(Texts.LevelNumber, 0), new Vector2(0, 440), new Vector2(860, 150), 96, Color.White, bold: true, shadow: true);
         screen.levelMessage = UiFactory.Text(card, "Message", "", new Vector2(0, 285), new Vector2(860, 110), 72, UiPalette.DeepOrange, bold: true);
         screen.starInactiveColor = UiPalette.StarOff;
         screen.stars = Enumerable.Range(0, 3).Select(i =>
@@ -243,7 +243,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             var badge = UiFactory.Image(card, "Star Slot " + (i + 1), new Vector2(x, i == 1 ? 110 : 80), new Vector2(210, 210), UiPalette.Plum, UiFactory.Badge);
             return UiFactory.Image(badge.SceneObject, "Star " + (i + 1), Vector2.Zero, new Vector2(160, 160), UiPalette.StarOff, UiFactory.Star);
         }).ToArray();
-        screen.scoreLabel = UiFactory.Text(card, "Score", "0 pts", new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
+        screen.scoreLabel = UiFactory.Text(card, "Score", TextLanguage.Format(Texts.Points, 0), new Vector2(0, -85), new Vector2(860, 130), 100, UiPalette.Ink, bold: true);
         screen.battleLabel = UiFactory.Text(card, "Battle", "", new Vector2(0, -160), new Vector2(860, 64), 30, UiPalette.DeepLeaf, bold: true);
         // Wide enough for the four-digit rewards of late stages beside the coin.
         var coins = UiFactory.Image(card, "Coins Won", new Vector2(310, 300), new Vector2(280, 90), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
@@ -252,9 +252,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var gemBadge = UiFactory.Image(card, "Gems Won", new Vector2(-330, 300), new Vector2(200, 90), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
         UiFactory.Image(gemBadge, "Gem", new Vector2(-55, 0), new Vector2(58, 58), TownPanels.GemColor, TownPanels.GemIcon);
         screen.gemLabel = UiFactory.Text(gemBadge, "Gems", "", new Vector2(30, 0), new Vector2(120, 76), 56, TownPanels.GemColor, bold: true);
-        var retry = UiFactory.Button(card, "Retry Button", "RETRY", new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
-        var next = UiFactory.Button(card, "Next Button", "NEXT", new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
-        UiFactory.Button(card, "Menu Button", "MENU", new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46).Back = true;
+        var retry = UiFactory.Button(card, "Retry Button", Texts.ButtonRetry, new Vector2(-200, -260), new Vector2(380, 140), UiPalette.Orange, screen.Retry, fontSize: 50);
+        var next = UiFactory.Button(card, "Next Button", Texts.ButtonNext, new Vector2(200, -260), new Vector2(380, 140), UiPalette.Leaf, screen.Next, fontSize: 50);
+        UiFactory.Button(card, "Menu Button", Texts.ButtonMenu, new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46).Back = true;
         screen.RetryButtonLabel = UiFactory.LabelOf(retry);
         screen.NextButtonLabel = UiFactory.LabelOf(next);
         screen.OnMenu += levelManager.ReturnToMenu;

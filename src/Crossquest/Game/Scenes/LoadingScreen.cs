@@ -32,8 +32,8 @@ public static class LoadingScreen
     {
         var curtain = UiFactory.Image(canvas, "Loading Screen", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Plum, Sprite.Square, takesPointer: true);
         var o = curtain.SceneObject;
-        UiFactory.Text(o, "Title", "Crossquest", new Vector2(0, 180), new Vector2(1000, 200), 150, UiPalette.Gold, bold: true, shadow: true);
-        UiFactory.Text(o, "Subtitle", "Loading…", new Vector2(0, -10), new Vector2(800, 90), 60, UiPalette.Cream);
+        UiFactory.Text(o, "Title", Texts.GameTitle, new Vector2(0, 180), new Vector2(1000, 200), 150, UiPalette.Gold, bold: true, shadow: true);
+        UiFactory.Text(o, "Subtitle", Texts.LoadingSubtitle, new Vector2(0, -10), new Vector2(800, 90), 60, UiPalette.Cream);
         var ring = UiFactory.Image(o, "Spinner", new Vector2(0, -170), new Vector2(110, 110), UiPalette.Peach, new Sprite(SpriteShape.Ring));
         ring.SceneObject.AddComponent<Spinner>();
         UiFactory.Image(ring.SceneObject, "Spark", new Vector2(0, 48), new Vector2(30, 30), UiPalette.Gold, Sprite.Round);
@@ -48,7 +48,7 @@ public static class LoadingScreen
         var ring = UiFactory.Image(o, "Spinner", new Vector2(-250, 0), new Vector2(54, 54), UiPalette.Peach, new Sprite(SpriteShape.Ring));
         ring.SceneObject.AddComponent<Spinner>();
         UiFactory.Image(ring.SceneObject, "Spark", new Vector2(0, 23), new Vector2(16, 16), UiPalette.Gold, Sprite.Round);
-        UiFactory.Text(o, "Label", "Signing in…", new Vector2(30, 0), new Vector2(480, 80), 44, UiPalette.Cream, bold: true);
+        UiFactory.Text(o, "Label", Texts.LoadingSigningIn, new Vector2(30, 0), new Vector2(480, 80), 44, UiPalette.Cream, bold: true);
         o.SetActive(false);
         return o;
     }

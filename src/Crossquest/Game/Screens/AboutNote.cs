@@ -7,5 +7,5 @@ public static class AboutNote
     public static string? DataFolder { get; set; }
 
     public static string Text =>
-        $"Crossquest {ProgramVersion.Short} · MIT licence" + (DataFolder is { } folder ? $"\nSaved in {folder}" : "");
+        TextLanguage.Format(Texts.AboutVersion, ProgramVersion.Short) + (DataFolder is { } folder ? "\n" + TextLanguage.Format(Texts.AboutSavedIn, folder) : "");
 }

@@ -14,8 +14,8 @@ public class CurrentLevelView : Behaviour
     /// <summary>Stands in for the score on the card of a level with no saved result.</summary>
     public UIText? noteLabel;
 
-    public const string NOT_PLAYED = "Not played yet";
-    public const string LOCKED = "Locked: win earlier levels";
+    public static string NOT_PLAYED => Texts.PickerNotPlayed;
+    public static string LOCKED => Texts.PickerLocked;
 
     private StageNumber? shown;
 

@@ -32,8 +32,8 @@ public class LevelView : Behaviour
     public void Draw(LevelRecord record)
     {
         currentLevelRecord = record;
-        if (levelLabel is not null) levelLabel.Text = "Level " + record.Stage;
-        if (highScoreLabel is not null) highScoreLabel.Text = record.score + " pts";
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, record.Stage);
+        if (highScoreLabel is not null) highScoreLabel.Text = TextLanguage.Format(Texts.Points, record.score);
         var earned = Math.Clamp(record.starsCollected, 0, 3);
         for (var i = 0; i < stars.Length && i < 3; i++) stars[i].Color = i < earned ? Color.White : starInactiveColor;
         root?.SetActive(true);

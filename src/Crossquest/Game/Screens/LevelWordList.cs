@@ -89,9 +89,8 @@ public class LevelWordList : Behaviour
     {
         if (heading is not null) heading.Text = words.Count switch
         {
-            0 => "No words found",
-            1 => "1 word found",
-            _ => words.Count + " words found",
+            0 => Texts.WordsFoundNone,
+            _ => TextLanguage.Count(words.Count, Texts.WordsFoundOne, Texts.WordsFoundOther),
         };
         for (var i = 0; i < rows.Count; i++)
         {
@@ -99,7 +98,7 @@ public class LevelWordList : Behaviour
             var shown = first + i < words.Count;
             var (word, points, gloss) = shown ? words[first + i] : ("", 0, null);
             Set(row.word, shown ? word.ToUpperInvariant() : "");
-            Set(row.points, shown ? "+" + points : "");
+            Set(row.points, shown ? TextLanguage.Format(Texts.WordPoints, points) : "");
             Set(row.gloss, gloss ?? "");
             // A word without a meaning sits in the middle of its row rather than over an empty line.
             if (row.word is not null) row.word.Transform.LocalPosition = new Vector3(row.word.Transform.LocalPosition.X, gloss is null ? 0 : 20, 0);

@@ -12,6 +12,6 @@ public class MenuRibbon : Behaviour
 
     public void OnLevelStart(Level level)
     {
-        if (levelLabel is not null) levelLabel.Text = "Level " + level.Stage;
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, level.Stage);
     }
 }

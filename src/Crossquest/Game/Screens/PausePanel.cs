@@ -8,10 +8,10 @@ using Crossquest.Engine;
 /// </summary>
 public sealed class PausePanel : Behaviour
 {
-    public const string PAUSED = "Paused";
-    public const string LEAVE_QUESTION = "Leave the level?";
-    public const string LEAVE_NOTE = "Its energy is spent.";
-    public const string QUIT_QUESTION = "Quit the game?";
+    public static string PAUSED => Texts.PauseTitle;
+    public static string LEAVE_QUESTION => Texts.PauseLeaveQuestion;
+    public static string LEAVE_NOTE => Texts.PauseLeaveNote;
+    public static string QUIT_QUESTION => Texts.PauseQuitQuestion;
 
     public SceneObject? pauseCard;
     public SceneObject? leaveCard;
@@ -33,16 +33,16 @@ public sealed class PausePanel : Behaviour
 
         panel.pauseCard = Card(holder, "Pause", PAUSED, null, 620);
         var pause = panel.pauseCard.Transform.Find("Card")!.SceneObject;
-        UiFactory.Button(pause, "Resume Button", "RESUME", new Vector2(0, 40), new Vector2(520, 120), UiPalette.Leaf, panel.Resume, fontSize: 54);
-        UiFactory.Button(pause, "Pause Menu Button", "MENU", new Vector2(0, -100), new Vector2(520, 110), UiPalette.Orange, panel.AskToLeave, fontSize: 48);
-        UiFactory.Button(pause, "Quit Button", "QUIT", new Vector2(0, -230), new Vector2(520, 110), UiPalette.Plum, panel.QuitGame, fontSize: 48);
+        UiFactory.Button(pause, "Resume Button", Texts.PauseResume, new Vector2(0, 40), new Vector2(520, 120), UiPalette.Leaf, panel.Resume, fontSize: 54);
+        UiFactory.Button(pause, "Pause Menu Button", Texts.ButtonMenu, new Vector2(0, -100), new Vector2(520, 110), UiPalette.Orange, panel.AskToLeave, fontSize: 48);
+        UiFactory.Button(pause, "Quit Button", Texts.PauseQuit, new Vector2(0, -230), new Vector2(520, 110), UiPalette.Plum, panel.QuitGame, fontSize: 48);
 
         panel.leaveCard = Card(holder, "Leave", LEAVE_QUESTION, LEAVE_NOTE, 520);
         var leave = panel.leaveCard.Transform.Find("Card")!.SceneObject;
         panel.leaveTitle = leave.Transform.Find("Title")!.SceneObject.GetComponent<UIText>();
-        var leaveButton = UiFactory.Button(leave, "Leave Button", "LEAVE", new Vector2(-200, -150), new Vector2(340, 120), UiPalette.Berry, panel.Leave, fontSize: 50);
+        var leaveButton = UiFactory.Button(leave, "Leave Button", Texts.PauseLeave, new Vector2(-200, -150), new Vector2(340, 120), UiPalette.Berry, panel.Leave, fontSize: 50);
         panel.leaveButtonLabel = UiFactory.LabelOf(leaveButton);
-        UiFactory.Button(leave, "Stay Button", "STAY", new Vector2(200, -150), new Vector2(340, 120), UiPalette.Leaf, panel.Stay, fontSize: 50);
+        UiFactory.Button(leave, "Stay Button", Texts.PauseStay, new Vector2(200, -150), new Vector2(340, 120), UiPalette.Leaf, panel.Stay, fontSize: 50);
         return panel;
     }
 
@@ -94,7 +94,7 @@ public sealed class PausePanel : Behaviour
             return;
         }
         if (leaveTitle is not null) leaveTitle.Text = quit ? QUIT_QUESTION : LEAVE_QUESTION;
-        if (leaveButtonLabel is not null) leaveButtonLabel.Text = quit ? "QUIT" : "LEAVE";
+        if (leaveButtonLabel is not null) leaveButtonLabel.Text = quit ? Texts.PauseQuit : Texts.PauseLeave;
         pauseCard?.SetActive(false);
         leaveCard?.SetActive(true);
         HoldTheLevel(true);

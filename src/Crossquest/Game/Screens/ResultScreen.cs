@@ -14,12 +14,12 @@ public class ResultScreen : Behaviour
     /// <summary>Logged when the card comes up, with the level, its stars and its points.</summary>
     public const string RESULT_LOG = "Result:";
 
-    public const string VICTORY = "Victory!";
-    public const string NO_WORDS = "No possible words";
-    public const string BATTLE_WON = "The road is clear: battle won!";
-    public const string BATTLE_LOST = "The party fell: the foes took half the coins";
-    public const string BATTLE_LOST_NO_COINS = "The party fell: the foes hold the road";
-    public const string STREAK_PAID = "Three wins in a row: +1 gem!";
+    public static string VICTORY => Texts.ResultVictory;
+    public static string NO_WORDS => Texts.ResultNoWords;
+    public static string BATTLE_WON => Texts.ResultBattleWon;
+    public static string BATTLE_LOST => Texts.ResultBattleLost;
+    public static string BATTLE_LOST_NO_COINS => Texts.ResultBattleLostNoCoins;
+    public static string STREAK_PAID => Texts.ResultStreakPaid;
 
     /// <summary>How the level's battle went, and the streak towards the next gem.</summary>
     public UIText? battleLabel;
@@ -118,7 +118,7 @@ public class ResultScreen : Behaviour
 
     public void DrawScore(int score)
     {
-        if (scoreLabel is not null) scoreLabel.Text = score + " pts";
+        if (scoreLabel is not null) scoreLabel.Text = TextLanguage.Format(Texts.Points, score);
     }
 
     public void Reset()
@@ -128,7 +128,7 @@ public class ResultScreen : Behaviour
         StopAllRoutines();
         World.Tweens.Kill(this);
         root?.SetActive(false);
-        if (levelLabel is not null) levelLabel.Text = "Level 0";
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, 0);
         DrawScore(0);
         moneyLabel?.Transform.Parent?.SceneObject.SetActive(false);
         gemLabel?.Transform.Parent?.SceneObject.SetActive(false);
@@ -149,7 +149,7 @@ public class ResultScreen : Behaviour
 
     private IEnumerator Result(LevelOutcome outcome)
     {
-        if (levelLabel is not null) levelLabel.Text = "Level " + outcome.Stage;
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, outcome.Stage);
         DrawScore(0);
         if (levelMessage is not null) levelMessage.Text = outcome.Won ? VICTORY : NO_WORDS;
         root?.SetActive(true);
@@ -192,8 +192,15 @@ public class ResultScreen : Behaviour
     private void DrawButtonLabels()
     {
         var user = UserDataExtensions.Current;
-        var count = user is null ? "" : " (" + (int)user.Energy.GetTicks(World.Clock) + "/" + user.Energy.maxTicks + ")";
-        if (RetryButtonLabel is not null) RetryButtonLabel.Text = "RETRY" + count;
-        if (NextButtonLabel is not null) NextButtonLabel.Text = "NEXT" + count;
+        string Label(string action) => user is null ? action : TextLanguage.Format(Texts.ButtonWithEnergy, action, (int)user.Energy.GetTicks(World.Clock), user.Energy.maxTicks);
+        Draw(RetryButtonLabel, Label(Texts.ButtonRetry));
+        Draw(NextButtonLabel, Label(Texts.ButtonNext));
+    }
+
+    private static void Draw(UIText? label, string text)
+    {
+        if (label is null) return;
+        label.Text = text;
+        if (label.GetComponent<UITransform>() is { } box) UiFactory.FitOnOneLine(label, box.Size.X - 36);
     }
 }

@@ -10,7 +10,7 @@ using Crossquest.Engine;
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
-    public const string TITLE = "Settings";
+    public static string TITLE => Texts.SettingsTitle;
     public const string OPENED_LOG = "Settings: opened.";
     public const float ROW_HEIGHT = 130f;
     private const float CardWidth = 920f;
@@ -27,6 +27,9 @@ public sealed class SettingsPanel : Behaviour
 
     public bool IsOpen => root is { ActiveSelf: true };
 
+    /// <summary>Set when the menu is built again for a new language: the card opens as the player left it.</summary>
+    public static bool OpenOnStart;
+
     /// <summary>The shade and the empty card, closed; rows are added with the Add methods.</summary>
     public static SettingsPanel Build(SceneObject canvas)
     {
@@ -36,7 +39,7 @@ public sealed class SettingsPanel : Behaviour
         panel.card = UiFactory.Image(panel.root, "Settings Card", Vector2.Zero, new Vector2(CardWidth, 400), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         UiFactory.Image(panel.card, "Header", Vector2.Zero, new Vector2(CardWidth, HeaderHeight), UiPalette.Orange, UiFactory.Panel);
         panel.titleLabel = UiFactory.Text(panel.card, "Title", TITLE, Vector2.Zero, new Vector2(CardWidth - 40, 140), 86, Color.White, bold: true, shadow: true);
-        panel.closeButton = UiFactory.Button(panel.card, "Settings Close Button", "CLOSE", Vector2.Zero, new Vector2(360, 100), UiPalette.Plum, panel.Close, fontSize: 44);
+        panel.closeButton = UiFactory.Button(panel.card, "Settings Close Button", Texts.ButtonClose, Vector2.Zero, new Vector2(360, 100), UiPalette.Plum, panel.Close, fontSize: 44);
         panel.Layout();
         panel.root.SetActive(false);
         return panel;
@@ -51,6 +54,13 @@ public sealed class SettingsPanel : Behaviour
     }
 
     public void Close() => root?.SetActive(false);
+
+    protected override void Start()
+    {
+        if (!OpenOnStart) return;
+        OpenOnStart = false;
+        Open();
+    }
 
     protected override void Update()
     {
@@ -70,7 +80,7 @@ public sealed class SettingsPanel : Behaviour
         void Show()
         {
             var on = get();
-            UiFactory.LabelOf(pill!).Text = on ? "ON" : "OFF";
+            UiFactory.LabelOf(pill!).Text = on ? Texts.SettingOn : Texts.SettingOff;
             if (pill!.GetComponent<UIImage>() is { } image) image.Color = on ? UiPalette.Leaf : UiPalette.StarOff;
         }
         refreshers.Add(Show);

@@ -36,7 +36,7 @@ public class StartScreen : Behaviour
     {
         Reset();
         if (root is null) yield break;
-        if (levelLabel is not null) levelLabel.Text = "Level " + stage;
+        if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, stage);
         root.AnchoredPosition = waypoints[0];
         root.SceneObject.SetActive(true);
         root.AnchorMoveTo(waypoints[1], 0.3f).SetEase(Ease.OutBack);

@@ -10,9 +10,9 @@ using Crossquest.Engine;
 public class Tutorial : Saveable<TutorialData>
 {
     public const int TUTORIAL_STAGE = 1;
-    public const string DRAG = "Drag a letter from your tray onto a glowing square to make a word with the start letter.";
-    public const string FOUND = "A word! Found words lock in place and score. Words read left to right or top to bottom, and each new one must touch the words already found.";
-    public const string MARKS = "The x2 squares double a word's points; the orange number by your tray counts the letters left. Fill the bar at the top for stars: three stars win.";
+    public static string DRAG => Texts.TutorialDrag;
+    public static string FOUND => Texts.TutorialFound;
+    public static string MARKS => Texts.TutorialMarks;
 
     /// <summary>Lets the level's banner go by before the first lesson.</summary>
     public const float FIRST_DELAY = 3.9f;

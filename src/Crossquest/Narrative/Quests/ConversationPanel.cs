@@ -14,8 +14,8 @@ namespace Narrative;
 public class ConversationPanel : Behaviour
 {
     public const float SECONDS_PER_LETTER = 0.022f;
-    public const string TAP_HINT = "Tap to go on";
-    public const string LAST_HINT = "Tap to finish";
+    public static string TAP_HINT => Texts.DialogueTapToGoOn;
+    public static string LAST_HINT => Texts.DialogueTapToFinish;
 
     public SceneObject? root;
     public UIText? speakerLabel;

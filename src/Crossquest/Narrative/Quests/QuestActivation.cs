@@ -26,12 +26,12 @@ public class QuestActivation : Behaviour
     {
         var leads = Inventory?.Leads ?? 0;
         if (quest.activationCost <= leads) return null;
-        return $"Needs {quest.activationCost} leads, you have {leads}. Houses in the town gather more.";
+        return TextLanguage.Format(Texts.QuestsNeedsLeads, quest.activationCost, leads);
     }
 
     /// <summary>What finishing the quest pays, as the card shows it.</summary>
     public static string Reward(Quest quest) =>
-        "Reward: " + Earnings.ForQuest(quest.activationCost) + " coins" + (Gems.ForQuest(quest.activationCost) > 0 ? " and a gem" : "");
+        TextLanguage.Format(Gems.ForQuest(quest.activationCost) > 0 ? Texts.QuestsRewardWithGem : Texts.QuestsReward, Earnings.ForQuest(quest.activationCost));
 
     /// <summary>The handler set on every quest template's activation.</summary>
     public void Activate(Quest quest)

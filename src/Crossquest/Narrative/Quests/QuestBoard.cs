@@ -87,7 +87,7 @@ public class QuestBoard : Behaviour
     private void Celebrate(Quest quest)
     {
         if (toast is null || toastLabel is null) return;
-        toastLabel.Text = "Quest done: " + quest.parent?.header;
+        toastLabel.Text = TextLanguage.Format(Texts.QuestsToast, quest.parent?.header ?? "");
         StopRoutine(toasting);
         toasting = StartRoutine(ShowToast());
     }
@@ -108,8 +108,8 @@ public class QuestBoard : Behaviour
         var chapter = top?.parent?.parent?.parent?.header ?? "";
         var cut = chapter.IndexOf(':');
         if (cut > 0) chapter = chapter[..cut];
-        var count = done == 1 ? "1 quest done" : done + " quests done";
-        return chapter.Length == 0 ? count : chapter + " · " + count;
+        var count = TextLanguage.Count(done, Texts.QuestsDoneCountOne, Texts.QuestsDoneCountOther);
+        return chapter.Length == 0 ? count : TextLanguage.Format(Texts.QuestsProgress, chapter, count);
     }
 
     private static string IdOf(QuestView view) => view.doneId ?? view.quest?.uniqueId ?? "";

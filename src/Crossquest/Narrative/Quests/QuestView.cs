@@ -33,7 +33,7 @@ public class QuestView : Behaviour
     /// <summary>The reason a quest cannot be activated now, or none when it can. Set by the screen.</summary>
     public Func<Quest, string?>? activationBlocker;
 
-    public const string DONE = "Done";
+    public static string DONE => Texts.QuestsDone;
 
     /// <summary>True while the view's quest is running and not yet completed.</summary>
     public bool QuestIsRunning => quest is { IsCompleted: false, IsActiveAndEnabled: true };

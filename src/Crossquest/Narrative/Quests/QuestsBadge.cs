@@ -9,7 +9,7 @@ namespace Narrative;
 /// </summary>
 public class QuestsBadge : Behaviour
 {
-    public const string FIRST_VISIT = "NEW";
+    public static string FIRST_VISIT => Texts.QuestsNew;
 
     public SceneObject? badge;
     public UIText? countLabel;

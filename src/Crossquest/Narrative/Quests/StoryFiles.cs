@@ -20,8 +20,27 @@ public static class StoryFiles
     // A misspelt member would otherwise be dropped without a word.
     private static readonly JsonSerializerOptions Strict = new(Json.Records) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
 
-    /// <summary>The story under assets/; a <see cref="StoryDataException"/> when a file is missing or wrong.</summary>
-    public static Story Load() => Load(Read(BOOK_FILE), Read(NODES_FILE));
+    /// <summary>The Finnish copy of the story: the same quests, lines and links, told in Finnish.</summary>
+    public const string FINNISH_FOLDER = "narrative/fi/";
+
+    /// <summary>
+    /// The story in the language the texts are read in, under assets/; a <see cref="StoryDataException"/> when a file
+    /// is missing or wrong.
+    /// </summary>
+    public static Story Load() => Load(TextLanguage.Current);
+
+    public static Story Load(Language language)
+    {
+        if (language != Language.Finnish) return Load(Read(BOOK_FILE), Read(NODES_FILE));
+        var book = FINNISH_FOLDER + Path.GetFileName(BOOK_FILE);
+        var nodes = FINNISH_FOLDER + Path.GetFileName(NODES_FILE);
+        try { return Load(Read(book), Read(nodes)); }
+        // The checks name the English files; a fault of the copy names the copy.
+        catch (StoryDataException e) when (!e.Message.Contains(FINNISH_FOLDER))
+        {
+            throw new StoryDataException(e.Message.Replace("assets/" + BOOK_FILE, "assets/" + book).Replace(NODES_FILE, nodes), e);
+        }
+    }
 
     public static Story Load(string bookText, string nodesText)
     {

@@ -10,7 +10,7 @@ public static class ConversationPanelBuilder
 {
     public const int MAX_CHOICES = 3;
 
-    public static ConversationPanel Build(SceneObject canvas, string leaveLabel = "LEAVE")
+    public static ConversationPanel Build(SceneObject canvas, string? leaveLabel = null)
     {
         var holder = UiFactory.Group(canvas, "Conversation", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var root = UiFactory.Image(holder, "Conversation Shade", Vector2.Zero, new Vector2(4000, 4000), UiPalette.DeepPlum.WithAlpha(0.72f), Sprite.Square, takesPointer: true).SceneObject;
@@ -27,7 +27,7 @@ public static class ConversationPanelBuilder
         panel.lineLabel = UiFactory.Text(box, "Line", "", new Vector2(150, 30), new Vector2(620, 400), 44, UiPalette.Ink, alignment: TextAlignment.Left);
         panel.hintLabel = UiFactory.Text(box, "Hint", "", new Vector2(250, -225), new Vector2(420, 56), 34, UiPalette.Plum.WithAlpha(0.8f), bold: true);
         UiFactory.Pulse(panel.hintLabel.Transform, 0.06f, 0.9f);
-        UiFactory.Button(box, "Leave Button", leaveLabel, new Vector2(400, 300), new Vector2(170, 70), UiPalette.Plum, panel.Close, fontSize: 32);
+        UiFactory.Button(box, "Leave Button", leaveLabel ?? Texts.DialogueLeave, new Vector2(400, 300), new Vector2(170, 70), UiPalette.Plum, panel.Close, fontSize: 32);
 
         for (var i = 0; i < MAX_CHOICES; i++)
         {

@@ -11,8 +11,8 @@ using NodeEditor;
 /// </summary>
 public sealed class QuestsSceneBuilder : ISceneBuilder
 {
-    public const string EMPTY = "Every quest is done for now. The library thanks you!";
-    public const string BROKEN = "The quest book could not be opened";
+    public static string EMPTY => Texts.QuestsEmpty;
+    public static string BROKEN => Texts.QuestsBroken;
 
     private static readonly Vector2 CardSize = new(960, 400);
 
@@ -86,23 +86,23 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         var top = UiFactory.Image(canvas, "Top Bar", new Vector2(0, 850), new Vector2(4000, 260), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
         EdgePins.Pin(top, UIEdgePin.Edge.Top);
         UiFactory.Image(top, "Top Edge", new Vector2(0, -128), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
-        UiFactory.Text(top, "Title", "Quest Book", new Vector2(-200, 24), new Vector2(620, 130), 96, Color.White, bold: true, shadow: true);
+        UiFactory.FitOnOneLine(UiFactory.Text(top, "Title", Texts.QuestsTitle, new Vector2(-200, 24), new Vector2(620, 130), 96, Color.White, bold: true, shadow: true), 620);
         progress = UiFactory.Text(top, "Progress", "", new Vector2(-200, -70), new Vector2(620, 60), 40, UiPalette.Peach, bold: true);
         var pill = UiFactory.Image(top, "Leads", new Vector2(330, 10), new Vector2(300, 116), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
         LeadIcon(pill, new Vector2(-95, 0), 1.2f);
         leads = UiFactory.Text(pill, "Leads Count", "0", new Vector2(20, 6), new Vector2(140, 80), 64, Color.White, bold: true);
-        UiFactory.Text(pill, "Leads Caption", "leads", new Vector2(20, -40), new Vector2(140, 36), 28, UiPalette.Peach, bold: true);
+        UiFactory.Text(pill, "Leads Caption", Texts.QuestsLeads, new Vector2(20, -40), new Vector2(140, 36), 28, UiPalette.Peach, bold: true);
 
         var bottom = UiFactory.Image(canvas, "Bottom Bar", new Vector2(0, -890), new Vector2(4000, 180), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
         EdgePins.Pin(bottom, UIEdgePin.Edge.Bottom);
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
-        UiFactory.Button(bottom, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
+        UiFactory.Button(bottom, "Menu Button", Texts.ButtonMenu, new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48).Back = true;
         // Leads come from the town's houses: a quest that asks for more than the player holds points there.
-        UiFactory.Button(bottom, "Town Button", "TOWN", new Vector2(-380, 0), new Vector2(220, 90), UiPalette.Leaf,
+        UiFactory.Button(bottom, "Town Button", Texts.MenuTown, new Vector2(-380, 0), new Vector2(220, 90), UiPalette.Leaf,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 40);
         if (DesignerTools.Enabled)
-            UiFactory.Button(bottom, "Graph Button", "GRAPH", new Vector2(380, 0), new Vector2(220, 90), UiPalette.DeepPlum,
+            UiFactory.Button(bottom, "Graph Button", Texts.QuestsGraph, new Vector2(380, 0), new Vector2(220, 90), UiPalette.DeepPlum,
                 () => World.Current?.Scenes.LoadAsync(SceneNames.DialogueGraph), fontSize: 40);
     }
 
@@ -128,19 +128,19 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         view.costMark = cost;
         LeadIcon(cost, new Vector2(-94, 0));
         view.costLabel = UiFactory.Text(cost, "Cost Amount", "", new Vector2(-14, 4), new Vector2(80, 80), 56, UiPalette.Ink, bold: true);
-        UiFactory.Text(cost, "Cost Caption", "leads", new Vector2(84, 0), new Vector2(100, 60), 30, UiPalette.Plum, bold: true);
+        UiFactory.Text(cost, "Cost Caption", Texts.QuestsLeads, new Vector2(84, 0), new Vector2(100, 60), 30, UiPalette.Plum, bold: true);
 
-        view.activateButton = UiFactory.Button(c, "Begin Button", "BEGIN", new Vector2(290, -100), new Vector2(320, 110), UiPalette.Leaf, view.Activate, fontSize: 52);
+        view.activateButton = UiFactory.Button(c, "Begin Button", Texts.QuestsBegin, new Vector2(290, -100), new Vector2(320, 110), UiPalette.Leaf, view.Activate, fontSize: 52);
         view.noteLabel = UiFactory.Text(c, "Note", "", new Vector2(0, -170), new Vector2(900, 44), 30, UiPalette.Berry, bold: true);
 
         var done = UiFactory.Image(c, "Done", new Vector2(290, -100), new Vector2(260, 96), UiPalette.DeepLeaf, UiFactory.Pill).SceneObject;
         UiFactory.Image(done, "Done Star", new Vector2(-86, 2), new Vector2(66, 66), UiPalette.Gold, Sprite.StarShape);
-        UiFactory.Text(done, "Done Label", "DONE", new Vector2(30, 0), new Vector2(160, 70), 46, Color.White, bold: true);
+        UiFactory.Text(done, "Done Label", Texts.QuestsDoneLabel, new Vector2(30, 0), new Vector2(160, 70), 46, Color.White, bold: true);
         done.SetActive(false);
         view.doneMark = done;
 
         var fresh = UiFactory.Image(c, "New", new Vector2(400, 196), new Vector2(150, 64), UiPalette.Gold, UiFactory.Pill).SceneObject;
-        UiFactory.Text(fresh, "New Label", "NEW", Vector2.Zero, new Vector2(140, 56), 36, UiPalette.Ink, bold: true);
+        UiFactory.Text(fresh, "New Label", Texts.QuestsNew, Vector2.Zero, new Vector2(140, 56), 36, UiPalette.Ink, bold: true);
         fresh.SetActive(false);
         view.newMark = fresh;
         return o;
@@ -152,7 +152,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         UiFactory.Image(card, "Header Band", new Vector2(0, 370), new Vector2(960, 150), UiPalette.Berry, UiFactory.Panel);
         UiFactory.Text(card, "Title", BROKEN, new Vector2(0, 370), new Vector2(900, 130), 52, Color.White, bold: true, shadow: true);
         UiFactory.Text(card, "Detail", message, new Vector2(0, 40), new Vector2(880, 460), 36, UiPalette.Ink, alignment: TextAlignment.Left);
-        UiFactory.Text(card, "Comfort", "Your quests are safe. The rest of the game plays as before.", new Vector2(0, -330), new Vector2(880, 100), 38, UiPalette.Plum, bold: true);
+        UiFactory.Text(card, "Comfort", Texts.QuestsComfort, new Vector2(0, -330), new Vector2(880, 100), 38, UiPalette.Plum, bold: true);
     }
 
     /// <summary>Rows of shelves with books, faint, behind the cards.</summary>

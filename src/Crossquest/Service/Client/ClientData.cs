@@ -24,7 +24,7 @@ namespace RestClient
             this.clock = clock;
         }
 
-        public const string ACCOUNT_KEPT = "Your saved game could not be read, but your account was kept: the game goes on with it.";
+        public static string ACCOUNT_KEPT => Texts.SaveAccountKept;
 
         /// <summary>
         /// A store of its own (a file beside the saves) that keeps the account id too, so losing both copies of the

@@ -128,7 +128,7 @@ public class House : Saveable<HouseData>
         World.Audio.Play(GameSounds.COLLECT);
         SaveGame();
         if (PlayerInventory.Instance is { } inventory) inventory.Leads += n;
-        Town?.SpawnFloater("+" + n, infoPosition);
+        Town?.SpawnFloater(TextLanguage.Format(Texts.Gain, n), infoPosition);
         UpdateLeadIndicator();
     }
 

@@ -44,7 +44,7 @@ public class ResourceProducer : Saveable<ResourceData>
         if (!pool.IsComplete)
         {
             if (Data.collected > 0) SellStore();
-            else Town?.SpawnFloater("Ready in " + TimerExtension.Pretty(pool.TimeToEnd), FloaterPosition);
+            else Town?.SpawnFloater(TextLanguage.Format(Texts.TownReadyIn, TextLanguage.Countdown(pool.TimeToEnd)), FloaterPosition);
             return;
         }
         var n = pool.Collected;
@@ -53,7 +53,7 @@ public class ResourceProducer : Saveable<ResourceData>
         Data.collected += n;
         SaveGame();
         Log.Info("Collected " + n + " " + pool.name + ", " + Data.collected + " in store.");
-        Town?.SpawnFloater("+" + n + " " + pool.name, FloaterPosition);
+        Town?.SpawnFloater(PlaceNames.Counted("Gain", pool.name, n), FloaterPosition);
     }
 
     /// <summary>Sells the whole store at the market for coins; gives the coins earned.</summary>

@@ -107,7 +107,7 @@ public class CameraSwipe : Behaviour
             var next = currentIndex is { } current ? GetCameraPosition(current, Directions[k]) : null;
             openDirections[k] = next is not null;
             directionArrows[k]?.SetActive(openDirections[k]);
-            if (arrowCaptions[k] is { } caption && next is { } index) caption.Text = mapLocations[index].Name;
+            if (arrowCaptions[k] is { } caption && next is { } index) caption.Text = PlaceNames.Of(mapLocations[index].Name);
         }
     }
 }

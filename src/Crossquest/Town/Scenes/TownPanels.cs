@@ -6,7 +6,7 @@ using Crossquest.Engine;
 /// <summary>The town's user interface: the top bar and ribbon, the building labels, and the house and newspaper panels.</summary>
 internal static class TownPanels
 {
-    public const string HINT = "Drag to look around · Tap a house";
+    public static string HINT => Texts.TownHint;
 
     public static readonly Sprite LeadIcon = new(SpriteShape.Ring, Shadow: true);
     public static readonly Sprite CoinIcon = new(SpriteShape.Circle, Shadow: true, Outline: Color.FromHex("#F2A516"), OutlineWidth: 6f);
@@ -17,16 +17,16 @@ internal static class TownPanels
     /// <summary>The bar, the ribbon, the hint and the newspaper button; built before the panels, which then cover the hint.</summary>
     public static void Hud(SceneObject canvas)
     {
-        UiFactory.Button(canvas, "Menu Button", "MENU", new Vector2(-390, 860), new Vector2(240, 100), UiPalette.Plum,
+        UiFactory.Button(canvas, "Menu Button", Texts.ButtonMenu, new Vector2(-390, 860), new Vector2(240, 100), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 44).Back = true;
-        UiFactory.Text(canvas, "Title", "Town", new Vector2(-60, 860), new Vector2(360, 120), 88, Color.White, bold: true, shadow: true);
+        UiFactory.FitOnOneLine(UiFactory.Text(canvas, "Title", Texts.TownTitle, new Vector2(-60, 860), new Vector2(360, 120), 88, Color.White, bold: true, shadow: true), 360);
         EnergyCounter.Build(canvas);
 
         var ribbon = UiFactory.Group(canvas, "Ribbon", new Vector2(0, 730), new Vector2(1040, 110)).SceneObject;
         var view = ribbon.AddComponent<RibbonView>();
-        view.leadsField = RibbonPill(ribbon, "Leads", -340, LeadIcon, LeadColor, "leads");
-        view.moneyField = RibbonPill(ribbon, "Money", 0, CoinIcon, UiPalette.Gold, "coins");
-        view.diamondField = RibbonPill(ribbon, "Diamonds", 340, GemIcon, GemColor, "gems");
+        view.leadsField = RibbonPill(ribbon, "Leads", -340, LeadIcon, LeadColor, Texts.TownLeads);
+        view.moneyField = RibbonPill(ribbon, "Money", 0, CoinIcon, UiPalette.Gold, Texts.TownCoins);
+        view.diamondField = RibbonPill(ribbon, "Diamonds", 340, GemIcon, GemColor, Texts.TownGems);
         // A tap on the pill says where gems come from and what they buy.
         var gems = view.diamondField.Transform.Parent!.SceneObject.AddComponent<UIButton>();
         var streak = ribbon.AddComponent<WinStreak>();
@@ -36,7 +36,7 @@ internal static class TownPanels
         });
 
         UiFactory.Text(canvas, "Hint", HINT, new Vector2(0, -720), new Vector2(1000, 60), 38, Color.White, bold: true, shadow: true);
-        var news = UiFactory.Button(canvas, "Newspaper Button", "NEWSPAPER", new Vector2(0, -840), new Vector2(480, 120), UiPalette.Orange, () =>
+        var news = UiFactory.Button(canvas, "Newspaper Button", Texts.TownNewspaper, new Vector2(0, -840), new Vector2(480, 120), UiPalette.Orange, () =>
         {
             SceneObject.FindFirst<HouseView>(includeInactive: true)?.Close();
             SceneObject.FindFirst<NewsPaperView>()?.Open();
@@ -65,7 +65,7 @@ internal static class TownPanels
             view.displacement = new Vector3(0, 3.6f, 0);
             view.Canvas = canvas.GetComponent<Canvas>();
             view.bgImage = bg;
-            view.nameLabel = UiFactory.Text(bg.SceneObject, "Name", building.Name, new Vector2(0, 50), new Vector2(290, 56), 40, UiPalette.Cream, bold: true);
+            view.nameLabel = UiFactory.Text(bg.SceneObject, "Name", PlaceNames.Of(building.Name), new Vector2(0, 50), new Vector2(290, 56), 40, UiPalette.Cream, bold: true);
             var timer = UiFactory.Image(bg.SceneObject, "Timer", new Vector2(0, -8), new Vector2(240, 54), UiPalette.Gold, UiFactory.FlatPill).SceneObject;
             view.timerElement = timer;
             view.timerLabel = UiFactory.Text(timer, "Time", "", Vector2.Zero, new Vector2(230, 50), 36, UiPalette.Ink, bold: true);
@@ -90,7 +90,7 @@ internal static class TownPanels
             label.displacement = new Vector3(0, 0.2f, -1.7f);
             label.Canvas = canvas.GetComponent<Canvas>();
             label.bgImage = bg;
-            label.nameLabel = UiFactory.Text(bg.SceneObject, "Name", house.Name, new Vector2(0, 24), new Vector2(260, 44), 32, UiPalette.Cream, bold: true);
+            label.nameLabel = UiFactory.Text(bg.SceneObject, "Name", PlaceNames.Of(house.Name), new Vector2(0, 24), new Vector2(260, 44), 32, UiPalette.Cream, bold: true);
             label.timerBackground = UiFactory.Image(bg.SceneObject, "Timer", new Vector2(0, -24), new Vector2(200, 44), UiPalette.Sand, UiFactory.FlatPill);
             label.timerLabel = UiFactory.Text(label.timerBackground.SceneObject, "Time", "", Vector2.Zero, new Vector2(190, 40), 30, UiPalette.Ink, bold: true);
             (label.growingColor, label.ripeColor) = (UiPalette.Sand, UiPalette.Gold);
@@ -111,20 +111,23 @@ internal static class TownPanels
         view.levelField = UiFactory.Text(badge, "Level", "", Vector2.Zero, new Vector2(170, 70), 44, UiPalette.Ink, bold: true);
         UiFactory.Button(card, "Close Button", "X", new Vector2(445, 270), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge).Back = true;
 
-        view.populationField = Stat(card, "Population", -320, "people");
-        view.subscribersField = Stat(card, "Subscribers", 0, "subscribers");
-        view.leadsField = Stat(card, "Leads Per Hour", 320, "leads an hour");
+        view.populationField = Stat(card, "Population", -320, Texts.TownPeople);
+        view.subscribersField = Stat(card, "Subscribers", 0, Texts.TownSubscribers);
+        view.leadsField = Stat(card, "Leads Per Hour", 320, Texts.TownLeadsAnHour);
 
-        UiFactory.Text(card, "Timer Caption", "Next leads", new Vector2(-300, 40), new Vector2(300, 50), 36, UiPalette.Plum, bold: true, alignment: TextAlignment.Left);
+        UiFactory.Text(card, "Timer Caption", Texts.TownNextLeads, new Vector2(-300, 40), new Vector2(300, 50), 36, UiPalette.Plum, bold: true, alignment: TextAlignment.Left);
         UiFactory.Image(card, "Timer Track", new Vector2(60, 40), new Vector2(420, 40), UiPalette.Sand, UiFactory.FlatPill);
         var fill = UiFactory.Image(card, "Timer Fill", new Vector2(60, 40), new Vector2(420, 40), UiPalette.Leaf, UiFactory.FlatPill);
         view.collectTimerSlider = fill;
         view.leadPointTimerField = UiFactory.Text(card, "Timer", "", new Vector2(370, 40), new Vector2(200, 56), 40, UiPalette.Ink, bold: true);
+        // Sized for the longest time the pool shows, which is longer in some languages.
+        view.leadPointTimerField.Text = TextLanguage.Countdown(new System.TimeSpan(0, 59, 59));
+        UiFactory.FitOnOneLine(view.leadPointTimerField, 200);
 
-        view.collectButton = UiFactory.Button(card, "Collect Button", "COLLECT LEADS", new Vector2(0, -70), new Vector2(880, 110), UiPalette.Leaf, view.CollectStoryPoints, fontSize: 50);
-        (view.upgradeBuildingButton, view.upgPopCostField) = CostButton(card, "Population Button", "MORE PEOPLE", new Vector2(-225, -205), UiPalette.Plum, view.UpgradeHouse);
-        (view.upgradeSubsButton, view.upgSubCostField) = CostButton(card, "Subscribers Button", "SUBSCRIBERS", new Vector2(225, -205), UiPalette.Orange, view.UpgradeSubs);
-        UiFactory.Text(card, "Rule", "Subscribers grow up to the house's level · Win levels for coins", new Vector2(0, -295), new Vector2(960, 40), 28, UiPalette.Plum);
+        view.collectButton = UiFactory.Button(card, "Collect Button", Texts.TownCollectLeads, new Vector2(0, -70), new Vector2(880, 110), UiPalette.Leaf, view.CollectStoryPoints, fontSize: 50);
+        (view.upgradeBuildingButton, view.upgPopCostField) = CostButton(card, "Population Button", Texts.TownMorePeople, new Vector2(-225, -205), UiPalette.Plum, view.UpgradeHouse);
+        (view.upgradeSubsButton, view.upgSubCostField) = CostButton(card, "Subscribers Button", Texts.TownMoreSubscribers, new Vector2(225, -205), UiPalette.Orange, view.UpgradeSubs);
+        UiFactory.Text(card, "Rule", Texts.TownHouseRule, new Vector2(0, -295), new Vector2(960, 40), 28, UiPalette.Plum);
         holder.SetActive(false);
         return view;
     }
@@ -156,28 +159,29 @@ internal static class TownPanels
         var card = UiFactory.Image(holder, "Newspaper Panel", new Vector2(0, -520), new Vector2(1000, 760), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         view.menu = card;
         UiFactory.Image(card, "Header", new Vector2(0, 320), new Vector2(1000, 120), UiPalette.DeepPlum, UiFactory.Panel);
-        UiFactory.Text(card, "Title", "The Town Crier", new Vector2(-60, 320), new Vector2(760, 100), 60, UiPalette.Gold, bold: true, shadow: true);
+        UiFactory.Text(card, "Title", Texts.TownCrier, new Vector2(-60, 320), new Vector2(760, 100), 60, UiPalette.Gold, bold: true, shadow: true);
         UiFactory.Button(card, "Close Button", "X", new Vector2(445, 320), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge).Back = true;
 
-        UiFactory.Text(card, "Store Caption", "Lead store", new Vector2(-330, 210), new Vector2(280, 50), 38, UiPalette.Plum, bold: true, alignment: TextAlignment.Left);
+        UiFactory.Text(card, "Store Caption", Texts.TownLeadStore, new Vector2(-330, 210), new Vector2(280, 50), 38, UiPalette.Plum, bold: true, alignment: TextAlignment.Left);
         var badge = UiFactory.Image(card, "Store Level", new Vector2(-110, 210), new Vector2(150, 64), UiPalette.Gold, UiFactory.Pill).SceneObject;
         view.leadInventoryLevel = UiFactory.Text(badge, "Level", "", Vector2.Zero, new Vector2(140, 56), 38, UiPalette.Ink, bold: true);
         UiFactory.Image(card, "Lead Track", new Vector2(220, 210), new Vector2(440, 56), UiPalette.Sand, UiFactory.FlatPill);
         view.leadBar = UiFactory.Image(card, "Lead Bar", new Vector2(220, 210), new Vector2(440, 56), LeadColor, UiFactory.FlatPill);
         view.leadPointsField = UiFactory.Text(card, "Leads", "", new Vector2(220, 210), new Vector2(430, 52), 38, UiPalette.Ink, bold: true);
 
-        UiFactory.Text(card, "Subscribers Caption", "Subscribers", new Vector2(-330, 100), new Vector2(280, 50), 38, UiPalette.Plum, bold: true, alignment: TextAlignment.Left);
+        UiFactory.Text(card, "Subscribers Caption", Texts.TownSubscribersCaption, new Vector2(-330, 100), new Vector2(280, 50), 38, UiPalette.Plum, bold: true, alignment: TextAlignment.Left);
         view.subscribersField = UiFactory.Text(card, "Subscribers", "", new Vector2(-110, 100), new Vector2(150, 60), 50, UiPalette.Ink, bold: true);
-        (view.upgradeInventoryButton, view.upgradeInventoryCostField) = CostButton(card, "Store Button", "BIGGER STORE", new Vector2(240, 95), UiPalette.Plum, view.UpgradeInventory);
+        (view.upgradeInventoryButton, view.upgradeInventoryCostField) = CostButton(card, "Store Button", Texts.TownBiggerStore, new Vector2(240, 95), UiPalette.Plum, view.UpgradeInventory);
 
         var sizes = new[] { "TINY", "SMALL", "MEDIUM", "LARGE" };
+        var titles = new[] { Texts.TownSellTiny, Texts.TownSellSmall, Texts.TownSellMedium, Texts.TownSellLarge };
         var costFields = new UIText[4];
         for (var i = 0; i < sizes.Length; i++)
         {
             var size = i;
             var at = new Vector2(i % 2 == 0 ? -235 : 235, i < 2 ? -45 : -215);
             var button = UiFactory.Button(card, sizes[i] + " News Button", "", at, new Vector2(450, 150), UiPalette.Leaf, () => view.SellNews(size));
-            UiFactory.Text(button.SceneObject, "Title", "SELL " + sizes[i], new Vector2(0, 36), new Vector2(440, 56), 42, Color.White, bold: true, shadow: true);
+            UiFactory.Text(button.SceneObject, "Title", titles[i], new Vector2(0, 36), new Vector2(440, 56), 42, Color.White, bold: true, shadow: true);
             UiFactory.Image(button.SceneObject, "Lead", new Vector2(-170, -28), new Vector2(38, 38), LeadColor, LeadIcon);
             costFields[i] = UiFactory.Text(button.SceneObject, "Cost", "", new Vector2(-95, -28), new Vector2(110, 46), 40, UiPalette.Cream, bold: true, alignment: TextAlignment.Left);
             UiFactory.Image(button.SceneObject, "Coin", new Vector2(40, -28), new Vector2(38, 38), UiPalette.Gold, CoinIcon);
@@ -185,7 +189,7 @@ internal static class TownPanels
             view.sellButtons[i] = button;
         }
         (view.tinyCostField, view.smallCostField, view.mediumCostField, view.largeCostField) = (costFields[0], costFields[1], costFields[2], costFields[3]);
-        UiFactory.Text(card, "Rule", "News costs leads and pays coins · more subscribers, more coins", new Vector2(0, -335), new Vector2(960, 40), 28, UiPalette.Plum);
+        UiFactory.Text(card, "Rule", Texts.TownNewsRule, new Vector2(0, -335), new Vector2(960, 40), 28, UiPalette.Plum);
         return view;
     }
 }

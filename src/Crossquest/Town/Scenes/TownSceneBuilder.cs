@@ -179,7 +179,7 @@ public sealed class TownSceneBuilder : ISceneBuilder
         var sign = new SceneObject("Sign Text", o);
         sign.Transform.LocalPosition = new Vector3(0, 2.25f, 0.24f);
         var label = sign.AddComponent<TextLabel>();
-        label.Text = "NEWS";
+        label.Text = Texts.TownNewsSign;
         label.FontSize = 0.38f;
         label.Bold = true;
         label.Color = UiPalette.Gold;

@@ -7,7 +7,7 @@ using Crossquest.Engine;
 /// </summary>
 public class BuildingView : SimpleFloater
 {
-    public const string READY = "READY";
+    public static string READY => Texts.TownReady;
     public const float FAINT_ALPHA = 0.25f;
 
     public UIButton? button;
@@ -29,11 +29,11 @@ public class BuildingView : SimpleFloater
     {
         if (building is null)
         {
-            if (nameLabel is not null) nameLabel.Text = "None";
+            if (nameLabel is not null) nameLabel.Text = Texts.TownNone;
             return;
         }
         resources = building.GetComponent<ResourceProducer>();
-        if (nameLabel is not null) nameLabel.Text = building.Name;
+        if (nameLabel is not null) nameLabel.Text = PlaceNames.Of(building.Name);
     }
 
     protected override void LateUpdate() => Draw();
@@ -45,15 +45,12 @@ public class BuildingView : SimpleFloater
     {
         if (building is null) return;
         var hasProducer = resources is not null;
-        if (nameLabel is not null)
-        {
-            nameLabel.Text = building.Name;
-            nameLabel.Alpha = hasProducer ? 1f : FAINT_ALPHA;
-        }
+        if (nameLabel is not null) nameLabel.Alpha = hasProducer ? 1f : FAINT_ALPHA;
         // Named once per change of the building's name, and the timer's text once a second: no garbage every frame.
         if (!ReferenceEquals(namedAfter, building.Name))
         {
             namedAfter = building.Name;
+            if (nameLabel is not null) nameLabel.Text = PlaceNames.Of(namedAfter);
             SceneObject.Name = "BuildingView_" + namedAfter;
         }
         timerElement?.SetActive(hasProducer);
@@ -65,10 +62,10 @@ public class BuildingView : SimpleFloater
         {
             var left = producer.Timer.TimeToEnd;
             var shown = producer.Timer.IsComplete ? -1 : (long)left.TotalSeconds;
-            if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = shown < 0 ? READY : TimerExtension.Pretty(left);
+            if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = shown < 0 ? READY : TextLanguage.Countdown(left);
             shownSeconds = shown;
             var stored = producer.Data.collected;
-            if (storeLabel is not null && stored != shownStore) storeLabel.Text = stored + " " + producer.Timer.name + " in store";
+            if (storeLabel is not null && stored != shownStore) storeLabel.Text = PlaceNames.Counted("Store", producer.Timer.name, stored);
             shownStore = stored;
         }
         else resources = building.GetComponent<ResourceProducer>();

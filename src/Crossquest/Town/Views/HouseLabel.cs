@@ -7,7 +7,7 @@ using Crossquest.Engine;
 /// </summary>
 public class HouseLabel : SimpleFloater
 {
-    public const string COLLECT = "COLLECT";
+    public static string COLLECT => Texts.TownCollect;
 
     public House? house;
     public UIText? nameLabel;
@@ -22,7 +22,7 @@ public class HouseLabel : SimpleFloater
 
     protected override void Start()
     {
-        if (house is not null && nameLabel is not null) nameLabel.Text = house.Name;
+        if (house is not null && nameLabel is not null) nameLabel.Text = PlaceNames.Of(house.Name);
     }
 
     protected override void LateUpdate()
@@ -34,7 +34,7 @@ public class HouseLabel : SimpleFloater
         ScreenEdges.KeepInside(UiTransform, Canvas);
         // The text changes once a second at most: no garbage every frame.
         var shown = ripe ? -1 : (long)pool.TimeToEnd.TotalSeconds;
-        if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = ripe ? COLLECT : TimerExtension.Pretty(pool.TimeToEnd);
+        if (timerLabel is not null && shown != shownSeconds) timerLabel.Text = ripe ? COLLECT : TextLanguage.Countdown(pool.TimeToEnd);
         shownSeconds = shown;
         if (timerBackground is not null) timerBackground.Color = ripe ? ripeColor : growingColor;
         if (ripe == pulsing) return;

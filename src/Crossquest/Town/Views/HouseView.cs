@@ -7,7 +7,7 @@ using Crossquest.Engine;
 /// </summary>
 public class HouseView : Behaviour
 {
-    public const string READY = "Ready";
+    public static string READY => Texts.TownReadyShort;
 
     /// <summary>A light warm tint: it brightens the house and keeps its own colours readable.</summary>
     public static readonly Color Highlight = Color.FromHex("#FFF6D8");
@@ -68,7 +68,7 @@ public class HouseView : Behaviour
     {
         if (m_house is not { } house) return;
         var pool = house.houseData.storyLeadsPool;
-        if (leadPointTimerField is not null) leadPointTimerField.Text = pool.IsComplete ? READY : TimerExtension.Pretty(pool.TimeToEnd);
+        if (leadPointTimerField is not null) leadPointTimerField.Text = pool.IsComplete ? READY : TextLanguage.Countdown(pool.TimeToEnd);
         if (collectTimerSlider is not null)
             collectTimerSlider.FillAmount = pool.hours > 0 ? System.Math.Clamp((float)(pool.TimeFromStart.TotalHours / pool.hours), 0f, 1f) : 1f;
         if (collectButton is not null) collectButton.Interactable = pool.IsComplete;
@@ -84,8 +84,8 @@ public class HouseView : Behaviour
     private void Fill(House house)
     {
         var data = house.houseData;
-        Set(levelField, "Lvl " + data.populationLevel);
-        Set(buildingField, house.Name);
+        Set(levelField, TextLanguage.Format(Texts.TownLevel, data.populationLevel));
+        Set(buildingField, PlaceNames.Of(house.Name));
         Set(populationField, house.CurrentPopulation.ToString(CultureInfo.InvariantCulture));
         Set(subscribersField, house.CurrentSubscribers.ToString(CultureInfo.InvariantCulture));
         Set(leadsField, data.storyLeadsPool.productionPerHour.ToString(CultureInfo.InvariantCulture));

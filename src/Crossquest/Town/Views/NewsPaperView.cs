@@ -80,7 +80,7 @@ public class NewsPaperView : Behaviour
         if (leadPointsField is not null) leadPointsField.Text = inventory.Leads + "/" + inventory.LeadCap;
         if (leadBar is not null) leadBar.FillAmount = inventory.LeadCap > 0 ? Math.Clamp((float)inventory.Leads / inventory.LeadCap, 0f, 1f) : 0f;
         if (subscribersField is not null) subscribersField.Text = totalSubscribers.ToString(CultureInfo.InvariantCulture);
-        if (leadInventoryLevel is not null) leadInventoryLevel.Text = "Lvl " + inventory.InventoryLevel;
+        if (leadInventoryLevel is not null) leadInventoryLevel.Text = TextLanguage.Format(Texts.TownLevel, inventory.InventoryLevel);
         if (upgradeInventoryCostField is not null) upgradeInventoryCostField.Text = inventory.UpgradeCost.ToString(CultureInfo.InvariantCulture);
         if (upgradeInventoryButton is not null) upgradeInventoryButton.Interactable = inventory.Money >= inventory.UpgradeCost;
         for (var i = 0; i < costs.Length; i++)
@@ -105,7 +105,7 @@ public class NewsPaperView : Behaviour
         inventory.Leads -= costs[size];
         inventory.Money += earned;
         Log.Info("Sold news for " + costs[size] + " leads: +" + earned + " money.");
-        if (home is not null) town?.SpawnFloater("+" + earned, home.Transform.Position + System.Numerics.Vector3.UnitY * 3.3f);
+        if (home is not null) town?.SpawnFloater(TextLanguage.Format(Texts.Gain, earned), home.Transform.Position + System.Numerics.Vector3.UnitY * 3.3f);
         Refresh(inventory);
     }
 

@@ -28,7 +28,7 @@ public class ResourcesView : Behaviour
         if (energyLabel is not null) energyLabel.Text = n.ToString(CultureInfo.InvariantCulture);
         if (energyTimer is null) return;
         energyTimer.Text = n < energy.maxTicks
-            ? VuzuziRavove.Timer.GetPretty(energy.GetNextTickDate(World.Clock) - World.Clock.GetUtcNow().UtcDateTime)
-            : "FULL";
+            ? TextLanguage.Countdown(energy.GetNextTickDate(World.Clock) - World.Clock.GetUtcNow().UtcDateTime)
+            : Texts.TownFull;
     }
 }
