@@ -18,7 +18,6 @@ public sealed class StoreWithOutages(IAccountStore store) : IAccountStore, IAsyn
     public Task<Session?> FindSessionAsync(string keyHash, CancellationToken cancel) => Up(() => store.FindSessionAsync(keyHash, cancel));
     public Task<int> DeleteExpiredSessionsAsync(DateTime nowUtc, int most, CancellationToken cancel) =>
         Up(() => store.DeleteExpiredSessionsAsync(nowUtc, most, cancel));
-    public Task<long> CountSessionsAsync(CancellationToken cancel) => Up(() => store.CountSessionsAsync(cancel));
     public Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel) => Up(() => store.FindUserAsync(accountId, cancel));
     public Task<UserData> AddUserAsync(UserData user, CancellationToken cancel) => Up(() => store.AddUserAsync(user, cancel));
     public Task<T> ChangeAccountAsync<T>(string accountId, Func<AccountState?, T> change, CancellationToken cancel) =>

@@ -25,8 +25,6 @@ public interface IAccountStore
     /// <summary>Removes at most <paramref name="most"/> expired sessions of any account; answers how many went.</summary>
     Task<int> DeleteExpiredSessionsAsync(DateTime nowUtc, int most, CancellationToken cancel);
 
-    /// <summary>Every session row, live or expired.</summary>
-    Task<long> CountSessionsAsync(CancellationToken cancel);
 
     Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel);
 

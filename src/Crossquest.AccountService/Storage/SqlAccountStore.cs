@@ -69,12 +69,6 @@ public abstract class SqlAccountStore : IAccountStore
             return await command.ExecuteNonQueryAsync(cancel);
         }, cancel));
 
-    public async Task<long> CountSessionsAsync(CancellationToken cancel)
-    {
-        await using var connection = await OpenAsync(cancel);
-        await using var command = Command(connection, null, "SELECT COUNT(*) FROM sessions;");
-        return Convert.ToInt64(await command.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
-    }
 
     public Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel) =>
         ServiceTelemetry.MeasureAsync("FindUser", () => ReadUserAsync(accountId, cancel));

@@ -9,9 +9,6 @@ public sealed class ContractCheckingHandler() : DelegatingHandler(new HttpClient
     // Read once per test run from a service of its own, so no test's request log or limits see the fetch.
     private static readonly Lazy<Task<OpenApiContract>> Document = new(LoadAsync);
 
-    /// <summary>Every answer checked so far, by the request that got it.</summary>
-    public List<(string Request, int Status)> Checked { get; } = new();
-
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
         var response = await base.SendAsync(request, cancel);
@@ -23,7 +20,6 @@ public sealed class ContractCheckingHandler() : DelegatingHandler(new HttpClient
         var violation = contract.FindViolation(request.Method, path, (int)response.StatusCode,
             response.Content.Headers.ContentType?.MediaType, body);
         if (violation is not null) throw new ContractViolationException(violation);
-        lock (Checked) Checked.Add(($"{request.Method} {path}", (int)response.StatusCode));
         return response;
     }
 
