@@ -141,12 +141,7 @@ public sealed class TownSceneBuilder : ISceneBuilder
         Box(o, "Chimney", new Vector3(0.7f, 2.6f, 0.3f), new Vector3(0.36f, 0.9f, 0.36f), Color.FromHex("#B5654A"));
         Box(o, "Awning", new Vector3(0, 1.3f, -1.15f), new Vector3(2.2f, 0.12f, 0.45f), Color.FromHex("#FF8A3D"));
         o.GetComponent<BoxCollider>()!.Center = new Vector3(0, 1.7f, 0);
-        var producer = o.AddComponent<ResourceProducer>();
-        producer.productName = "Bread";
-        producer.productionTime = 0.05f;
-        producer.productionAmount = 60;
-        producer.pricePerUnit = 1;
-        o.AddComponent<Clickable>().OnClick.AddListener(producer.OnClick);
+        Produce(o, "Bread", hours: 0.05f, amount: 60, price: 1);
         return o;
     }
 
@@ -156,13 +151,19 @@ public sealed class TownSceneBuilder : ISceneBuilder
         var collider = o.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0, 1.6f, 0);
         collider.Size = new Vector3(2f, 3.4f, 2f);
-        var producer = o.AddComponent<ResourceProducer>();
-        producer.productName = "Flour";
-        producer.productionTime = 0.1f;
-        producer.productionAmount = 40;
-        producer.pricePerUnit = 2;
-        o.AddComponent<Clickable>().OnClick.AddListener(producer.OnClick);
+        Produce(o, "Flour", hours: 0.1f, amount: 40, price: 2);
         return o;
+    }
+
+    /// <summary>Makes the building a producer that a tap collects from or sells.</summary>
+    private static void Produce(SceneObject building, string product, float hours, int amount, int price)
+    {
+        var producer = building.AddComponent<ResourceProducer>();
+        producer.productName = product;
+        producer.productionTime = hours;
+        producer.productionAmount = amount;
+        producer.pricePerUnit = price;
+        building.AddComponent<Clickable>().OnClick.AddListener(producer.OnClick);
     }
 
     /// <summary>The kiosk on the square where news is sold; the camera moves here when the newspaper opens.</summary>
