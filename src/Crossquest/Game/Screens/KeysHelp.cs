@@ -34,7 +34,7 @@ public sealed class KeysHelp : Behaviour
         var canvas = UiFactory.Canvas("Keys Help", sortingOrder: 200).SceneObject;
         SceneObject.DontDestroyOnLoad(canvas);
         var help = canvas.AddComponent<KeysHelp>();
-        help.root = UiFactory.Image(canvas, "Keys", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        help.root = UiFactory.Shade(canvas, "Keys", UiPalette.Shade).SceneObject;
         var height = 300 + LINES.Length * 110f;
         var card = UiFactory.Image(help.root, "Keys Card", Vector2.Zero, new Vector2(980, height), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         UiFactory.Image(card, "Header", new Vector2(0, height / 2 - 75), new Vector2(980, 150), UiPalette.Orange, UiFactory.Panel);
