@@ -161,6 +161,9 @@ public sealed class Lexicon
         }
     }
 
+    /// <summary>Makes the lists that the index otherwise makes on their first question: on a worker, before play asks.</summary>
+    internal void PrepareSearch() => Index.Prepare();
+
     public bool Contains(string key) => key is not null && Index.ContainsKey(key);
 
     public IEnumerable<DictionaryEntry> FindWordOptions(string partialWord) => Options(partialWord ?? "", null);

@@ -44,6 +44,13 @@ internal sealed class LexiconIndex
     /// <summary>The words of one length; empty for a length no word has.</summary>
     public WordTable OfLength(int length) => (uint)length < (uint)byLength.Length ? byLength[length] : WordTable.Empty;
 
+    /// <summary>Makes every list that waits for its first question now.</summary>
+    public void Prepare()
+    {
+        foreach (var table in byLength) table.Prepare();
+        _ = ByClass;
+    }
+
     public int[] OfClass(WordClass wordClass) => ByClass.GetValueOrDefault(wordClass, none);
 
     private Dictionary<WordClass, int[]> ByClass =>

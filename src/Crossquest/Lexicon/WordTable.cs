@@ -29,6 +29,9 @@ internal sealed class WordTable
 
     public int Count => entries.Count;
 
+    /// <summary>Makes the letter sets and lists now, so that the first search does not.</summary>
+    public void Prepare() => _ = Lists;
+
     /// <summary>
     /// The shortest list, in lexicon order, among those of the pattern's letters: table rows that are a superset of
     /// the words that fit it, all with the letter at <paramref name="listed"/> (-1 when the pattern has no letter, and
@@ -85,30 +88,39 @@ internal sealed class WordTable
         {
             var count = entries.Count;
             masks = new ulong[count];
-            var letters = new HashSet<char>();
+            var highest = 0;
             for (var row = 0; row < count; row++)
             {
                 var word = entries[row].Value ?? "";
                 masks[row] = MaskOf(word);
-                foreach (var c in word) letters.Add(c);
+                foreach (var c in word) highest = Math.Max(highest, c);
             }
+            // The alphabet's place of each character (0 for none), for the counting passes; dropped once made.
+            var placeOf = new int[highest + 1];
+            for (var row = 0; row < count; row++) foreach (var c in entries[row].Value ?? "") placeOf[c] = 1;
+            var letters = new List<char>();
+            for (var c = 0; c <= highest; c++) if (placeOf[c] != 0) { letters.Add((char)c); placeOf[c] = letters.Count; }
             alphabet = [.. letters];
-            Array.Sort(alphabet);
 
             offsets = new int[length * alphabet.Length + 1];
             for (var row = 0; row < count; row++)
-                for (var position = 0; position < length; position++) offsets[Key(position, entries[row].Value[position]) + 1]++;
+            {
+                var word = entries[row].Value;
+                for (var position = 0; position < length; position++) offsets[position * alphabet.Length + placeOf[word[position]]]++;
+            }
             for (var key = 1; key < offsets.Length; key++) offsets[key] += offsets[key - 1];
 
-            var next = offsets[..^1];
+            // Each list is filled from its end backwards, last row first, so it comes out ascending.
             var total = count * length;
             if (count <= ushort.MaxValue + 1) smallRows = new ushort[total];
             else largeRows = new int[total];
-            for (var row = 0; row < count; row++)
+            var next = offsets[1..];
+            for (var row = count - 1; row >= 0; row--)
             {
+                var word = entries[row].Value;
                 for (var position = 0; position < length; position++)
                 {
-                    var at = next[Key(position, entries[row].Value[position])]++;
+                    var at = --next[position * alphabet.Length + placeOf[word[position]] - 1];
                     if (smallRows is not null) smallRows[at] = (ushort)row;
                     else largeRows![at] = row;
                 }
@@ -123,7 +135,5 @@ internal sealed class WordTable
             var (start, count) = (offsets[key], offsets[key + 1] - offsets[key]);
             return smallRows is not null ? RowList.Of(smallRows, start, count) : RowList.Of(largeRows!, start, count);
         }
-
-        private int Key(int position, char letter) => position * alphabet.Length + Array.BinarySearch(alphabet, letter);
     }
 }
