@@ -28,7 +28,9 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
     /// Sync the log to the disk at every commit. Without it (the default) a commit is in the operating system's hands
     /// when it is acknowledged: the service being killed loses nothing, a power cut may lose the last moments.
     /// </param>
-    public SqliteAccountStore(string databasePath, bool syncEveryCommit = false)
+    /// <param name="cachedAccounts">How many accounts' rows to keep for changes to start from (<see cref="AccountCache"/>).</param>
+    public SqliteAccountStore(string databasePath, bool syncEveryCommit = false, int cachedAccounts = AccountServiceOptions.DefaultCachedAccounts)
+        : base(cachedAccounts)
     {
         this.syncEveryCommit = syncEveryCommit;
         DatabasePath = Path.GetFullPath(databasePath);
@@ -100,6 +102,10 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
         await changes.Writer.WriteAsync(change, cancel);
         return (T)(await change.Done.Task)!;
     }
+
+    // The writer runs one change at a time, so a change alone is a change like any other.
+    protected override Task<T> AloneAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancel) =>
+        InTransactionAsync((connection, transaction) => work(connection, transaction), cancel);
 
     private async Task WriteAsync()
     {
