@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Crossquest.AccountService.Telemetry;
 using VuzuziRavove;
 
@@ -28,6 +29,9 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
 
     private readonly AccountCache cache = new(cachedAccounts);
 
+    // Commands kept prepared on connections that live long (SQLite's one writer), by their text.
+    private readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> keptCommands = new();
+
     /// <summary>The schema, one step per version; existing steps never change, a change is a new step.</summary>
     public abstract IReadOnlyList<string> Schema { get; }
 
@@ -54,7 +58,7 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
     {
         await using var connection = await OpenAsync(cancel);
         await using var command = Command(connection, null, "SELECT COUNT(*) FROM schema_versions;");
-        await command.ExecuteScalarAsync(cancel);
+        await command.Command.ExecuteScalarAsync(cancel);
     }
 
     public Task AddSessionAsync(Session session, DateTime nowUtc, int keep, CancellationToken cancel) => ServiceTelemetry.MeasureAsync("AddSession", () =>
@@ -79,7 +83,7 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
         await using var connection = await OpenAsync(cancel);
         await using var command = Command(connection, null,
             "SELECT session_id, account_id, valid_until FROM sessions WHERE key_hash = @hash;", ("@hash", keyHash));
-        await using var reader = await command.ExecuteReaderAsync(cancel);
+        await using var reader = await command.Command.ExecuteReaderAsync(cancel);
         if (!await reader.ReadAsync(cancel)) return null;
         return new Session(reader.GetString(0), reader.GetString(1), keyHash, new DateTime(reader.GetInt64(2), DateTimeKind.Utc));
     }
@@ -90,7 +94,7 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
             await using var command = Command(connection, transaction, """
                 DELETE FROM sessions WHERE key_hash IN (SELECT key_hash FROM sessions WHERE valid_until <= @now LIMIT @most);
                 """, ("@now", nowUtc.Ticks), ("@most", most));
-            return await command.ExecuteNonQueryAsync(cancel);
+            return await command.Command.ExecuteNonQueryAsync(cancel);
         }, cancel));
 
 
@@ -163,13 +167,13 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
         return signedIn ? decided : null;
     });
 
-    private static async Task<bool> SessionIsValidAsync(DbConnection connection, DbTransaction transaction, string accountId, string keyHash,
+    private async Task<bool> SessionIsValidAsync(DbConnection connection, DbTransaction transaction, string accountId, string keyHash,
         long nowTicks, CancellationToken cancel)
     {
         await using var command = Command(connection, transaction,
             "SELECT 1 FROM sessions WHERE key_hash = @hash AND account_id = @account AND valid_until > @now;",
             ("@hash", keyHash), ("@account", accountId), ("@now", nowTicks));
-        return await command.ExecuteScalarAsync(cancel) is not null;
+        return await command.Command.ExecuteScalarAsync(cancel) is not null;
     }
 
     private async Task WriteAsync(DbConnection connection, DbTransaction transaction, AccountState state, CancellationToken cancel)
@@ -212,14 +216,14 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
         ("@was_max", seen.EnergyMax), ("@was_started", seen.StartedLevel), ("@hash", keyHash), ("@now", nowTicks),
     ];
 
-    private static async Task<AccountState?> ReadAccountAsync(DbConnection connection, DbTransaction? transaction, string accountId,
+    private async Task<AccountState?> ReadAccountAsync(DbConnection connection, DbTransaction? transaction, string accountId,
         string lockClause, CancellationToken cancel)
     {
         await using var command = Command(connection, transaction, $"""
             SELECT document_id, name, progress, energy_start, energy_span, energy_max, started_level
             FROM users WHERE account_id = @account{lockClause};
             """, ("@account", accountId));
-        await using var reader = await command.ExecuteReaderAsync(cancel);
+        await using var reader = await command.Command.ExecuteReaderAsync(cancel);
         if (!await reader.ReadAsync(cancel)) return null;
         var user = new UserData
         {
@@ -234,18 +238,28 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
         return new AccountState(user, reader.IsDBNull(6) ? null : reader.GetInt32(6));
     }
 
-    protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
+    protected async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
-        return await command.ExecuteNonQueryAsync(cancel);
+        return await command.Command.ExecuteNonQueryAsync(cancel);
     }
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    /// <summary>
+    /// A command for <paramref name="sql"/>: on a connection that keeps its commands, the one kept for that text, still
+    /// prepared (disposing it keeps it); otherwise a new one.
+    /// </summary>
+    private StoreCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
+        var kept = keptCommands.TryGetValue(connection, out var commands);
+        if (!kept || !commands!.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            if (kept) commands!.Add(sql, command);
+        }
         command.Transaction = transaction;
+        command.Parameters.Clear();
         foreach (var (name, value) in parameters)
         {
             var parameter = command.CreateParameter();
@@ -253,6 +267,14 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
             parameter.Value = value ?? DBNull.Value;
             command.Parameters.Add(parameter);
         }
-        return command;
+        return new StoreCommand(command, kept);
+    }
+
+    /// <summary>Keeps the commands run on <paramref name="connection"/> prepared for as long as it lives.</summary>
+    protected void KeepCommandsOn(DbConnection connection) => keptCommands.AddOrUpdate(connection, new Dictionary<string, DbCommand>(StringComparer.Ordinal));
+
+    private readonly record struct StoreCommand(DbCommand Command, bool Kept) : IAsyncDisposable
+    {
+        public ValueTask DisposeAsync() => Kept ? ValueTask.CompletedTask : Command.DisposeAsync();
     }
 }
