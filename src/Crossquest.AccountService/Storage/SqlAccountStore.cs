@@ -256,7 +256,12 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
         {
             command = connection.CreateCommand();
             command.CommandText = sql;
-            if (kept) commands!.Add(sql, command);
+            command.Transaction = transaction;
+            if (kept)
+            {
+                command.Prepare();
+                commands!.Add(sql, command);
+            }
         }
         command.Transaction = transaction;
         command.Parameters.Clear();
