@@ -8,10 +8,28 @@ namespace Crossquest.Tests.Layout;
 /// <summary>Every screen laid out at window sizes from a narrow portrait one to a large landscape one.</summary>
 public sealed class ScreenLayoutTests : ServiceGameWorld
 {
-    public static TheoryData<int, int> Sizes => new()
+    private static readonly (int Width, int Height)[] WindowSizes = { (300, 900), (800, 600), (1200, 700), (1920, 1080), (2560, 1080), (3840, 2160) };
+
+    /// <summary>Every size in both languages: Finnish labels are often longer.</summary>
+    public static TheoryData<int, int, Language> Sizes()
     {
-        { 300, 900 }, { 800, 600 }, { 1200, 700 }, { 1920, 1080 }, { 2560, 1080 }, { 3840, 2160 },
-    };
+        var rows = new TheoryData<int, int, Language>();
+        foreach (var language in new[] { Language.English, Language.Finnish })
+            foreach (var (width, height) in WindowSizes) rows.Add(width, height, language);
+        return rows;
+    }
+
+    private void Open(int width, int height, Language language)
+    {
+        World.Screen.Resize(width, height);
+        KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, "{\"currentLevel\":1,\"language\":" + (int)language + "}");
+    }
+
+    public override void Dispose()
+    {
+        TextLanguage.Use(Language.English);
+        base.Dispose();
+    }
 
     private static UITransform Ui(string path)
     {
@@ -37,9 +55,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheMenuItsLevelPickerAndItsSettings(int width, int height)
+    public void TheMenuItsLevelPickerAndItsSettings(int width, int height, Language language)
     {
-        World.Screen.Resize(width, height);
+        Open(width, height, language);
         LoadMenuAndSignIn();
         Run(1f);
         var canvas = CanvasOf("Menu Canvas");
@@ -66,9 +84,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheTownWithAHousePanelOpen(int width, int height)
+    public void TheTownWithAHousePanelOpen(int width, int height, Language language)
     {
-        World.Screen.Resize(width, height);
+        Open(width, height, language);
         World.Scenes.Load(SceneNames.Town);
         Run(1f);
         var canvas = CanvasOf("Town Canvas");
@@ -93,9 +111,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheQuestBookAndADialogue(int width, int height)
+    public void TheQuestBookAndADialogue(int width, int height, Language language)
     {
-        World.Screen.Resize(width, height);
+        Open(width, height, language);
         World.Scenes.Load(SceneNames.Quests);
         Run(1f);
         var canvas = CanvasOf("Quest Canvas");
@@ -124,9 +142,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void ALevelWithItsLessonBattleAndWordPanelThenItsResult(int width, int height)
+    public void ALevelWithItsLessonBattleAndWordPanelThenItsResult(int width, int height, Language language)
     {
-        World.Screen.Resize(width, height);
+        Open(width, height, language);
         LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
         World.Scenes.Load(SceneNames.GameScene);
         Frame();

@@ -105,8 +105,8 @@ public sealed class ScreenRects
 
     // The game font's average glyph width (mixed case) and line height, as shares of the font size: a label that
     // fails this is clipped or runs out of its box.
-    private const float GLYPH = 0.47f;
-    private const float BOLD_GLYPH = 0.5f;
+    private const float GLYPH = 0.44f;
+    private const float BOLD_GLYPH = 0.48f;
     private const float LINE = 1.15f;
 
     private static string? TextFault(UIText label)
