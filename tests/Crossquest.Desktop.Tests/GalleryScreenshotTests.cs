@@ -35,6 +35,15 @@ public sealed class GalleryScreenshotTests : IDisposable
             var beside = new Vector2(places.MeshViewport.Min.X / 4, places.MeshViewport.Min.Y + places.MeshViewport.Size.Y - 6);
             AssertClose(GalleryPalette.Backdrop, Pixel(image, beside), "beside the mesh camera's viewport");
 
+            // Round meshes fill their true outline in their own colour, lit, and nothing past it.
+            foreach (var round in places.RoundMeshes)
+            {
+                var inside = Pixel(image, round.Centre + round.Across * 0.85f);
+                Assert.True(Shaded(round.Color, inside), $"Inside the {round.Name} the pixel is {inside}, not a shade of {round.Color}.");
+                var outside = Pixel(image, round.Centre + round.Across * 1.15f);
+                Assert.False(Shaded(round.Color, outside), $"Past the {round.Name}'s outline the pixel is {outside}, still its colour.");
+            }
+
             // The letter on the first tile: ink-dark glyph pixels on a light tile.
             var dark = 0;
             for (var dy = -10; dy <= 10; dy++)
@@ -49,7 +58,10 @@ public sealed class GalleryScreenshotTests : IDisposable
     }
 
     /// <summary>Where things of the gallery land on a screen of the screenshot's size, found through the engine's own cameras.</summary>
-    private sealed record Places(Vector2 RedBox, Vector2 TileLetter, (Vector2 Min, Vector2 Size) MeshViewport)
+    /// <summary>A round mesh's centre on the screen, the step from it to its outline sideways, and its colour.</summary>
+    private sealed record RoundMesh(string Name, Vector2 Centre, Vector2 Across, Color Color);
+
+    private sealed record Places(Vector2 RedBox, Vector2 TileLetter, (Vector2 Min, Vector2 Size) MeshViewport, RoundMesh[] RoundMeshes)
     {
         public static Places Of(int width, int height)
         {
@@ -66,7 +78,17 @@ public sealed class GalleryScreenshotTests : IDisposable
             return new Places(
                 Flat(meshes.WorldToScreenPoint(box.Transform.Position)),
                 Flat(main.WorldToScreenPoint(letter.Transform.Position)),
-                (new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height)));
+                (new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height)),
+                new[] { "Sphere", "Capsule", "Cylinder" }.Select(name => Round(meshes, SceneObject.Find(name)!)).ToArray());
+        }
+
+        private static RoundMesh Round(Camera camera, SceneObject o)
+        {
+            // Each is as wide as its x scale, and round about the vertical axis.
+            var centre = o.Transform.Position;
+            var side = centre + camera.Transform.Right * (o.Transform.LossyScale.X / 2);
+            var at = Flat(camera.WorldToScreenPoint(centre));
+            return new RoundMesh(o.Name, at, Flat(camera.WorldToScreenPoint(side)) - at, o.GetComponent<MeshRenderer>()!.Material.Color);
         }
 
         private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
@@ -82,6 +104,15 @@ public sealed class GalleryScreenshotTests : IDisposable
     }
 
     private static float Luminance(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+
+    /// <summary>Whether the pixel is the colour darkened or brightened as the light does it (one factor on all channels).</summary>
+    private static bool Shaded(Color color, Color pixel)
+    {
+        var c = new Vector3(color.R, color.G, color.B);
+        var p = new Vector3(pixel.R, pixel.G, pixel.B);
+        var shade = Vector3.Dot(p, c) / Vector3.Dot(c, c);
+        return shade is > 0.3f and < 1.3f && Vector3.Distance(p, c * shade) < 0.06f;
+    }
 
     private static void AssertClose(Color expected, Color actual, string where)
     {

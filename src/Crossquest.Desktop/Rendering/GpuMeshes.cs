@@ -71,11 +71,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>Which faces a closed mesh can leave out: none for an open one, the back ones, or the front ones when its transform mirrors it.</summary>
     private enum Culling { None, Back, Front }
 
+    /// <summary>Segments 0 (<see cref="ExactShape"/>) marks a round mesh drawn as its exact shape.</summary>
     private readonly record struct Queued(MeshKind Kind, int Segments, Culling Culling, uint Texture, int Order);
+
+    private const int ExactShape = 0;
 
     // Round meshes at every detail: a small one on the screen is drawn coarser, which looks the same there and
     // spares a software GL most of its triangles (it sets them up on the calling thread).
     private readonly Dictionary<(MeshKind, int), Mesh> meshes = new();
+    // Untextured round meshes, drawn exactly from a box each (null when the GL cannot build its shader).
+    private readonly RoundShapes? roundShapes;
     private readonly Shader shader;
     private readonly int viewProjectionLocation;
     private readonly int textureLocation;
@@ -102,6 +107,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         foreach (var kind in Enum.GetValues<MeshKind>())
             foreach (var segments in UnitMeshes.IsRound(kind) ? UnitMeshes.Details : [UnitMeshes.Segments])
                 meshes[(kind, segments)] = Upload(UnitMeshes.Of(kind, segments));
+        roundShapes = RoundShapes.TryCreate(toLight);
     }
 
     /// <summary>The GPU meshes, or null (the CPU painter draws) when this GL cannot build the shader.</summary>
@@ -128,17 +134,23 @@ internal sealed unsafe class GpuMeshes : IDisposable
         var count = queue.Count;
         if (count == instances.Length) Array.Resize(ref instances, count * 2);
         instances[count] = new Instance { Model = model, Color = new Vector4(color.R, color.G, color.B, color.A), Lit = lit ? 1f : 0f };
-        var segments = UnitMeshes.IsRound(kind) ? UnitMeshes.SegmentsFor(pixelRadius) : UnitMeshes.Segments;
-        // A closed mesh's far side is hidden behind its near side: a software GL skips those triangles early.
-        var culling = kind == MeshKind.Quad ? Culling.None : Determinant3(model) < 0 ? Culling.Front : Culling.Back;
+        var round = UnitMeshes.IsRound(kind);
+        // An untextured round mesh is drawn as its exact shape; a textured one keeps its triangles and their uvs.
+        var exact = round && roundShapes is not null && textureId == White;
+        var segments = exact ? ExactShape : round ? UnitMeshes.SegmentsFor(pixelRadius) : UnitMeshes.Segments;
+        // A closed mesh's far side is hidden behind its near side: a software GL skips those triangles early. An
+        // exact shape is found through its box's far side instead.
+        var mirrored = Determinant3(model) < 0;
+        var culling = kind == MeshKind.Quad ? Culling.None : mirrored != exact ? Culling.Front : Culling.Back;
         queue.Add(new Queued(kind, segments, culling, textureId, count));
     }
 
     /// <summary>
     /// Draws everything queued, one call per mesh kind and texture, with <paramref name="viewProjection"/> (row
-    /// vectors). Depth decides what is in front, so the order among them does not matter.
+    /// vectors) and <paramref name="eye"/> (the camera's place with w = 1, or the way an orthographic one looks with
+    /// w = 0). Depth decides what is in front, so the order among them does not matter.
     /// </summary>
-    public void DrawQueued(Matrix4x4 viewProjection)
+    public void DrawQueued(Matrix4x4 viewProjection, Vector4 eye)
     {
         if (queue.Count == 0) return;
         queue.Sort(ByMeshAndTexture);
@@ -151,22 +163,32 @@ internal sealed unsafe class GpuMeshes : IDisposable
             else Rlgl.UpdateVertexBuffer(instanceBuffer, data, bytes, 0);
         }
 
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(viewProjection));
-        var slot = 0;
-        Rlgl.SetUniform(textureLocation, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
+        bool? shapesShader = null;
         for (var start = 0; start < queue.Count;)
         {
             var (kind, segments, culling, texture, _) = queue[start];
             var end = start + 1;
             while (end < queue.Count && queue[end].Kind == kind && queue[end].Segments == segments && queue[end].Culling == culling && queue[end].Texture == texture) end++;
-            var mesh = meshes[(kind, segments)];
+            var exact = segments == ExactShape;
+            if (shapesShader != exact)
+            {
+                if (exact) roundShapes!.Begin(viewProjection, eye);
+                else UseMeshShader(viewProjection);
+                shapesShader = exact;
+            }
             Cull(culling);
             Rlgl.EnableTexture(texture);
-            Rlgl.EnableVertexArray(mesh.VaoId);
+            int indexCount;
+            if (exact) indexCount = roundShapes!.Bind(kind);
+            else
+            {
+                var mesh = meshes[(kind, segments)];
+                Rlgl.EnableVertexArray(mesh.VaoId);
+                indexCount = mesh.TriangleCount * 3;
+            }
             PointInstancesAt(start);
-            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, end - start);
+            Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, end - start);
             start = end;
         }
         Rlgl.DisableVertexArray();
@@ -174,6 +196,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         Rlgl.DisableShader();
         Cull(Culling.None);
         queue.Clear();
+    }
+
+    private void UseMeshShader(Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(viewProjection));
+        var slot = 0;
+        Rlgl.SetUniform(textureLocation, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     private static void Cull(Culling culling)
@@ -269,6 +299,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+        roundShapes?.Dispose();
         if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
         Raylib.UnloadShader(shader);
     }

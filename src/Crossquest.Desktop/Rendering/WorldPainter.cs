@@ -132,6 +132,7 @@ internal sealed class WorldPainter : IDisposable
 
         var cameraPosition = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var eye = camera.Orthographic ? new Vector4(forward, 0) : new Vector4(cameraPosition, 1);
         items.Clear();
         for (var i = 0; i < meshes.Count; i++)
         {
@@ -144,7 +145,7 @@ internal sealed class WorldPainter : IDisposable
                 DrawMesh(m, pose, viewProjection, rect.Height);
         }
         QuadBatch.Flush();
-        gpu?.DrawQueued(drawViewProjection);
+        gpu?.DrawQueued(drawViewProjection, eye);
         Rlgl.DisableDepthMask();
         if (!scissor) Rlgl.DisableScissorTest();
 
@@ -173,7 +174,7 @@ internal sealed class WorldPainter : IDisposable
                     if (gpu is not null && MeshesOnGpu)
                     {
                         QuadBatch.Flush();
-                        gpu.DrawQueued(drawViewProjection);
+                        gpu.DrawQueued(drawViewProjection, eye);
                     }
                     break;
             }

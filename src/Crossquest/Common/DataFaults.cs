@@ -7,7 +7,7 @@ using Crossquest.Engine;
 /// </summary>
 public static class DataFaults
 {
-    /// <summary>The card's button when the game plays on without the damaged part.</summary>
+    /// <summary>The card's button when the game plays on without the damaged part (the card shows it in the player's language).</summary>
     public const string PLAY_ON = "PLAY ON";
 
     /// <summary>The card's button when the player only needs to know (the menu stays usable).</summary>

@@ -10,14 +10,16 @@ public static class PlaceNames
 
     /// <summary>
     /// A count of a product in the words of one kind of text: "12 Bread in store" from the entries StoreBreadOne and
-    /// StoreBreadOther, "+4 Bread" from GainBreadOne and GainBreadOther.
+    /// StoreBreadOther, "+4 Bread" from GainBreadOne and GainBreadOther. Further values fill the holes after the
+    /// count ("Sold 3 Bread: +6 coins").
     /// </summary>
-    public static string Counted(string kind, string product, int count)
+    public static string Counted(string kind, string product, int count, params object[] more)
     {
         var key = kind + KeyOf(product)["Place".Length..];
         var one = Texts.ResourceManager.GetString(key + "One", Texts.Culture);
         var other = Texts.ResourceManager.GetString(key + "Other", Texts.Culture);
-        return one is null || other is null ? count + " " + product : TextLanguage.Count(count, one, other);
+        if (one is null || other is null) return count + " " + product;
+        return TextLanguage.Format(count == 1 ? one : other, [count, .. more]);
     }
 
     /// <summary>"Miller's Rest" is shown from the entry PlaceMillersRest.</summary>

@@ -227,7 +227,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var holder = UiFactory.Group(canvas, "Level Picker", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         holder.AddComponent<GestureInput>();
         var picker = holder.AddComponent<CurrentLevelView>();
-        var root = UiFactory.Image(holder, "Picker", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        var root = UiFactory.Shade(holder, "Picker", UiPalette.Shade).SceneObject;
         picker.root = root;
         var card = UiFactory.Image(root, "Picker Card", new Vector2(0, 40), new Vector2(940, 1300), UiPalette.Cream, UiFactory.Panel).SceneObject;
         UiFactory.Image(card, "Header", new Vector2(0, 560), new Vector2(940, 180), UiPalette.Orange, UiFactory.Panel);

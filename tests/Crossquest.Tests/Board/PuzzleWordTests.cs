@@ -5,8 +5,12 @@ namespace Crossquest.Tests.Board;
 public class PuzzleWordTests
 {
     /// <summary>A word along the bottom row of a one-row board, every square holding its letter.</summary>
-    private static PuzzleWord BottomRowWord(BoardFixture f, string text) =>
+    private static PuzzleWord BoardRowWord(BoardFixture f, string text) =>
         new(text, Enumerable.Range(0, text.Length).ToArray(), f.board, false);
+
+    /// <summary>A word along the bottom row of a one-row grid.</summary>
+    private static PuzzleWord BottomRowWord(GridFixture f, string text) =>
+        new(text, Enumerable.Range(0, text.Length).ToArray(), f.grid, false);
 
     [Theory]
     [InlineData("...", "cat", 3f)]
@@ -16,7 +20,7 @@ public class PuzzleWordTests
     [InlineData("..2.", "cats", 10f)]
     public void ScoreIsLettersMinusTwoTimesTheSumOfMultipliers(string layout, string text, float score)
     {
-        using var f = BoardFixture.English(layout);
+        var f = GridFixture.English(layout);
         f.Fill(text);
         Assert.Equal(score, BottomRowWord(f, text).score);
     }
@@ -24,7 +28,7 @@ public class PuzzleWordTests
     [Fact]
     public void ASlotWithoutALetterIsReported()
     {
-        using var f = BoardFixture.English("...");
+        var f = GridFixture.English("...");
         using var capture = new LogCapture();
         _ = BottomRowWord(f, "cat");
         Assert.True(capture.Contains("Letter is null", LogLevel.Error));
@@ -33,11 +37,11 @@ public class PuzzleWordTests
     [Fact]
     public void EqualityIsLettersAndSlotsOnly()
     {
-        using var f = BoardFixture.English("cats", "cat.");
-        var cat = new PuzzleWord("cat", [4, 5, 6], f.board, false);
-        var sameCat = new PuzzleWord("cat", [4, 5, 6], f.board, true);
-        var otherCat = new PuzzleWord("cat", [0, 1, 2], f.board, false);
-        var cats = new PuzzleWord("cats", [4, 5, 6, 7], f.board, false);
+        var f = GridFixture.English("cats", "cat.");
+        var cat = new PuzzleWord("cat", [4, 5, 6], f.grid, false);
+        var sameCat = new PuzzleWord("cat", [4, 5, 6], f.grid, true);
+        var otherCat = new PuzzleWord("cat", [0, 1, 2], f.grid, false);
+        var cats = new PuzzleWord("cats", [4, 5, 6, 7], f.grid, false);
 
         Assert.Equal(cat, sameCat);
         Assert.Equal(cat.GetHashCode(), sameCat.GetHashCode());
@@ -56,7 +60,7 @@ public class PuzzleWordTests
         var locked = new List<IBoardPiece>();
         for (var slot = 0; slot < 3; slot++) f.Square(slot).Piece!.OnLockedObservers += locked.Add;
 
-        var word = BottomRowWord(f, "cat");
+        var word = BoardRowWord(f, "cat");
         Assert.False(word.IsLocked());
         word.Lock();
 
@@ -76,7 +80,7 @@ public class PuzzleWordTests
     {
         using var f = BoardFixture.English("....");
         f.Fill("cats");
-        var word = BottomRowWord(f, "cats");
+        var word = BoardRowWord(f, "cats");
         var routine = f.board.StartRoutine(word.LockSequence(null));
 
         Assert.All(Enumerable.Range(0, 4), slot => Assert.False(f.Square(slot).Piece!.IsMovable));

@@ -155,6 +155,24 @@ public sealed class MenuPiecesTests : GameWorld
         return reopened;
     }
 
+    // F1's card outlives the menu it was first made with: it must speak the language of the moment it opens.
+    private string KeysCardTitle()
+    {
+        void PressF1()
+        {
+            World.Input.SetKey(Key.F1, true);
+            Frame();
+            World.Input.SetKey(Key.F1, false);
+            Frame();
+        }
+        PressF1();
+        var help = SceneObject.FindFirst<KeysHelp>()!;
+        Assert.True(help.IsOpen);
+        var title = help.root!.Transform.Find("Keys Card")!.Find("Title")!.SceneObject.GetComponent<UIText>()!.Text;
+        PressF1();
+        return title;
+    }
+
     [Fact]
     public void TheSettingsPanelShowsTheSavedLanguageAndCyclingItSavesTheChoice()
     {
@@ -173,10 +191,12 @@ public sealed class MenuPiecesTests : GameWorld
         settings = ReopenedSettings(settings);
         Assert.Equal("Suomi", Named<UIText>("Kieli Value").Text);
         Assert.Equal("Asetukset", settings.titleLabel!.Text);
+        Assert.Equal("Näppäimet", KeysCardTitle());
         Assert.True(Named<UITransform>("Kieli Previous").GetComponent<UIButton>()!.Click());
         settings = ReopenedSettings(settings);
         Assert.Equal("English", Named<UIText>("Language Value").Text);
         Assert.Equal("Settings", settings.titleLabel!.Text);
+        Assert.Equal("Keys", KeysCardTitle());
 
         World.Input.SetKey(Key.Escape, true);
         Frame();

@@ -24,6 +24,14 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         base.Dispose();
     }
 
+    private void PressKey(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Frame();
+        World.Input.SetKey(key, false);
+        Frame();
+    }
+
     private static UIButton Button(string name) =>
         SceneObject.FindAll<UIButton>().First(b => b.Name == name && b.IsActiveAndEnabled);
 
@@ -79,6 +87,16 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         Run(4.5f);
         texts.Read("the result");
 
+        PressKey(Key.F1);
+        texts.Read("the keys card");
+        PressKey(Key.F1);
+
+        const string damaged = "/games/crossquest/assets/adventure/encounters.json";
+        texts.Data(damaged, "has no encounters");
+        DataFaults.Report(damaged, "has no encounters", DataFaults.PLAY_ON);
+        Frame();
+        texts.Read("a damaged file's card");
+
         texts.AssertAllFromCatalogue();
     }
 
@@ -103,9 +121,17 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         Run(0.5f);
         texts.Read("the newspaper");
         Find<NewsPaperView>().Close();
-        SceneObject.FindFirst<ResourceProducer>()!.OnClick();
+        var producer = SceneObject.FindFirst<ResourceProducer>()!;
+        producer.OnClick();
         Run(0.3f);
         texts.Read("a producer's answer");
+        producer.Data.collected = 2;
+        producer.OnClick();
+        Run(0.3f);
+        texts.Read("a sale");
+        Find<RibbonView>().diamondField!.Transform.Parent!.SceneObject.GetComponent<UIButton>()!.Click();
+        Frame();
+        texts.Read("the gems pill's note");
 
         texts.Story(language);
         World.Scenes.Load(SceneNames.Quests);
@@ -115,6 +141,15 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         card.activateButton!.Click();
         Run(3);
         texts.Read("a dialogue");
+        var panel = Find<global::Narrative.ConversationPanel>();
+        for (var i = 0; i < 200 && panel.IsPlaying; i++)
+        {
+            if (panel.IsChoosing) panel.Choose(0);
+            else panel.Tap();
+            Run(0.2f);
+        }
+        Assert.False(panel.IsPlaying);
+        texts.Read("the quest's reward");
 
         texts.AssertAllFromCatalogue();
     }
@@ -161,6 +196,9 @@ public sealed class ScreenTextsTests : ServiceGameWorld
         }
 
         public Words.Lexicon? lexicon;
+
+        /// <summary>Text a test puts on screen itself (a file's name, a reader's fault) passes as data.</summary>
+        public void Data(params string[] shown) => data.UnionWith(shown);
 
         // English story text that a Finnish screen must not show.
         private readonly HashSet<string> untranslated = new();

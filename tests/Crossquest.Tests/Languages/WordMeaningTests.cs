@@ -23,7 +23,7 @@ public sealed class WordMeaningTests : GameWorld
     /// <summary>The word panel showing a word now, with its meaning line.</summary>
     private (UITransform panel, UIText word, UIText gloss) PanelShowing(string word)
     {
-        var panel = Find<WordExplainer>().wordInfos.Single(p => p.SceneObject.GetComponentInChildren<UIText>()!.Text.StartsWith("\"" + word + "\""));
+        var panel = Find<WordExplainer>().wordInfos.Single(p => p.SceneObject.GetComponentInChildren<UIText>()!.Text.StartsWith(TextLanguage.Format(Texts.WordPanelScore, word, ""), System.StringComparison.Ordinal));
         return (panel, panel.SceneObject.GetComponentInChildren<UIText>()!, panel.Transform.Find("Gloss")!.SceneObject.GetComponent<UIText>()!);
     }
 
@@ -66,6 +66,8 @@ public sealed class WordMeaningTests : GameWorld
     [Fact]
     public void AFinnishWordShowsItsFinnishMeaningAndAWordOnlyTranslatedShowsItAsATranslation()
     {
+        // A Finnish level is played with the interface in Finnish.
+        TextLanguage.Use(Language.Finnish);
         BeginLevelWith(Lexicon.Load("fi"));
         (string Word, string? Gloss)[] played =
         [

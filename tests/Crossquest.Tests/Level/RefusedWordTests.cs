@@ -3,7 +3,7 @@ using Words;
 
 namespace Crossquest.Tests.LevelPlay;
 
-/// <summary>Letters laid that spell something that does not count are named, with why; a word being built is let be.</summary>
+/// <summary>The board tells the level when letters laid spell something that does not count, and why.</summary>
 public class RefusedWordTests
 {
     private static readonly Lexicon Words = LexiconFixture.WordList("cat", "dog");
@@ -13,8 +13,6 @@ public class RefusedWordTests
     [InlineData(new[] { "C..-" }, "xyz", new[] { 1, 0, 2, 0 }, "cxy", RefusedWord.NOT_A_WORD)]
     // An empty square still follows: the player may be building a longer word.
     [InlineData(new[] { "C...." }, "xyz", new[] { 1, 0, 2, 0 }, null, null)]
-    // A word of the list not yet touching, with room to grow into a longer one that may.
-    [InlineData(new[] { "C...", "...." }, "dog", new[] { 1, 1, 2, 1, 3, 1 }, null, null)]
     // A word of the list that fills its space and touches no found word.
     [InlineData(new[] { "C...", "-..." }, "dog", new[] { 1, 1, 2, 1, 3, 1 }, "dog", RefusedWord.NOT_TOUCHING)]
     public void ADropThatSpellsWhatDoesNotCountIsNamedWithItsReason(string[] rows, string queued, int[] drops, string? text, string? reason)

@@ -47,7 +47,7 @@ public sealed class AdventureDesign
             {
                 sharedProblem = e.Message;
                 // Said once on screen: the levels play on, without their battles.
-                DataFaults.Report(Assets.PathOf(e.File), e.Message[(e.File.Length + 2)..] + "\nThe levels play without their battles.", DataFaults.PLAY_ON);
+                DataFaults.Report(Assets.PathOf(e.File), e.Message[(e.File.Length + 2)..] + "\n" + Texts.DataFaultNoBattles, DataFaults.PLAY_ON);
             }
         }
         if (sharedProblem is not null) Log.Error("The level plays without a battle. " + sharedProblem);

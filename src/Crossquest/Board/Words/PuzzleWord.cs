@@ -19,14 +19,21 @@ public readonly struct PuzzleWord : IEquatable<PuzzleWord>
 
     public static readonly PuzzleWord Empty = new(isEmpty: true);
 
+    /// <summary>A word on a board in the scene, scored by the board's squares as they lie now.</summary>
     public PuzzleWord(string myValue, int[] myIndices, IPuzzleBoard myBoard, bool isStart)
+        : this(myValue, myIndices, BoardGridReader.Read(myBoard), isStart, myBoard)
+    {
+    }
+
+    /// <summary>A word read off a grid, scored by its squares; the board, when there is one, is where it is locked and shown.</summary>
+    public PuzzleWord(string myValue, int[] myIndices, BoardGrid grid, bool isStart, IPuzzleBoard? myBoard = null)
     {
         Value = myValue;
         indices = myIndices;
         board = myBoard;
         startWord = isStart;
         isEmpty = false;
-        score = Score(myIndices, myBoard);
+        score = Score(myIndices, grid);
     }
 
     private PuzzleWord(bool isEmpty)
@@ -39,18 +46,15 @@ public readonly struct PuzzleWord : IEquatable<PuzzleWord>
         startWord = false;
     }
 
-    /// <summary>max(1, letters - 2) times the sum of the squares' multipliers and the pieces' levels, in integers.</summary>
-    private static float Score(int[] indices, IPuzzleBoard board)
+    /// <summary>max(1, letters - 2) times the sum of the squares' multipliers (a letter's level counted in), in integers.</summary>
+    private static float Score(int[] indices, BoardGrid grid)
     {
         var sum = 0;
-        var squares = board.Squares;
         foreach (var slot in indices)
         {
-            var square = slot >= 0 && slot < squares.Length ? squares[slot] : null;
-            if (square is null) continue;
-            sum += square.ScoreMultiplier;
-            if (square.Piece is LetterPiece piece) sum += piece.Level;
-            else Log.Error("Letter is null");
+            if (!grid.HasSquare(slot)) continue;
+            sum += grid.MultiplierAt(slot);
+            if (!char.IsLetter(grid.LetterAt(slot))) Log.Error("Letter is null");
         }
         return Math.Max(1, indices.Length - 2) * sum;
     }

@@ -15,9 +15,6 @@ public static class WordGloss
     /// <summary>The name of the lexicon whose words the word book explains.</summary>
     public const string DEFINED_LEXICON = "English";
 
-    /// <summary>What goes before a translation, so the player reads it as the word in English, not as a definition.</summary>
-    public const string TRANSLATION_LABEL = "Englanniksi: ";
-
     /// <summary>The gloss of a word of this lexicon, or null when there is none to show.</summary>
     public static string? Of(string word, Lexicon? lexicon, int maxLength = PANEL_LENGTH)
     {
@@ -26,7 +23,7 @@ public static class WordGloss
         if (WordMeanings.FolderOf(lexicon) is not { } folder) return null;
         var meanings = WordMeanings.Of(folder);
         if (meanings.Definition(word) is { } definition) return Trim(definition, maxLength);
-        return meanings.Translation(word) is { } translation ? Trim(TRANSLATION_LABEL + translation, maxLength) : null;
+        return meanings.Translation(word) is { } translation ? Trim(TextLanguage.Format(Texts.TranslationLabel, translation), maxLength) : null;
     }
 
     /// <summary>Starts reading the meanings when a level of this lexicon begins, so no frame waits for them.</summary>

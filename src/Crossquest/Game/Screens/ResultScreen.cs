@@ -110,7 +110,7 @@ public class ResultScreen : Behaviour
             _ => "",
         };
         var towardsGem = outcome.Gems > 0 ? STREAK_PAID
-            : SceneObject.FindFirst<WinStreak>() is { Wins: > 0 } streak ? $"Streak {streak.Wins}/{Gems.STREAK_FOR_GEM} to a gem"
+            : SceneObject.FindFirst<WinStreak>() is { Wins: > 0 } streak ? TextLanguage.Format(Texts.ResultStreak, streak.Wins, Gems.STREAK_FOR_GEM)
             : "";
         battleLabel.Text = verdict.Length > 0 && towardsGem.Length > 0 ? verdict + "\n" + towardsGem : verdict + towardsGem;
         battleLabel.Color = outcome.Battle == BattleVerdict.Lost ? UiPalette.Berry : UiPalette.DeepLeaf;

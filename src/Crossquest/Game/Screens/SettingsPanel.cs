@@ -37,7 +37,7 @@ public sealed class SettingsPanel : Behaviour
     {
         var holder = UiFactory.Group(canvas, "Settings Panel", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var panel = holder.AddComponent<SettingsPanel>();
-        panel.root = UiFactory.Image(holder, "Settings", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        panel.root = UiFactory.Shade(holder, "Settings", UiPalette.Shade).SceneObject;
         panel.card = UiFactory.Image(panel.root, "Settings Card", Vector2.Zero, new Vector2(CardWidth, 400), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         UiFactory.Image(panel.card, "Header", Vector2.Zero, new Vector2(CardWidth, HeaderHeight), UiPalette.Orange, UiFactory.Panel);
         panel.titleLabel = UiFactory.Text(panel.card, "Title", TITLE, Vector2.Zero, new Vector2(CardWidth - 40, 140), 86, Color.White, bold: true, shadow: true);

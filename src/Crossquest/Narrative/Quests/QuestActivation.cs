@@ -70,7 +70,7 @@ public class QuestActivation : Behaviour
             wallet.Money += coins;
             wallet.Diamonds += gems;
         }
-        GameMessage.Show("Quest done: +" + coins + " coins" + (gems > 0 ? " and +" + gems + " gem" : ""));
+        GameMessage.Show(gems > 0 ? TextLanguage.Format(Texts.QuestPaidWithGem, coins, gems) : TextLanguage.Format(Texts.QuestPaid, coins));
         OnQuestFinished?.Invoke(quest, path);
     }
 }

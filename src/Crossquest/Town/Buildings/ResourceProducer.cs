@@ -67,7 +67,7 @@ public class ResourceProducer : Saveable<ResourceData>
         wallet.Money += coins;
         World.Audio.Play(GameSounds.COLLECT);
         Log.Info("Sold " + amount + " " + Timer.name + " for " + coins + " coins.");
-        Town?.SpawnFloater("Sold " + amount + " " + Timer.name + ": +" + coins + " coins", FloaterPosition);
+        Town?.SpawnFloater(PlaceNames.Counted("Sold", Timer.name, amount, coins), FloaterPosition);
         return coins;
     }
 

@@ -16,6 +16,5 @@ public static class Gems
 
     /// <summary>What a tap on the gems pill says, with the streak so far.</summary>
     public static string About(int gems, int streak) =>
-        $"Gems: {gems}. Win {STREAK_FOR_GEM} levels in a row without losing the battle ({streak}/{STREAK_FOR_GEM} so far) or finish a quest of {QUEST_GEM_COST} leads or more to earn one. " +
-        $"When your hints run out, a hint costs {HINT_PRICE} gem.";
+        TextLanguage.Format(Texts.GemsAbout, gems, STREAK_FOR_GEM, streak, QUEST_GEM_COST, HINT_PRICE);
 }
