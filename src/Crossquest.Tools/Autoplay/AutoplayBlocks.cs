@@ -5,13 +5,14 @@ namespace Crossquest.Tools.Autoplay;
 /// <summary>
 /// The autoplay results per block of 30 stages (the difficulty curve's period): levels won, the share won with three
 /// stars, battles fought and lost, heroes fallen and the levels that lost any, and where the battle ended against the
-/// level: the median share of the level's time and of its target that had passed when the battle was decided.
+/// level: how many were decided (won or lost) before the level ended, the median share of the level's time and of
+/// its target that had passed then, and how many of them were decided before half the target.
 /// </summary>
 public static class AutoplayBlocks
 {
     public const int BLOCK = 30;
 
-    public const string Header = "player  stages    won      3-star  battles  lost  fell-in  fallen  hints  end/time  end/target";
+    public const string Header = "player  stages    won      3-star  battles  lost  fell-in  fallen  hints  decided  end/time  end/target  <half";
 
     public static IEnumerable<string> Table(IReadOnlyList<AutoplayResult> results, AutoplayPlayer player)
     {
@@ -29,8 +30,11 @@ public static class AutoplayBlocks
         var decided = fought.Where(r => r.Battle.EndSeconds >= 0).ToList();
         var stages = $"{block.Min(r => r.Stage)}-{block.Max(r => r.Stage)}";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{player.ToString().ToLowerInvariant(),-6}  {stages,-7}  {won,3}/{block.Count,-3}  {Percent(block.Count(r => r.Stars >= 3), block.Count),6}  {fought.Count,7}  {fought.Count(r => r.Battle.Verdict == BattleVerdict.Lost),4}  {block.Count(r => r.Battle.HeroesFallen > 0),7}  {block.Sum(r => r.Battle.HeroesFallen),6}  {block.Sum(r => r.HintsUsed),5}  {MedianText(decided.Select(r => (double)r.Battle.EndSeconds / r.SimulatedSeconds)),8}  {MedianText(decided.Select(r => (double)r.Battle.EndScore / Math.Max(1, r.Target))),10}");
+            $"{player.ToString().ToLowerInvariant(),-6}  {stages,-7}  {won,3}/{block.Count,-3}  {Percent(block.Count(r => r.Stars >= 3), block.Count),6}  {fought.Count,7}  {fought.Count(r => r.Battle.Verdict == BattleVerdict.Lost),4}  {block.Count(r => r.Battle.HeroesFallen > 0),7}  {block.Sum(r => r.Battle.HeroesFallen),6}  {block.Sum(r => r.HintsUsed),5}  {decided.Count,7}  {MedianText(decided.Select(r => (double)r.Battle.EndSeconds / r.SimulatedSeconds)),8}  {MedianText(decided.Select(r => (double)r.Battle.EndScore / Math.Max(1, r.Target))),10}  {decided.Count(EndedBeforeHalf),5}");
     }
+
+    /// <summary>The battle was won or lost before the level's score reached half its target.</summary>
+    public static bool EndedBeforeHalf(AutoplayResult result) => result.Battle.EndScore < result.Target * Level.DECIDED_FROM;
 
     private static string Percent(int part, int whole) => whole == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{100.0 * part / whole:F0}%");
 

@@ -178,6 +178,62 @@ public class AdventureTests
     }
 
     [Fact]
+    public void UntilTheBattleMayBeDecidedTheRoadsLastFoeHoldsOnButAFoeOnTheWayFalls()
+    {
+        using var f = new BattleFixture(heroes: 1, heroDamage: 100f, heroHitpoints: 50);
+        var decide = StartHeldOpen(f, 0, 5, 5);
+        f.adventure.PlayTurn(new List<PuzzleWord> { f.Word("cat") });
+        f.RunUntil(() => f.adventure.RatedEncountersCleared == 1);
+
+        var last = (BattleEncounter)f.adventure.activeEncounters.Single();
+        var foe = last.enemies.Single();
+        f.RunUntil(() => f.party.HeroesReady() && !last.IsBusy);
+        f.adventure.PlayTurn(new List<PuzzleWord> { f.Word("dog") });
+        f.RunUntil(() => foe.hitpoints < 5);
+        Assert.Equal(1, foe.hitpoints);
+        Assert.Contains(SceneObject.FindAll<HpFloater>(), n => n.numberField?.Text == Texts.BattleHoldsOn);
+        f.RunUntil(() => !last.IsBusy);
+        Assert.False(f.adventure.RoadCleared);
+
+        decide();
+        f.adventure.PlayTurn(new List<PuzzleWord> { f.Word("cow") });
+        f.RunUntil(() => f.adventure.RoadCleared);
+        Assert.True(foe.IsDead);
+    }
+
+    [Fact]
+    public void UntilTheBattleMayBeDecidedTheLastHeroStandingHoldsOnThenFalls()
+    {
+        using var f = new BattleFixture(heroes: 1, heroDamage: 0f, heroHitpoints: 2);
+        var decide = StartHeldOpen(f, 0, 5);
+        f.RunUntil(() => f.party.HeroesReady());
+        var battle = (BattleEncounter)f.adventure.activeEncounters.Single();
+        var hero = f.party.heroes[0];
+        foreach (var word in new[] { "dog", "cow", "pig" })
+        {
+            f.adventure.PlayTurn(new List<PuzzleWord> { f.Word(word) });
+            f.RunUntil(() => !battle.IsBusy);
+        }
+        Assert.Equal((1, false), (hero.hitpoints, f.adventure.IsFailed));
+
+        decide();
+        f.adventure.PlayTurn(new List<PuzzleWord> { f.Word("hen") });
+        f.RunUntil(() => f.adventure.IsFailed);
+        Assert.True(hero.IsDead);
+    }
+
+    /// <summary>Starts a road of 5-point foes that may not be decided until the returned action is called.</summary>
+    private static Action StartHeldOpen(BattleFixture f, params int[] ratings)
+    {
+        f.adventure.encounterAssets = new EncounterCollection { start = BattleFixture.Plain("Start"), encounters = { f.Battle("Den", 5) } };
+        var decided = false;
+        f.adventure.MayBeDecided = () => decided;
+        f.adventure.Init(ratings, new Random(5));
+        f.adventure.PlayTurn(new List<PuzzleWord>());
+        return () => decided = true;
+    }
+
+    [Fact]
     public void AnAutoplayedLevelWinsBattlesWithItsWordsAndPlacesTheNextEncounter()
     {
         var consoleWasOn = Log.ConsoleEnabled;

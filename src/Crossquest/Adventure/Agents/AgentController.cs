@@ -24,6 +24,9 @@ public class AgentController : Behaviour, IAgent
     public int hitpoints = 1;
     public int hitpointsMax = 1;
 
+    /// <summary>While this gives true a blow cannot fell the agent: it holds on at its last hit point.</summary>
+    public Func<bool>? holdsOn;
+
     public IPath path = null!;
     public Hpbar? hpBarFloater;
     public Animator? animator;
@@ -118,12 +121,15 @@ public class AgentController : Behaviour, IAgent
         if (IsDead) return;
         if (damageFloaterPrefab is null) Log.Error(Name + " has no damagefloater.");
         if (hpBarFloater is null) Log.Error(Name + " has no hpbarfloater.");
+        var holding = amount > 0 && amount >= hitpoints && holdsOn?.Invoke() == true;
+        if (holding) amount = hitpoints - 1;
         var at = hpBarFloater?.Transform.Position ?? Transform.Position;
         if (damageFloaterPrefab is not null)
         {
             // A child of the agent's parent, so the number lives on the battle's layer but not on the agent's fall.
             var number = damageFloaterPrefab.Instantiate(at, Quaternion.Identity, Transform.Parent);
-            number.SetNumber(amount);
+            if (holding) number.SetText(Texts.BattleHoldsOn);
+            else number.SetNumber(amount);
         }
         hitpoints = Math.Min(hitpoints - amount, hitpointsMax);
         hpBarFloater?.SetValue(hitpointsMax <= 0 ? 0f : (float)hitpoints / hitpointsMax);

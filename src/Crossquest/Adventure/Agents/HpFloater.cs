@@ -18,6 +18,11 @@ public class HpFloater : Behaviour
         if (numberField is not null) numberField.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 
+    public void SetText(string text)
+    {
+        if (numberField is not null) numberField.Text = text;
+    }
+
     protected override void Start()
     {
         if (LevelCamera.Instance?.Camera is { } camera) Transform.Rotation = camera.Transform.Rotation;

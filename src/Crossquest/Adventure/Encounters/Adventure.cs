@@ -49,6 +49,15 @@ public class Adventure : Behaviour
         : RoadCleared || levelWon ? BattleVerdict.Won
         : BattleVerdict.Lost;
 
+    /// <summary>
+    /// Whether the battle may be decided yet. Until it may, the last hero standing and the last foe of the road's
+    /// last battle hold on at their last hit point, so the road neither clears nor falls early in a level.
+    /// </summary>
+    public Func<bool> MayBeDecided { get; set; } = () => true;
+
+    /// <summary>The encounter is the road's last rated one (or past it): clearing it clears the road.</summary>
+    public bool EndsTheRoad(IEncounter encounter) => encounter.Index >= ChallengeRatings.Length - 1;
+
     public event Action? OnCompletedObservers;
     public event Action? OnFailedObservers;
     public event Action<IEncounter>? OnEncounterCompletedObservers;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Numerics;
 using Crossquest.Engine;
 
 /// <summary>
@@ -28,6 +29,27 @@ public class BattleEncounter : Encounter
     public override void OnStart() => QueueRoutine(AttackRoutine(Team.Blue, CheckForComplete));
 
     public override void PlayTurn(List<PuzzleWord> matches) => QueueRoutine(TurnRoutine());
+
+    /// <summary>Places the agent and lets it hold on while the battle may not be decided yet.</summary>
+    public override Vector3? Add(IAgent agent)
+    {
+        var square = base.Add(agent);
+        if (square is not null && agent is AgentController fighter) fighter.holdsOn = () => HoldsOn(fighter);
+        return square;
+    }
+
+    /// <summary>
+    /// The last hero standing holds on in any battle, the last foe only in the battle that ends the road: the
+    /// party may still lose a battle on the way, but not the level's whole road before its time.
+    /// </summary>
+    public bool HoldsOn(AgentController fighter)
+    {
+        if (adventure is null || adventure.MayBeDecided()) return false;
+        if (fighter.Team == Team.Red && !adventure.EndsTheRoad(this)) return false;
+        foreach (var agent in agents)
+            if (agent != fighter && agent.Team == fighter.Team && !agent.IsDead) return false;
+        return true;
+    }
 
     public void CheckForComplete()
     {

@@ -9,6 +9,9 @@ public class Level : Behaviour
     public event Action<Level>? OnCompletedObservers;
     public event Action<Level>? OnFailedObservers;
 
+    /// <summary>The share of the target scored before the level's battle may be won or lost.</summary>
+    public const float DECIDED_FROM = 0.5f;
+
     public IPuzzleBoard? puzzle;
 
     /// <summary>The battles beside the board; none for a level without them.</summary>
@@ -56,6 +59,7 @@ public class Level : Behaviour
         adventure.canvas ??= GetComponentInParent<LevelManager>()?.levelCanvas;
         var random = new Random(unchecked(puzzle.RandomSeed + Stage));
         var ratings = LevelDifficulty.GetChallengeRatings(Stage, puzzle.GameSquareCount, random);
+        adventure.MayBeDecided = () => puzzle.Score >= puzzle.TargetScore * DECIDED_FROM;
         adventure.Init(ratings, random);
     }
 
