@@ -36,13 +36,15 @@ public sealed class KeyboardPlaythroughTests : IDisposable
             Key("ctrl+h");
             game.WaitForLog(LevelManager.HINT_SQUARES_LOG, asked + 1, TimeSpan.FromSeconds(10));
             var (word, squares) = LastHint(game.Output);
-            for (var i = 0; i < squares.Length; i++)
+            for (var i = 0; i < squares.Length && game.CountInLog(ResultScreen.RESULT_LOG) == 0; i++)
             {
                 if (!layout.IsOpen(squares[i])) continue;
                 WalkTo(game, layout, squares[i]);
                 var placed = game.CountInLog(TrayKeys.PLACED_LOG);
                 Key(word[i].ToString());
-                game.WaitForLog(TrayKeys.PLACED_LOG, placed + 1, TimeSpan.FromSeconds(10));
+                // A level already won ends a few seconds later, maybe while this word is typed; then the board takes no more.
+                if (!game.TryWaitForLog(TrayKeys.PLACED_LOG, placed + 1, TimeSpan.FromSeconds(10)) && game.CountInLog(ResultScreen.RESULT_LOG) == 0)
+                    Assert.Fail($"the letter {word[i]} was not placed on square {squares[i]}:\n{game.Output}");
                 Thread.Sleep(200);
             }
             foreach (var square in squares) layout.Fill(square);
@@ -63,7 +65,7 @@ public sealed class KeyboardPlaythroughTests : IDisposable
         for (var steps = 0; steps < 60; steps++)
         {
             var cursor = LastCursor(game.Output) ?? layout.FirstCursor;
-            if (cursor == square) return;
+            if (cursor == square || game.CountInLog(ResultScreen.RESULT_LOG) > 0) return;
             visits[cursor] = visits.GetValueOrDefault(cursor) + 1;
             var d = layout.PositionOf(square) - layout.PositionOf(cursor);
             string across = d.X < 0 ? "Left" : "Right", upDown = d.Y < 0 ? "Down" : "Up";

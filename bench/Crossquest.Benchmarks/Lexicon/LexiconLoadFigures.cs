@@ -5,7 +5,8 @@ namespace Crossquest.Benchmarks.Lexicon;
 
 /// <summary>
 /// The game's lexicon load as the floor's parse-only load is measured (bench/Crossquest.Floors lexicon): the first
-/// load in a fresh process, the median of five more, and what one loaded lexicon keeps in memory.
+/// load in a fresh process, the median of five more, and what one loaded lexicon keeps in memory, before and after
+/// its first searches.
 /// </summary>
 internal static class LexiconLoadFigures
 {
@@ -26,6 +27,12 @@ internal static class LexiconLoadFigures
         lexicon = Words.Lexicon.FromAsset(path);
         var after = GC.GetTotalMemory(forceFullCollection: true);
         Console.WriteLine($"Lexicon kept: {(after - before) / 1048576.0:F2} MiB for {lexicon.keys.Length} words.");
+        // The letter lists of a length are made by its first search: what a lexicon keeps once a level has searched every length.
+        var watch = Stopwatch.StartNew();
+        foreach (var length in lexicon.keys.Select(word => word.Length).Distinct()) _ = lexicon.FindWordOptions(lexicon.keys[0][0] + new string(' ', length - 1)).Count();
+        var searching = watch.Elapsed.TotalMilliseconds;
+        var searched = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine($"Lexicon kept once every length is searched: {(searched - before) / 1048576.0:F2} MiB (first searches {searching:F1} ms).");
         GC.KeepAlive(lexicon);
         return 0;
     }

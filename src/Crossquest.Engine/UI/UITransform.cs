@@ -4,7 +4,8 @@ namespace Crossquest.Engine;
 
 /// <summary>
 /// Places a UI element: its anchored position is relative to the parent's centre (it is the transform's local x, y),
-/// its size is in canvas units before scaling. With <see cref="FillParent"/> it takes its parent's whole rectangle.
+/// its size is in canvas units before scaling. With <see cref="FillParent"/> it takes its parent's whole rectangle, with
+/// <see cref="FillCanvas"/> the size of the whole window (a shade behind a card, however wide the window).
 /// </summary>
 public sealed class UITransform : Component
 {
@@ -12,11 +13,13 @@ public sealed class UITransform : Component
 
     public Vector2 Size
     {
-        get => FillParent ? ParentSize : size;
+        get => FillCanvas ? (Canvas?.Size ?? size) : FillParent ? ParentSize : size;
         set => size = value;
     }
 
     public bool FillParent { get; set; }
+
+    public bool FillCanvas { get; set; }
 
     public Vector2 AnchoredPosition
     {

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
+using System.Text;
 using System.Text.RegularExpressions;
 using System.Threading;
 using Crossquest.Engine;
@@ -75,11 +76,11 @@ public sealed class Lexicon
     public static Lexicon FromAsset(string relativePath)
     {
         if (!Assets.Exists(relativePath)) throw new FileNotFoundException($"The asset {relativePath} is missing under {Assets.Root}.", Assets.PathOf(relativePath));
-        return FromRecord(LexiconJson.ReadFile<LexiconRecord>(Assets.PathOf(relativePath), relativePath), relativePath);
+        return FromRecord(LexiconReader.ReadFile(Assets.PathOf(relativePath), relativePath), relativePath);
     }
 
     /// <summary>Reads a built lexicon; the text is checked as it would be by the game, and the index is made at once.</summary>
-    public static Lexicon FromJson(string json, string source) => FromRecord(Json.Parse<LexiconRecord>(json, source, LexiconJson.Reading), source);
+    public static Lexicon FromJson(string json, string source) => FromRecord(LexiconReader.Read(Encoding.UTF8.GetBytes(json), source), source);
 
     private static Lexicon FromRecord(LexiconRecord record, string source)
     {
@@ -160,6 +161,9 @@ public sealed class Lexicon
         }
     }
 
+    /// <summary>Makes the lists that the index otherwise makes on their first question: on a worker, before play asks.</summary>
+    internal void PrepareSearch() => Index.Prepare();
+
     public bool Contains(string key) => key is not null && Index.ContainsKey(key);
 
     public IEnumerable<DictionaryEntry> FindWordOptions(string partialWord) => Options(partialWord ?? "", null);
@@ -229,8 +233,8 @@ public sealed class Lexicon
     public char GetLetterForPosition(int position, int lenght, Random rnd)
     {
         var candidates = Index.OfLength(lenght).entries;
-        var k = rnd.Next(candidates.Length);
-        var word = candidates.Length == 0 ? "" : candidates[k].Value;
+        var k = rnd.Next(candidates.Count);
+        var word = candidates.Count == 0 ? "" : candidates[k].Value;
         if (!string.IsNullOrEmpty(word)) return word[Math.Clamp(position, 0, word.Length - 1)];
         Log.Error("Error selecting word.");
         return ' ';

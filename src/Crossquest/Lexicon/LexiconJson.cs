@@ -18,24 +18,6 @@ internal static class LexiconJson
 
     internal static readonly JsonSerializerOptions Indented = new(compact) { WriteIndented = true, NewLine = "\n", IndentSize = 2 };
 
-    /// <summary>
-    /// Reads a stored record straight from its file, without holding the whole text in memory; a fault raises a
-    /// <see cref="JsonDataException"/> naming the source and the JSON position, as the engine's parser does.
-    /// </summary>
-    internal static T ReadFile<T>(string path, string source)
-    {
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-            return JsonSerializer.Deserialize<T>(stream, Reading) ?? throw new JsonDataException(source, "the document is null", null, null);
-        }
-        catch (JsonException e)
-        {
-            var cut = e.Message.IndexOf(" Path:", System.StringComparison.Ordinal);
-            throw new JsonDataException(source, cut > 0 ? e.Message[..cut] : e.Message, e.LineNumber, e.BytePositionInLine, e);
-        }
-    }
-
     internal static WordDictionary ReadDictionary(string text, string source)
     {
         var dictionary = Json.Parse<WordDictionary>(text, source, Reading);

@@ -20,7 +20,7 @@ public sealed class FolderInUseSceneBuilder : ISceneBuilder
     public void Build(World world)
     {
         var canvas = UiFactory.Canvas("Canvas", 0).SceneObject;
-        UiFactory.Image(canvas, "Backdrop", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Plum, Sprite.Square);
+        UiFactory.Shade(canvas, "Backdrop", UiPalette.Plum, takesPointer: false);
         var panel = UiFactory.Image(canvas, "Panel", new Vector2(0, 60), new Vector2(940, 900), UiPalette.Cream, UiFactory.Panel).SceneObject;
         UiFactory.Image(panel, "Badge", new Vector2(0, 330), new Vector2(150, 150), UiPalette.Gold, UiFactory.Badge);
         UiFactory.Text(panel, "Badge Mark", "!", new Vector2(0, 330), new Vector2(150, 150), 110, UiPalette.Ink, bold: true);

@@ -4,8 +4,8 @@ namespace Crossquest.Tests.Board;
 
 /// <summary>
 /// A plain grid laid out from a picture, top row first, as <see cref="SquarePicture"/> draws boards: '-' no square,
-/// '.' a plain square, '2' a bonus square, an upper-case letter a start square with that letter locked on it.
-/// No world: the rules are read off the grid alone. <see cref="Move"/> places a later picture's new lower-case
+/// '.' a plain square, '2' a bonus square, an upper-case letter a start square with that letter locked on it, a
+/// lower-case letter a plain square holding that letter locked. No world: the rules are read off the grid alone. <see cref="Move"/> places a later picture's new lower-case
 /// letters as a player's drops and reads the grid, locking what it finds as the board does.
 /// </summary>
 internal sealed class GridFixture
@@ -25,12 +25,17 @@ internal sealed class GridFixture
         {
             if (c == '-') return;
             grid.AddSquare(slot, c == '2' ? BONUS : 1);
-            if (!char.IsUpper(c)) return;
-            grid.Put(slot, char.ToLowerInvariant(c), locked: true);
-            grid.MarkStart(slot);
+            if (char.IsLetter(c)) grid.Put(slot, char.ToLowerInvariant(c), locked: true);
+            if (char.IsUpper(c)) grid.MarkStart(slot);
         });
+        this.lexicon = lexicon;
         reader = new WordReader(grid, lexicon);
     }
+
+    public readonly Lexicon lexicon;
+
+    /// <summary>A hint solver on this grid with a hand of letters and room for so many more.</summary>
+    public HintSolver Hints(string hand = "", int freeSlots = 7) => new(grid, lexicon, hand, freeSlots);
 
     public static GridFixture English(params string[] rows) => new(Lexicon.Load("en"), rows);
 

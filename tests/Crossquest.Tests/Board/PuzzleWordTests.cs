@@ -38,7 +38,6 @@ public class PuzzleWordTests
     public void EqualityIsLettersAndSlotsOnly()
     {
         var f = GridFixture.English("cats", "cat.");
-        f.Fill("cats", "cat.");
         var cat = new PuzzleWord("cat", [4, 5, 6], f.grid, false);
         var sameCat = new PuzzleWord("cat", [4, 5, 6], f.grid, true);
         var otherCat = new PuzzleWord("cat", [0, 1, 2], f.grid, false);

@@ -126,7 +126,6 @@ public class WordReaderTests
         var f = GridFixture.English(
             "cat",
             "dog");
-        f.Fill("cat", "dog");
         var cat = new PuzzleWord("cat", [f.Slot(0, 0), f.Slot(1, 0), f.Slot(2, 0)], f.grid, false);
         var dog = new PuzzleWord("dog", [f.Slot(0, 1), f.Slot(1, 1), f.Slot(2, 1)], f.grid, false);
         var cd = new PuzzleWord("cd", [f.Slot(0, 0), f.Slot(0, 1)], f.grid, false);

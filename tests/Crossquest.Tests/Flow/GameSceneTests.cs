@@ -274,7 +274,13 @@ public sealed class GameSceneTests : GameWorld
 
         Assert.True(room.Size.X > 300 && room.Size.Y > 60, $"room {room.Size}");
         if (beside)
-            Assert.True(right <= boardMin.X + 1, $"summary ends at {right}, the board begins at {boardMin.X}");
+        {
+            // Under the board and its standing tray, close by, and clear of the controls.
+            Assert.True(top <= boardMin.Y + 1 && top >= boardMin.Y - 40, $"summary top {top}, the board's bottom {boardMin.Y}");
+            Assert.True(left < trayMax.X && right > boardMin.X, $"summary {left}..{right}, board and tray {boardMin.X}..{trayMax.X}");
+            var controls = SceneObject.Find("Controls")!.GetComponent<UITransform>()!.CanvasRect;
+            Assert.True(bottom >= controls.YMax, $"summary bottom {bottom}, the controls' top {controls.YMax}");
+        }
         else
         {
             Assert.True(top <= boardMin.Y + 1 && bottom >= trayMax.Y - 1, $"summary {bottom}..{top}, gap {trayMax.Y}..{boardMin.Y}");

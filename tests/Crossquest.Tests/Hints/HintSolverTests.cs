@@ -1,5 +1,6 @@
 using System.Collections;
 using Crossquest.Engine;
+using Crossquest.Tests.Board;
 using Crossquest.Tests.LevelPlay;
 using Crossquest.Tests.LexiconTests;
 using Words;
@@ -7,6 +8,7 @@ using DictionaryEntry = Words.DictionaryEntry;
 
 namespace Crossquest.Tests.Hints;
 
+/// <summary>The hint search on a plain grid and hand; the board's shared solver at the end is the scene's wiring.</summary>
 public class HintSolverTests
 {
     private static readonly Lexicon Words3to8 = LexiconFixture.WordList("cat", "cats", "scat", "act", "acts", "tacks");
@@ -22,12 +24,10 @@ public class HintSolverTests
         return patterns;
     }
 
-    /// <summary>The words the row scan lists with an empty hand and the given free slots.</summary>
-    private static List<string> RowHints(HintSolver solver, int freeSlots)
+    /// <summary>The words the row scan lists.</summary>
+    private static List<string> RowHints(HintSolver solver)
     {
         solver.Refresh();
-        solver.lettersInHand = "";
-        solver.freeSlots = freeSlots;
         Drain(solver.FindHorizontalHints());
         return solver.hintList.Select(h => h.hintWord!.Value).ToList();
     }
@@ -53,18 +53,35 @@ public class HintSolverTests
     [MemberData(nameof(Layouts))]
     public void PatternsAreRunsOfThreeToEightCellsWithALetterAndABlank(string[] rows, string[] expected)
     {
-        using var f = new LevelFixture(Words3to8, rows);
-        Assert.Equal(expected, SearchedPatterns(new HintSolver(f.board, f.tray)));
+        var f = new GridFixture(Words3to8, rows);
+        Assert.Equal(expected, SearchedPatterns(f.Hints()));
     }
 
     [Fact]
     public void ALetterPlacedThisTurnReadsAsABlank()
     {
-        using var f = new LevelFixture(Words3to8, ["C..."]);
-        f.Place(f.Slot(1, 0), 'a');
-        var solver = new HintSolver(f.board, f.tray);
+        var f = new GridFixture(Words3to8, "C...");
+        f.grid.Place(f.Slot(1, 0), 'a');
+        var solver = f.Hints();
         solver.Refresh();
         Assert.Equal("c   ", new string(solver.squares));
+    }
+
+    [Fact]
+    public void TheBoardsSolverReadsItsSquaresAndTheTrayAtEverySearch()
+    {
+        using var f = new LevelFixture(Words3to8, ["C...."], letters: 20, queued: "atsxyzq");
+        f.Step(8);
+        var solver = new HintSolver(f.board, f.tray);
+        solver.Refresh();
+        Assert.Equal(("c    ", "atsxyzq", 0), (new string(solver.squares), solver.lettersInHand, solver.freeSlots));
+
+        f.Drop(f.SlotWith('a'), f.Square(1, 0));
+        f.Step();
+        solver.Refresh();
+        Assert.Equal(("c    ", "atsxyzq", 0), (new string(solver.squares), solver.lettersInHand, solver.freeSlots));
+        Assert.True(solver.SearchNow(out var hint));
+        Assert.Equal("cats", hint.hintWord!.Value);
     }
 
     [Theory]
@@ -75,8 +92,7 @@ public class HintSolverTests
     [InlineData("cat", "tac", "")]
     public void MissingLettersAreTheWordLessTheFirstOccurrenceOfEachLetterHeld(string word, string have, string missing)
     {
-        using var f = new LevelFixture(Words3to8, ["C.."]);
-        var solver = new HintSolver(f.board, f.tray);
+        var solver = new GridFixture(Words3to8, "C..").Hints();
         Assert.Equal(missing, solver.GetMissingLetters(new DictionaryEntry { Value = word }, have));
     }
 
@@ -84,11 +100,9 @@ public class HintSolverTests
     public void EveryListedHintHasTheExactMissingLettersAndEveryFittingWordIsListed()
     {
         var english = Lexicon.Load("en");
-        using var f = new LevelFixture(english, ["C.....", "a..2..", "t.....", "s....."], letters: 40);
-        var solver = new HintSolver(f.board, f.tray);
+        var f = new GridFixture(english, "C.....", "a..2..", "t.....", "s.....");
+        var solver = f.Hints("eeasrtl", freeSlots: 2);
         solver.Refresh();
-        solver.lettersInHand = "eeasrtl";
-        solver.freeSlots = 2;
         Drain(solver.FindHorizontalHints());
         Drain(solver.FindVerticalHints());
 
@@ -108,29 +122,26 @@ public class HintSolverTests
     public void TheSearchSeesTheLexiconsArraysAsTheyAreNow()
     {
         var lexicon = LexiconFixture.WordList("cat", "act");
-        using var f = new LevelFixture(lexicon, ["C..."]);
-        var solver = new HintSolver(f.board, f.tray);
-        Assert.Equal(["cat"], RowHints(solver, freeSlots: 2));
+        var solver = new GridFixture(lexicon, "C...").Hints(freeSlots: 2);
+        Assert.Equal(["cat"], RowHints(solver));
 
         // One index per lexicon, made again when an array is replaced: the hint search and the lexicon's own look-ups agree.
         lexicon.keys = [.. lexicon.keys, "cot"];
         lexicon.values = [.. lexicon.values, new DictionaryEntry { Value = "cot" }];
-        Assert.Equal(["cat", "cot"], RowHints(solver, freeSlots: 2));
+        Assert.Equal(["cat", "cot"], RowHints(solver));
         Assert.True(lexicon.Contains("cot"));
     }
 
     [Fact]
     public void WordsWhoseMissingLettersOutnumberTheFreeSlotsAreNotListed()
     {
-        using var f = new LevelFixture(Words3to8, ["C..."]);
-        Assert.Equal(["cat"], RowHints(new HintSolver(f.board, f.tray), freeSlots: 2));
+        Assert.Equal(["cat"], RowHints(new GridFixture(Words3to8, "C...").Hints(freeSlots: 2)));
     }
 
     [Fact]
     public void HintsComeByRankBandThenLengthThenTieBreakThenListOrder()
     {
-        using var f = new LevelFixture(Words3to8, ["C.."]);
-        var solver = new HintSolver(f.board, f.tray);
+        var solver = new GridFixture(Words3to8, "C..").Hints();
         Hint Of(string word, int rank, float rnd) =>
             new() { boardWord = word, missingLetters = word, hintWord = new DictionaryEntry { Value = word, frequencyIndex = rank }, boardWordIndices = [], hasWord = true, rnd = rnd };
         solver.hintList.AddRange([
@@ -156,8 +167,7 @@ public class HintSolverTests
     [InlineData(0, "")]
     public void TheFilledHintTopsUpTheBestWordsLettersFromTheNextHints(int freeSlots, string letters)
     {
-        using var f = new LevelFixture(Words3to8, ["C.."]);
-        var solver = new HintSolver(f.board, f.tray) { freeSlots = freeSlots };
+        var solver = new GridFixture(Words3to8, "C..").Hints(freeSlots: freeSlots);
         Hint Of(string word, string missing, int rank) =>
             new() { boardWord = "ca  ", missingLetters = missing, hintWord = new DictionaryEntry { Value = word, frequencyIndex = rank }, boardWordIndices = [1, 2], hasWord = true, rnd = 0.25f };
         solver.hintList.AddRange([Of("cab", "b", 3), Of("cats", "ts", 1), Of("cabs", "ab", 2), Of("cabx", "x", 4)]);
@@ -170,8 +180,7 @@ public class HintSolverTests
     [Fact]
     public void WhenTheHintsRunOutOneRandomLetterEndsTheFilling()
     {
-        using var f = new LevelFixture(Words3to8, ["C.."]);
-        var solver = new HintSolver(f.board, f.tray) { freeSlots = 7 };
+        var solver = new GridFixture(Words3to8, "C..").Hints(freeSlots: 7);
         solver.hintList.Add(new Hint { boardWord = "c  ", missingLetters = "at", hintWord = new DictionaryEntry { Value = "cat" }, boardWordIndices = [], hasWord = true });
         var filled = solver.GetFilledHint();
         Assert.Equal(3, filled.missingLetters!.Length);
@@ -184,25 +193,21 @@ public class HintSolverTests
     [InlineData(0, 0)]
     public void WhenNoWordFitsTheSearchReportsNothingFoundAndOneRandomLetterAtMost(int freeSlots, int letters)
     {
-        using var f = new LevelFixture(LexiconFixture.WordList("dog"), ["C.."], letters: freeSlots);
-        f.StopDealing();
-        (bool found, Hint hint)? result = null;
-        Hint.GetHint(f.board, f.tray, (found, hint) => result = (found, hint));
-        f.StepUntil(() => result is not null);
-        Assert.False(result!.Value.found);
-        Assert.Null(result.Value.hint.hintWord);
-        Assert.Equal(letters, result.Value.hint.missingLetters!.Length);
+        var solver = new GridFixture(LexiconFixture.WordList("dog"), "C..").Hints(freeSlots: freeSlots);
+        Assert.False(solver.SearchNow(out var hint));
+        Assert.Null(hint.hintWord);
+        Assert.Equal(letters, hint.missingLetters!.Length);
     }
 
     [Fact]
     public void PausingAfterEveryPatternOrOnlyWhenTheBudgetIsSpentFindsTheSameHintsWithTheSameDraws()
     {
-        using var f = new LevelFixture(Lexicon.Load("en"), ["...C....", "...-....", "A......."]);
-        f.StopDealing();
+        var f = new GridFixture(Lexicon.Load("en"), "...C....", "...-....", "A.......");
         (string? word, string? missing, float next) Search(TimeSpan budget)
         {
             EngineRandom.Seed(42);
-            var solver = new HintSolver(f.board, f.tray) { frameBudget = budget };
+            var solver = f.Hints();
+            solver.frameBudget = budget;
             Hint? result = null;
             RunNested(solver.GetHint((found, hint) => result = hint));
             var next = EngineRandom.Value;

@@ -87,6 +87,23 @@ public class LexiconBuildTests
         Assert.Equal(built.letterFrequencies, loaded.letterFrequencies);
         Assert.Equal(("Test", "test/dictionary.json", "test/letters.json"), (loaded.name, loaded.sourceText!.Name, loaded.letterFrequencySource!.Name));
         Assert.Equal(built.ToJson(), loaded.ToJson());
+        Assert.Same(loaded.keys[0], loaded.values[0].Value);
+    }
+
+    [Fact]
+    public void AStoredLexiconReadsTheSameWithItsMembersInAnyOrderAndUnknownOnesSkipped()
+    {
+        const string reordered = """
+            { "letterFrequencies": [60, "NaN"], "values": [{ "wordClass": 1, "note": [1, {}], "Value": "cat", "frequencyIndex": 4 }],
+              "extra": { "keys": 1 }, "letters": ["a", "ä"], "keys": ["cat"], "name": "Test" }
+            """;
+        var error = Assert.Throws<JsonDataException>(() => Lexicon.FromJson(reordered, "lexicon/xx/lexicon.json"));
+        Assert.Equal("lexicon/xx/lexicon.json: the letter 1 (\"ä\") has the frequency NaN", error.Message);
+
+        var lexicon = Lexicon.FromJson(reordered.Replace("\"NaN\"", "40"), "lexicon/xx/lexicon.json");
+        Assert.Equal(("Test", "cat", 4, WordClass.Noun), (lexicon.name, lexicon.values[0].Value, lexicon.values[0].frequencyIndex, lexicon.values[0].wordClass));
+        Assert.Equal(["a", "ä"], lexicon.letters.Select(c => c.ToString()));
+        Assert.True(lexicon.Contains("cat"));
     }
 
     [Theory]
@@ -96,6 +113,10 @@ public class LexiconBuildTests
     [InlineData("{}", "holds no words")]
     [InlineData("""{"keys":[],"values":[],"letters":["a"],"letterFrequencies":[1]}""", "holds no words")]
     [InlineData("""{"keys":["cat"],"values":[{"Value":"cat"}]}""", "holds no letter table")]
+    [InlineData("""{"keys":["cat"],"keys":["dog"]}""", "the member \"keys\" appears twice (line 1, position 16)")]
+    [InlineData("""{"keys":["cat"],"values":[{"Value":"cat","frequencyIndex":"9"}]}""", "a whole number was expected (line 1, position 58)")]
+    [InlineData("{\n\"letters\": [\"ab\"]}", "a letter is a text of one character (line 2, position 12)")]
+    [InlineData("""{"keys":["cat"]""", "Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed. (line 1, position 15)")]
     public void AStoredLexiconWithBrokenListsNamesTheFileAndTheFault(string json, string problem)
     {
         var error = Assert.Throws<JsonDataException>(() => Lexicon.FromJson(json, "lexicon/xx/lexicon.json"));

@@ -36,6 +36,29 @@ public class LexiconIndexTests
         }
     }
 
+    [Fact]
+    public void AHugeShuffledListIsIndexedInItsOwnOrder()
+    {
+        // More words of one length than two bytes can number, out of length order: the index's other path.
+        var random = new Random(6);
+        var words = Enumerable.Range(0, 70_000).Select(n => new string([(char)('a' + n % 26), (char)('a' + n / 26 % 26), (char)('a' + n / 676 % 26), (char)('a' + n / 17576)]))
+            .Concat(Enumerable.Range(0, 500).Select(n => $"{(char)('a' + n % 26)}{(char)('a' + n / 26)}z"))
+            .OrderBy(_ => random.Next()).ToArray();
+        var lexicon = new Lexicon
+        {
+            keys = words,
+            values = words.Select((word, i) => new DictionaryEntry { Value = word, frequencyIndex = i, wordClass = (WordClass)(i % 5) }).ToArray(),
+            letters = ['a'],
+            letterFrequencies = [1],
+        };
+
+        foreach (var pattern in Patterns(lexicon, random, 300))
+            Assert.Equal(LexiconScan.FindWordOptions(lexicon, pattern), lexicon.FindWordOptions(pattern), ReferenceEqualityComparer.Instance);
+        Assert.All(words.Take(300), word => Assert.True(lexicon.Contains(word)));
+        Assert.False(lexicon.Contains("zzzz"));
+        Assert.Equal(lexicon.values[77].wordClass, lexicon.GetWordClass(words[77]));
+    }
+
     /// <summary>Board-like patterns drawn from real words: a length of 2 to 9, a few letters kept, the rest open.</summary>
     private static IEnumerable<string> Patterns(Lexicon lexicon, Random random, int count)
     {

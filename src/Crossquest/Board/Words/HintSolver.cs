@@ -10,16 +10,18 @@ using DictionaryEntry = Words.DictionaryEntry;
 /// <summary>
 /// Lists every lexicon word that the board and the player's letters, plus letters still to be dealt, can complete,
 /// and picks the best. The letter pouch deals the best word's missing letters, and a search that finds nothing
-/// means no move is left. A search is a routine that looks up patterns until its share of the frame is spent, then
-/// pauses to the next frame, so no frame stalls and a small search still answers at once.
+/// means no move is left. It reads a plain <see cref="BoardGrid"/> and a hand of letters: made for a board in the
+/// scene it copies the board's squares and its tray's letters in at every search; made on a grid it needs no scene
+/// (<see cref="SearchNow"/>). A search in the scene is a routine that looks up patterns until its share of the frame
+/// is spent, then pauses to the next frame, so no frame stalls and a small search still answers at once.
 /// </summary>
 public sealed class HintSolver
 {
     public const int MIN_HINT_LENGTH = 3;
     public const int MAX_HINT_LENGTH = 7;
 
-    private const char NO_SQUARE = '-';
-    private const char FREE = ' ';
+    private const char NO_SQUARE = BoardGrid.NO_SQUARE;
+    private const char FREE = BoardGrid.NO_LETTER;
 
     /// <summary>Without a tray the solver plans as if ten letters could still come.</summary>
     private const int FREE_SLOTS_WITHOUT_TRAY = 10;
@@ -30,8 +32,13 @@ public sealed class HintSolver
     /// <summary>The frame time a search may take before it pauses to the next frame; zero pauses after every pattern.</summary>
     public TimeSpan frameBudget = TimeSpan.FromMilliseconds(2);
 
-    public IPuzzleBoard puzzle;
+    /// <summary>The board in the scene read at every search, or none for a solver made on a grid.</summary>
+    public IPuzzleBoard? puzzle;
     public LetterTray? tray;
+
+    /// <summary>The board as the rules see it; the board's squares are copied in at every search.</summary>
+    public readonly BoardGrid grid;
+    public Lexicon? lexicon;
     public char[] squares;
     public int lineWidth;
     public List<Hint> hintList = new();
@@ -56,12 +63,29 @@ public sealed class HintSolver
     private bool ownsUncounted;
     private long sliceStart;
 
+    // The hand of a solver made on a grid, kept for every search.
+    private readonly string givenHand = "";
+    private readonly int givenFreeSlots = FREE_SLOTS_WITHOUT_TRAY;
+
     public HintSolver(IPuzzleBoard myPuzzle, LetterTray? myTray)
     {
         puzzle = myPuzzle;
         tray = myTray;
-        squares = new char[myPuzzle.Squares.Length];
-        lineWidth = myPuzzle.Bounds.size.x;
+        grid = BoardGridReader.Read(myPuzzle);
+        lexicon = myPuzzle.Lexicon;
+        squares = new char[grid.SlotCount];
+        lineWidth = grid.Width;
+    }
+
+    /// <summary>A solver for a board without a scene: the grid as it lies at each search, and a fixed hand.</summary>
+    public HintSolver(BoardGrid grid, Lexicon? lexicon, string lettersInHand, int freeSlots)
+    {
+        this.grid = grid;
+        this.lexicon = lexicon;
+        givenHand = this.lettersInHand = lettersInHand;
+        givenFreeSlots = this.freeSlots = freeSlots;
+        squares = new char[grid.SlotCount];
+        lineWidth = grid.Width;
     }
 
     /// <summary>The whole search: both directions over the following frames, then the callback with the best hint.</summary>
@@ -76,12 +100,27 @@ public sealed class HintSolver
         callback(found, hint);
     }
 
+    /// <summary>The whole search at once, without pausing: whether any word fits, and the best hint filled up.</summary>
+    public bool SearchNow(out Hint hint)
+    {
+        Refresh();
+        Drain(FindHorizontalHints());
+        Drain(FindVerticalHints());
+        var found = hintList.Count > 0;
+        hint = GetFilledHint();
+        return found;
+    }
+
     /// <summary>Reads the board and the tray afresh and forgets the hints of the last search.</summary>
     public void Refresh()
     {
-        var board = puzzle.Squares;
-        if (squares.Length != board.Length) squares = new char[board.Length];
-        for (var i = 0; i < squares.Length; i++) squares[i] = SquareCharacter(board[i]);
+        if (puzzle is not null)
+        {
+            BoardGridReader.Read(puzzle, grid);
+            lexicon = puzzle.Lexicon;
+        }
+        if (squares.Length != grid.SlotCount) squares = new char[grid.SlotCount];
+        for (var i = 0; i < squares.Length; i++) squares[i] = grid.LockedLetterAt(i);
         hintList.Clear();
         if (tray is not null)
         {
@@ -90,8 +129,8 @@ public sealed class HintSolver
         }
         else
         {
-            lettersInHand = "";
-            freeSlots = FREE_SLOTS_WITHOUT_TRAY;
+            lettersInHand = givenHand;
+            freeSlots = givenFreeSlots;
         }
     }
 
@@ -185,12 +224,9 @@ public sealed class HintSolver
 
     private bool SliceSpent() => frameBudget <= TimeSpan.Zero || Stopwatch.GetElapsedTime(sliceStart) >= frameBudget;
 
-    private static char SquareCharacter(IBoardSquare? square)
+    private static void Drain(IEnumerator scan)
     {
-        if (square is null) return NO_SQUARE;
-        var piece = square.Piece;
-        if (piece is null || piece.IsMovable) return FREE;
-        return piece.GetLetter();
+        while (scan.MoveNext()) { }
     }
 
     private void ClearPattern()
@@ -218,7 +254,6 @@ public sealed class HintSolver
     /// </summary>
     internal void SearchPattern()
     {
-        var lexicon = puzzle.Lexicon;
         if (lexicon is null) return;
         var pattern = currentLetters.ToString();
         ownedLetters = pattern + lettersInHand;
@@ -306,7 +341,7 @@ public sealed class HintSolver
 
     private char RandomLetter()
     {
-        if (puzzle.Lexicon is { } lexicon) return lexicon.GetLetter();
+        if (lexicon is not null) return lexicon.GetLetter();
         Log.Error("The board has no lexicon to draw a letter from.");
         return FREE;
     }

@@ -6,7 +6,7 @@ using Crossquest.Engine;
 /// <summary>
 /// Frames each level's board and tray in the part of the screen kept for them (between the controls and the
 /// space above the board), as large as fits: the tray is tucked just under the board, so small boards get big
-/// tiles and the largest still fits whole; a window wider than the canvas's portrait width lends its width too.
+/// tiles and the largest still fits whole. The level screen's layout sets the region for the window's size.
 /// </summary>
 public class BoardFraming : Behaviour
 {
@@ -26,9 +26,13 @@ public class BoardFraming : Behaviour
     /// <summary>A line kept in the gap between the board and the tray (the move summary), if set.</summary>
     public UITransform? betweenBoardAndTray;
 
+    /// <summary>The canvas the region is in; without one, the reference portrait canvas fitted to the window.</summary>
+    public Canvas? canvas;
+
     private Camera? frameCamera;
     private Level? level;
     private Vector2 framedFor;
+    private RectF framedIn;
 
     protected override void Awake()
     {
@@ -39,35 +43,38 @@ public class BoardFraming : Behaviour
     protected override void LateUpdate()
     {
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
-        if (level is not null && screen != framedFor) Frame(level);
+        if (level is not null && (screen != framedFor || region != framedIn)) Frame(level);
     }
 
     public void Frame(Level framed)
     {
         level = framed;
         framedFor = new Vector2(World.Screen.Width, World.Screen.Height);
+        framedIn = region;
         PlaceBackdrop(framed);
-        var beside = World.Screen.Width > World.Screen.Height;
+        // A region wider than it is high stands the tray on end beside the board.
+        var beside = region.Width > region.Height;
         PlaceTray(framed, beside);
         if (frameCamera is null || !frameCamera.Orthographic || !WorldBounds(framed.SceneObject, out var min, out var max)) return;
         min -= new Vector2(margin);
         max += new Vector2(margin);
 
-        // The camera's height always spans the canvas's height; the canvas is at least 1080 x 1920.
-        var canvasHeight = Math.Max(1920f, 1080f * World.Screen.Height / World.Screen.Width);
-        var canvasWidth = Math.Max(1080f, 1920f * World.Screen.Width / Math.Max(1, World.Screen.Height));
-        var width = Math.Max(region.Width, canvasWidth - (1080f - region.Width));
-        var unitsPerWorld = Math.Min(region.Height / (max.Y - min.Y), width / (max.X - min.X));
+        // The camera's height always spans the canvas's height. Beside a standing tray the move summary takes a
+        // band under the board.
+        var canvasHeight = canvas?.Size.Y ?? Math.Max(1920f, 1080f * World.Screen.Height / Math.Max(1, World.Screen.Width));
+        var room = beside ? new RectF(region.X, region.Y + SUMMARY_BAND, region.Width, Math.Max(1f, region.Height - SUMMARY_BAND)) : region;
+        var unitsPerWorld = Math.Min(room.Height / (max.Y - min.Y), room.Width / (max.X - min.X));
         frameCamera.OrthographicSize = canvasHeight / unitsPerWorld / 2f;
         var centre = (min + max) / 2f;
-        var regionCentre = region.Center / unitsPerWorld;
+        var regionCentre = room.Center / unitsPerWorld;
         var position = Transform.Position;
         Transform.Position = new Vector3(centre.X - regionCentre.X, centre.Y - regionCentre.Y, position.Z);
+        roomCentre = room.Center;
         PlaceInGap(framed, unitsPerWorld, centre, beside);
     }
 
     /// <summary>
-    /// Puts the tray just under the board's squares, or in a landscape window stood on end just right of them,
+    /// Puts the tray just under the board's squares, or in a region wider than high stood on end just right of them,
     /// where the height it would take under the board is worth more to the board; the pouch goes with it.
     /// </summary>
     private void PlaceTray(Level framed, bool beside)
@@ -110,19 +117,21 @@ public class BoardFraming : Behaviour
 
     /// <summary>
     /// The summary line in the gap under the board, as wide as it can be without reaching the pouch's count at the
-    /// tray's end; beside a standing tray, in the room left of the board.
+    /// tray's end; beside a standing tray, in the band kept under the board and the tray.
     /// </summary>
     private void PlaceInGap(Level framed, float unitsPerWorld, Vector2 framedCentre, bool beside)
     {
         if (betweenBoardAndTray is null || framed.puzzle is not { LetterTray: { } tray } board || !SquareCentres(board, out var min, out var max)) return;
-        Vector2 CanvasOf(Vector2 world) => region.Center + (world - framedCentre) * unitsPerWorld;
+        Vector2 CanvasOf(Vector2 world) => roomCentre + (world - framedCentre) * unitsPerWorld;
         var edge = 0.5f + backdropPadding;
         if (beside)
         {
-            var boardLeft = CanvasOf(new Vector2(min.X - edge, (min.Y + max.Y) / 2f));
-            var canvasLeft = -Math.Max(1080f, 1920f * World.Screen.Width / Math.Max(1, World.Screen.Height)) / 2f;
-            betweenBoardAndTray.AnchoredPosition = new Vector2((canvasLeft + boardLeft.X) / 2f, boardLeft.Y);
-            betweenBoardAndTray.Size = new Vector2(Math.Max(0f, boardLeft.X - canvasLeft - 2 * GAP_MARGIN), BESIDE_HEIGHT);
+            var boardBottomLeft = CanvasOf(new Vector2(min.X - edge, min.Y - edge));
+            var trayRight = CanvasOf(new Vector2(tray.Transform.Position.X + LetterTray.SLOT_SIZE / 2f + 0.15f, 0)).X;
+            var width = Math.Min(region.Width - 2 * GAP_MARGIN, Math.Max(trayRight - boardBottomLeft.X, MIN_BESIDE_WIDTH));
+            var x = Math.Clamp((boardBottomLeft.X + trayRight) / 2f, region.X + GAP_MARGIN + width / 2f, region.XMax - GAP_MARGIN - width / 2f);
+            betweenBoardAndTray.AnchoredPosition = new Vector2(x, boardBottomLeft.Y - GAP_MARGIN - BESIDE_HEIGHT / 2f);
+            betweenBoardAndTray.Size = new Vector2(Math.Max(0f, width), BESIDE_HEIGHT);
             return;
         }
         var trayTop = CanvasOf(new Vector2(0, tray.Transform.Position.Y + LetterTray.SLOT_SIZE / 2f + 0.15f)).Y;
@@ -135,9 +144,15 @@ public class BoardFraming : Behaviour
         betweenBoardAndTray.Size = new Vector2(Math.Max(0f, 2 * halfWidth), Math.Max(0f, boardBottom - trayTop));
     }
 
-    // The space kept beside the line, and the height it may use left of the board.
+    // The space kept beside the line; the band kept for it under a board with a standing tray, the line's height
+    // there and the least width it gets.
     private const float GAP_MARGIN = 12f;
-    private const float BESIDE_HEIGHT = 240f;
+    public const float SUMMARY_BAND = 140f;
+    private const float BESIDE_HEIGHT = 110f;
+    private const float MIN_BESIDE_WIDTH = 700f;
+
+    // Where the framed world's centre lands on the canvas.
+    private Vector2 roomCentre;
 
     private static bool SquareCentres(IPuzzleBoard board, out Vector2 min, out Vector2 max)
     {

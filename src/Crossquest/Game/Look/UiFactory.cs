@@ -38,6 +38,14 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A plain colour over the whole window, whatever its size: behind a card, or a curtain.</summary>
+    public static UIImage Shade(SceneObject parent, string name, Color color, bool takesPointer = true)
+    {
+        var shade = Image(parent, name, Vector2.Zero, new Vector2(4000, 4000), color, Sprite.Square, takesPointer);
+        shade.SceneObject.GetComponent<UITransform>()!.FillCanvas = true;
+        return shade;
+    }
+
     public static UIText Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color,
         bool bold = false, TextAlignment alignment = TextAlignment.Center, bool shadow = false)
     {

@@ -53,6 +53,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         if (DesignerTools.Enabled) DebugPanel(canvas, levelManager);
         Result(canvas, levelManager);
         PausePanel.Build(canvas, levelManager);
+        Layout(canvas);
         // A level started on its own has no game manager, whose overlay says when progress cannot be saved or a file is damaged.
         if (SceneObject.FindFirst<GameManager>(includeInactive: true) is null)
         {
@@ -61,6 +62,32 @@ public sealed class GameSceneBuilder : ISceneBuilder
             overlay.AddComponent<DataFaultWatch>();
         }
         return levelManager;
+    }
+
+    /// <summary>The screen's parts, placed for the window's size; the found words show beside the board when there is room.</summary>
+    private static void Layout(SceneObject canvas)
+    {
+        var layout = canvas.AddComponent<LevelScreenLayout>();
+        UITransform? Part(string path) => canvas.Transform.Find(path)?.SceneObject.GetComponent<UITransform>();
+        layout.canvas = canvas.GetComponent<Canvas>();
+        layout.framing = SceneObject.FindFirst<BoardFraming>();
+        layout.ribbon = Part("Ribbon");
+        layout.scoreBar = Part("Score Bar");
+        layout.controls = Part("Controls");
+        layout.debugTools = Part("Debug");
+        layout.wordPanel = SceneObject.FindFirst<WordExplainer>();
+        layout.tutorial = SceneObject.FindFirst<Tutorial>();
+        layout.lessonCard = layout.tutorial?.card?.GetComponent<UITransform>();
+        layout.resultCard = Part("Result Screen/Result/Result Card");
+        layout.resultWords = Part("Result Screen/Result/Word List");
+        var holder = UiFactory.Group(canvas, "Found Words", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var panel = UiFactory.Image(holder, "Found Words Panel", Vector2.Zero, LevelScreenPlan.ResultWordsSize, UiPalette.Cream, UiFactory.Panel, takesPointer: true);
+        var list = WordRows(holder, panel.SceneObject, layout.canvas!);
+        list.live = true;
+        layout.foundWords = panel.SceneObject.GetComponent<UITransform>();
+        // Under every card and screen of the level.
+        holder.Transform.SetSiblingIndex(canvas.Transform.Find("Controls")!.SiblingIndex + 1);
+        layout.Refresh();
     }
 
     private static void BoardCamera()
@@ -230,7 +257,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var screen = holder.AddComponent<ResultScreen>();
         holder.AddComponent<PlayerInventory>();
         holder.AddComponent<WinStreak>();
-        var root = UiFactory.Image(holder, "Result", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        var root = UiFactory.Shade(holder, "Result", UiPalette.Shade).SceneObject;
         screen.root = root;
         var card = UiFactory.Image(root, "Result Card", new Vector2(0, 60), new Vector2(920, 1060), UiPalette.Cream, UiFactory.Panel).SceneObject;
         UiFactory.Image(card, "Header", new Vector2(0, 440), new Vector2(920, 180), UiPalette.Orange, UiFactory.Panel);
@@ -265,8 +292,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
     /// <summary>The level's words under the result card: a heading with the count, four rows, arrows when there are more.</summary>
     private static LevelWordList WordList(SceneObject holder, SceneObject root, Canvas canvas)
     {
-        var panel = UiFactory.Image(root, "Word List", new Vector2(0, -712), new Vector2(920, 440), UiPalette.Cream, UiFactory.Panel, takesPointer: true);
-        // On the screen's holder, which stays active, so it hears every word of the level while the card is hidden.
+        var panel = UiFactory.Image(root, "Word List", new Vector2(0, -712), LevelScreenPlan.ResultWordsSize, UiPalette.Cream, UiFactory.Panel, takesPointer: true);
+        return WordRows(holder, panel.SceneObject, canvas);
+    }
+
+    /// <summary>A list of the level's words on a panel; the list itself lives on a holder that stays active, so it hears every word while the panel is hidden.</summary>
+    private static LevelWordList WordRows(SceneObject holder, SceneObject panelObject, Canvas canvas)
+    {
+        var panel = panelObject.GetComponent<UIImage>()!;
         var list = holder.AddComponent<LevelWordList>();
         list.canvas = canvas;
         list.area = panel.SceneObject.GetComponent<UITransform>();

@@ -30,7 +30,7 @@ public static class LoadingScreen
     /// <summary>The full-screen curtain shown while a scene loads.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        var curtain = UiFactory.Image(canvas, "Loading Screen", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Plum, Sprite.Square, takesPointer: true);
+        var curtain = UiFactory.Shade(canvas, "Loading Screen", UiPalette.Plum);
         var o = curtain.SceneObject;
         UiFactory.Text(o, "Title", Texts.GameTitle, new Vector2(0, 180), new Vector2(1000, 200), 150, UiPalette.Gold, bold: true, shadow: true);
         UiFactory.Text(o, "Subtitle", Texts.LoadingSubtitle, new Vector2(0, -10), new Vector2(800, 90), 60, UiPalette.Cream);

@@ -27,7 +27,7 @@ public class DataFaultCard : Behaviour
     public static DataFaultCard Show(string file, string fault, string? dismiss)
     {
         var canvas = UiFactory.Canvas("Data Fault Canvas", sortingOrder: 200).SceneObject;
-        UiFactory.Image(canvas, "Data Fault Shade", Vector2.Zero, new Vector2(4000, 4000), UiPalette.DeepPlum.WithAlpha(0.85f), Sprite.Square, takesPointer: true);
+        UiFactory.Shade(canvas, "Data Fault Shade", UiPalette.DeepPlum.WithAlpha(0.85f));
         var panel = UiFactory.Image(canvas, "Data Fault Panel", new Vector2(0, 40), new Vector2(940, 980), UiPalette.Cream, UiFactory.Panel).SceneObject;
         var card = panel.AddComponent<DataFaultCard>();
         UiFactory.Image(panel, "Badge", new Vector2(0, 370), new Vector2(150, 150), UiPalette.Gold, UiFactory.Badge);

@@ -45,7 +45,7 @@ public sealed class KeysHelp : Behaviour
     private void Draw()
     {
         drawnIn = TextLanguage.Current;
-        root = UiFactory.Image(SceneObject, "Keys", Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        root = UiFactory.Shade(SceneObject, "Keys", UiPalette.Shade).SceneObject;
         var lines = LINES;
         var height = 300 + lines.Length * 110f;
         var card = UiFactory.Image(root, "Keys Card", Vector2.Zero, new Vector2(980, height), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;

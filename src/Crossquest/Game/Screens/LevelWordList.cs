@@ -6,7 +6,8 @@ using Words;
 
 /// <summary>
 /// The result screen's list of the words found in the level, each with its points and, for English, its meaning.
-/// A few rows show at a time; the wheel, a drag over the list or its arrows move through a longer list.
+/// A few rows show at a time; the wheel, a drag over the list or its arrows move through a longer list. A live list
+/// (beside the board in a wide window) shows each word as it is found, the newest in view.
 /// </summary>
 public class LevelWordList : Behaviour
 {
@@ -27,6 +28,7 @@ public class LevelWordList : Behaviour
     public UIButton? downButton;
     public List<Row> rows = new();
     public float rowHeight = 92f;
+    public bool live;
 
     private readonly List<(string word, int points, string? gloss)> words = new();
     private Lexicon? lexicon;
@@ -52,7 +54,13 @@ public class LevelWordList : Behaviour
         first = 0;
         if (level.puzzle is not { } board) return;
         lexicon = board.Lexicon;
-        board.OnWordFound += word => words.Add((word.Value, (int)word.score, null));
+        board.OnWordFound += word =>
+        {
+            words.Add((word.Value, (int)word.score, live ? WordGloss.Of(word.Value, lexicon, GLOSS_LENGTH) : null));
+            if (!live) return;
+            first = MaxFirst;
+            Draw();
+        };
         Draw();
     }
 

@@ -49,7 +49,7 @@ public sealed class PausePanel : Behaviour
     /// <summary>A shade over the whole screen with a cream card, its title on an orange header and an optional note.</summary>
     private static SceneObject Card(SceneObject holder, string name, string title, string? note, float height)
     {
-        var shade = UiFactory.Image(holder, name, Vector2.Zero, new Vector2(4000, 4000), UiPalette.Shade, Sprite.Square, takesPointer: true).SceneObject;
+        var shade = UiFactory.Shade(holder, name, UiPalette.Shade).SceneObject;
         var card = UiFactory.Image(shade, "Card", new Vector2(0, 60), new Vector2(800, height), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         UiFactory.Image(card, "Header", new Vector2(0, height / 2 - 75), new Vector2(800, 150), UiPalette.Orange, UiFactory.Panel);
         UiFactory.Text(card, "Title", title, new Vector2(0, height / 2 - 75), new Vector2(760, 120), 72, Color.White, bold: true, shadow: true);

@@ -13,7 +13,7 @@ public static class ConversationPanelBuilder
     public static ConversationPanel Build(SceneObject canvas, string? leaveLabel = null)
     {
         var holder = UiFactory.Group(canvas, "Conversation", Vector2.Zero, new Vector2(10, 10)).SceneObject;
-        var root = UiFactory.Image(holder, "Conversation Shade", Vector2.Zero, new Vector2(4000, 4000), UiPalette.DeepPlum.WithAlpha(0.72f), Sprite.Square, takesPointer: true).SceneObject;
+        var root = UiFactory.Shade(holder, "Conversation Shade", UiPalette.DeepPlum.WithAlpha(0.72f)).SceneObject;
         var panel = holder.AddComponent<ConversationPanel>();
         panel.root = root;
         var tap = root.AddComponent<UIButton>();
