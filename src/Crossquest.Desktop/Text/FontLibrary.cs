@@ -129,9 +129,10 @@ internal sealed class FontLibrary : IDisposable
         }
         return Sizes.Select(size =>
         {
-            var font = rasters[(relativePath, size)]!.Upload();
+            var raster = rasters[(relativePath, size)]!;
+            var font = raster.Upload();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return new FontFace(font, owned: true);
+            return new FontFace(font, owned: true, raster.Coverage);
         }).ToArray();
     }
 }
