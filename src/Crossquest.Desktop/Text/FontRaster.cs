@@ -140,6 +140,15 @@ internal sealed unsafe class FontRaster
         return coverage;
     }
 
+    /// <summary>Frees a raster that is not uploaded (one made only for the cache).</summary>
+    public void Discard()
+    {
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
+    }
+
     /// <summary>The font with its atlas on the GPU; the CPU atlas is freed. Call once, on the window's thread.</summary>
     public Font Upload()
     {
