@@ -62,11 +62,18 @@ public sealed class AccountEndpoints(IAccountStore store, AccountServiceOptions 
         Authorized(userId, token, cancel, async account =>
             Document(new[] { await store.AddUserAsync(rules.NewUser(account), cancel) }));
 
-    public Task<IResult> StartGame(string? userId, string? token, CancellationToken cancel) =>
-        Authorized(userId, token, cancel, async account => Reply(await store.ChangeAccountAsync(account, rules.Start, cancel)));
+    public Task<IResult> StartGame(string? userId, string? token, CancellationToken cancel) => SignedInChange(userId, token, rules.Start, cancel);
 
-    public Task<IResult> CompleteLevel(string? userId, string? token, CancellationToken cancel) =>
-        Authorized(userId, token, cancel, async account => Reply(await store.ChangeAccountAsync(account, rules.Complete, cancel)));
+    public Task<IResult> CompleteLevel(string? userId, string? token, CancellationToken cancel) => SignedInChange(userId, token, rules.Complete, cancel);
+
+    // The session is checked in the change's own write, not read first.
+    private async Task<IResult> SignedInChange(string? userId, string? key, Func<AccountState?, AccountReply> change, CancellationToken cancel)
+    {
+        if (!AccountIds.IsWellFormed(userId)) return BadAccountId;
+        if (string.IsNullOrEmpty(key)) return BadSession;
+        var reply = await store.ChangeSignedInAccountAsync(userId!, Credentials.HashOfKey(key), rules.NowUtc, change, cancel);
+        return reply is null ? BadSession : Reply(reply);
+    }
 
     private async Task<IResult> Authorized(string? userId, string? key, CancellationToken cancel, Func<string, Task<IResult>> handle)
     {

@@ -47,8 +47,8 @@ public static class AccountServiceApp
         builder.Services.AddSingleton(options);
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.TryAddSingleton<IAccountStore>(_ => options.Store == AccountServiceOptions.PostgresStore
-            ? new PostgresAccountStore(options.ConnectionString, options.SyncEveryCommit)
-            : new SqliteAccountStore(options.Database, options.SyncEveryCommit));
+            ? new PostgresAccountStore(options.ConnectionString, options.SyncEveryCommit, options.CachedAccounts)
+            : new SqliteAccountStore(options.Database, options.SyncEveryCommit, options.CachedAccounts));
         builder.Services.AddSingleton<AccountRules>();
         builder.Services.AddSingleton<AccountEndpoints>();
         builder.Services.AddSingleton<RequestLimits>();

@@ -54,6 +54,14 @@ public sealed class AccountServiceOptions
     /// <summary>The most addresses and accounts the limiter keeps a bucket for; beyond it, the idlest are dropped.</summary>
     public int LimiterCapacity { get; set; } = 100_000;
 
+    public const int DefaultCachedAccounts = 100_000;
+
+    /// <summary>
+    /// Accounts whose rows an instance keeps, so most changes write without reading first (each write checks the row is
+    /// still as kept, so instances sharing a database stay exact); 0 keeps none.
+    /// </summary>
+    public int CachedAccounts { get; set; } = DefaultCachedAccounts;
+
     /// <summary>Request lines written per second at most; the rest are counted in one summary line a second.</summary>
     public int RequestLogLinesPerSecond { get; set; } = 50;
 
@@ -86,6 +94,7 @@ public sealed class AccountServiceOptions
         if (RequestsPerSecond < 1 || RequestBurst < 1 || AddressRequestsPerSecond < 1 || AddressRequestBurst < 1)
             return $"{Section}:RequestsPerSecond, RequestBurst, AddressRequestsPerSecond and AddressRequestBurst must be at least 1.";
         if (LimiterCapacity < 100) return $"{Section}:LimiterCapacity must be at least 100.";
+        if (CachedAccounts < 0) return $"{Section}:CachedAccounts must be 0 or more.";
         if (RequestLogLinesPerSecond < 1) return $"{Section}:RequestLogLinesPerSecond must be at least 1.";
         if (OtlpEndpoint.Length > 0 && !(Uri.TryCreate(OtlpEndpoint, UriKind.Absolute, out var otlp) && otlp.Scheme is "http" or "https"))
             return $"{Section}:OtlpEndpoint must be an http:// or https:// address, such as http://127.0.0.1:4317.";

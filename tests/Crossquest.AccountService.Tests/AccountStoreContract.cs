@@ -110,6 +110,56 @@ public abstract class AccountStoreContract
     }
 
     [SkippableFact]
+    public async Task AKeyRevokedOrExpiredSinceItsLastStartCanNeitherStartNorComplete()
+    {
+        await using var service = await StartAsync(new Dictionary<string, string?> { ["EnergyMax"] = "10" });
+        var (account, first) = await service.NewPlayerAsync();
+        Assert.Equal((HttpStatusCode.OK, "1"), await Level(service, "/api/StartGame", account, first));
+
+        // Five newer sign-ins revoke the first key, which the service has just seen succeed.
+        for (var i = 0; i < 5; i++)
+        {
+            service.Clock.Advance(TimeSpan.FromSeconds(1));
+            await service.SessionKeyAsync(account);
+        }
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Level(service, "/api/StartGame", account, first)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Level(service, "/api/CompleteLevel", account, first)).Status);
+
+        service.Clock.Advance(TimeSpan.FromSeconds(1));
+        var key = await service.SessionKeyAsync(account);
+        Assert.Equal((HttpStatusCode.OK, "2"), await Level(service, "/api/CompleteLevel", account, key));
+        Assert.Equal((HttpStatusCode.OK, "2"), await Level(service, "/api/StartGame", account, key));
+        service.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Level(service, "/api/CompleteLevel", account, key)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Level(service, "/api/StartGame", account, key)).Status);
+        Assert.Equal(1, await service.Database.CountAsync($"SELECT COUNT(*) FROM completions WHERE account_id = '{account}'"));
+    }
+
+    [SkippableFact]
+    public async Task EachOfTwoServicesOverOneDatabaseSeesWhatTheOtherChanged()
+    {
+        await using var database = await TestDatabase.CreateAsync(Store);
+        await using var a = await TestService.StartAsync(database: database);
+        await using var b = await TestService.StartAsync(database: database);
+        var (account, key) = await a.NewPlayerAsync();
+
+        // Each start is decided from what the other wrote last, never from what this one wrote before it.
+        Assert.Equal((HttpStatusCode.OK, "1"), await Level(a, "/api/StartGame", account, key));
+        Assert.Equal((HttpStatusCode.OK, "2"), await Level(b, "/api/CompleteLevel", account, key));
+        Assert.Equal(HttpStatusCode.Conflict, (await Level(a, "/api/CompleteLevel", account, key)).Status);
+        Assert.Equal((HttpStatusCode.OK, "2"), await Level(a, "/api/StartGame", account, key));
+        Assert.Equal((HttpStatusCode.OK, "2"), await Level(b, "/api/StartGame", account, key));
+        Assert.Equal((HttpStatusCode.OK, "2"), await Level(a, "/api/StartGame", account, key));
+        Assert.Equal(HttpStatusCode.Conflict, (await Level(b, "/api/StartGame", account, key)).Status);
+        Assert.Equal(HttpStatusCode.Conflict, (await Level(a, "/api/StartGame", account, key)).Status);
+        Assert.Equal((HttpStatusCode.OK, "3"), await Level(b, "/api/CompleteLevel", account, key));
+
+        var user = await a.UserAsync(account, key);
+        Assert.Equal((3, 1.0), (user.Progress, Math.Round(user.Energy.GetTicks(a.Clock), 6)));
+        Assert.Equal(2, await database.CountAsync($"SELECT COUNT(*) FROM completions WHERE account_id = '{account}'"));
+    }
+
+    [SkippableFact]
     public async Task SessionKeysAreStoredOnlyAsTheirHashes()
     {
         await using var service = await StartAsync();

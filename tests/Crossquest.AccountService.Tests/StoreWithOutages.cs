@@ -22,6 +22,9 @@ public sealed class StoreWithOutages(IAccountStore store) : IAccountStore, IAsyn
     public Task<UserData> AddUserAsync(UserData user, CancellationToken cancel) => Up(() => store.AddUserAsync(user, cancel));
     public Task<T> ChangeAccountAsync<T>(string accountId, Func<AccountState?, T> change, CancellationToken cancel) =>
         Up(() => store.ChangeAccountAsync(accountId, change, cancel));
+    public Task<T?> ChangeSignedInAccountAsync<T>(string accountId, string keyHash, DateTime nowUtc, Func<AccountState?, T> change,
+        CancellationToken cancel) where T : class =>
+        Up(() => store.ChangeSignedInAccountAsync(accountId, keyHash, nowUtc, change, cancel));
 
     public ValueTask DisposeAsync() => store is IAsyncDisposable disposable ? disposable.DisposeAsync() : ValueTask.CompletedTask;
 

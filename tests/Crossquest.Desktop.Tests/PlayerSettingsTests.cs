@@ -12,7 +12,7 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("""{"volume":"0.25","music":"off","fullscreen":"on","depthoffield":"off","reduced motion":"on","window":"10 20 600 700"}""", 0.25f, false, true, false, "10 20 600 700")]
+    [InlineData("""{"volume":"0.25","music":"off","fullscreen":"on","depthoffield":"off","reduced motion":"on","text scale":"150","interface scale":"175","window":"10 20 600 700"}""", 0.25f, false, true, false, "10 20 600 700")]
     [InlineData("""{"volume":"loud","music":"","fullscreen":"maybe","depthoffield":"blurry","window":"10 20 -5 700"}""", 0.8f, true, false, true, null)]
     [InlineData("""{"volume":"7","window":"1 2 3"}""", 1f, true, false, true, null)]
     [InlineData("not json at all", 0.8f, true, false, true, null)]
@@ -26,6 +26,37 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal((volume, music, fullscreen, depthOfField, window), (settings.Volume, settings.MusicOn, settings.Fullscreen, settings.DepthOfField, settings.Window?.ToString()));
         // Reduced motion is on only where the file says so, as fullscreen is.
         Assert.Equal(fullscreen, settings.ReducedMotion);
+    }
+
+    // A file from before the sizes reads them as 100%; a hand-edited one is brought into 100 to 200%.
+    [Theory]
+    [InlineData("""{"volume":"0.5"}""", 1f, 1f)]
+    [InlineData("""{"text scale":"150","interface scale":"175"}""", 1.5f, 1.75f)]
+    [InlineData("""{"text scale":"250","interface scale":"40"}""", 2f, 1f)]
+    [InlineData("""{"text scale":"1.5","interface scale":"-150"}""", 1f, 1f)]
+    public void TheTextAndInterfaceSizesAreReadInPercent(string file, float text, float ui)
+    {
+        File.WriteAllText(Path.Combine(folder, PlayerSettings.FileName), file);
+
+        var settings = PlayerSettings.Read(new FileKeyValueStore(Path.Combine(folder, PlayerSettings.FileName)));
+
+        Assert.Equal((text, ui), (settings.TextScale, settings.InterfaceScale));
+    }
+
+    [Fact]
+    public void TheSizesTheWorldPlaysWithAreWrittenAndReadBack()
+    {
+        using var world = new World();
+        world.Ui.TextScale = 1.25f;
+        world.Ui.InterfaceScale = 2f;
+        var path = Path.Combine(folder, PlayerSettings.FileName);
+
+        PlayerSettings.Of(world, null).Write(new FileKeyValueStore(path));
+        using var next = new World();
+        PlayerSettings.Read(new FileKeyValueStore(path)).ApplyTo(next);
+
+        Assert.Contains("\"text scale\":\"125\"", File.ReadAllText(path));
+        Assert.Equal((1.25f, 2f), (next.Ui.TextScale, next.Ui.InterfaceScale));
     }
 
     [Theory]

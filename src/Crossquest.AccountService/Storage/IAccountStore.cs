@@ -25,7 +25,6 @@ public interface IAccountStore
     /// <summary>Removes at most <paramref name="most"/> expired sessions of any account; answers how many went.</summary>
     Task<int> DeleteExpiredSessionsAsync(DateTime nowUtc, int most, CancellationToken cancel);
 
-
     Task<UserData?> FindUserAsync(string accountId, CancellationToken cancel);
 
     /// <summary>Adds the user unless the account has one already; answers the user the account now has.</summary>
@@ -36,4 +35,12 @@ public interface IAccountStore
     /// was changed, all as one transaction. The account is null when it has no user.
     /// </summary>
     Task<T> ChangeAccountAsync<T>(string accountId, Func<AccountState?, T> change, CancellationToken cancel);
+
+    /// <summary>
+    /// As <see cref="ChangeAccountAsync{T}"/>, for the holder of a session: the change is made only while the session
+    /// whose key hashes to <paramref name="keyHash"/> is the account's and valid at <paramref name="nowUtc"/>, checked in
+    /// the same write; answers null, changing nothing, when it is not.
+    /// </summary>
+    Task<T?> ChangeSignedInAccountAsync<T>(string accountId, string keyHash, DateTime nowUtc, Func<AccountState?, T> change,
+        CancellationToken cancel) where T : class;
 }

@@ -19,7 +19,9 @@ public sealed class PostgresAccountStore : SqlAccountStore, IAsyncDisposable
     /// Wait for the server's sync at every commit. Without it (the default) a commit is acknowledged once the server
     /// has it (synchronous_commit off): the service being killed loses nothing, a crash of the server may lose its last moments.
     /// </param>
-    public PostgresAccountStore(string connectionString, bool syncEveryCommit = false)
+    /// <param name="cachedAccounts">How many accounts' rows to keep for changes to start from (<see cref="AccountCache"/>).</param>
+    public PostgresAccountStore(string connectionString, bool syncEveryCommit = false, int cachedAccounts = AccountServiceOptions.DefaultCachedAccounts)
+        : base(cachedAccounts)
     {
         var builder = new NpgsqlDataSourceBuilder(connectionString);
         if (!syncEveryCommit)
@@ -82,6 +84,25 @@ public sealed class PostgresAccountStore : SqlAccountStore, IAsyncDisposable
         var result = await work(connection, transaction);
         await transaction.CommitAsync(cancel);
         return result;
+    }
+
+    // Statements sent together without a transaction run as one implicit transaction: all or nothing, one round trip.
+    protected override async Task<T> AloneAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancel)
+    {
+        await using var connection = await dataSource.OpenConnectionAsync(cancel);
+        return await work(connection, null);
+    }
+
+    // The completion goes in the same statement as the update, and only if the update held.
+    protected override async Task<bool> WriteIfUnchangedAsync(DbConnection connection, DbTransaction? transaction, AccountRow seen,
+        AccountState state, string keyHash, long nowTicks, CancellationToken cancel)
+    {
+        if (state.CompletedLevel is not { } level)
+            return await base.WriteIfUnchangedAsync(connection, transaction, seen, state, keyHash, nowTicks, cancel);
+        return await ExecuteAsync(connection, transaction, $"""
+            WITH changed AS ({UpdateUserIfUnchanged} RETURNING account_id)
+            INSERT INTO completions (account_id, level, completed_at) SELECT account_id, @level, @at FROM changed;
+            """, cancel, [.. ConditionalUserValues(seen, state, keyHash, nowTicks), ("@level", level), ("@at", CompletedAt(state.CompletedAtUtc))]) == 1;
     }
 
     public ValueTask DisposeAsync() => dataSource.DisposeAsync();

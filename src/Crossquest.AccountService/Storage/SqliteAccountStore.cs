@@ -28,7 +28,9 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
     /// Sync the log to the disk at every commit. Without it (the default) a commit is in the operating system's hands
     /// when it is acknowledged: the service being killed loses nothing, a power cut may lose the last moments.
     /// </param>
-    public SqliteAccountStore(string databasePath, bool syncEveryCommit = false)
+    /// <param name="cachedAccounts">How many accounts' rows to keep for changes to start from (<see cref="AccountCache"/>).</param>
+    public SqliteAccountStore(string databasePath, bool syncEveryCommit = false, int cachedAccounts = AccountServiceOptions.DefaultCachedAccounts)
+        : base(cachedAccounts)
     {
         this.syncEveryCommit = syncEveryCommit;
         DatabasePath = Path.GetFullPath(databasePath);
@@ -101,6 +103,10 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
         return (T)(await change.Done.Task)!;
     }
 
+    // The writer runs one change at a time, so a change alone is a change like any other.
+    protected override Task<T> AloneAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancel) =>
+        InTransactionAsync((connection, transaction) => work(connection, transaction), cancel);
+
     private async Task WriteAsync()
     {
         var group = new List<Change>(MaxGroup);
@@ -116,6 +122,7 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
                 if (connection is null)
                 {
                     connection = (SqliteConnection)await OpenAsync(CancellationToken.None);
+                    KeepCommandsOn(connection);
                     await ExecuteAsync(connection, null, syncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;", CancellationToken.None);
                 }
                 await CommitAsync(connection, group);
@@ -131,25 +138,24 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
         connection?.Dispose();
     }
 
-    private static async Task CommitAsync(SqliteConnection connection, List<Change> group)
+    private async Task CommitAsync(SqliteConnection connection, List<Change> group)
     {
         await using var transaction = connection.BeginTransaction(deferred: false);
         var results = new (object? Value, Exception? Failure)[group.Count];
         for (var i = 0; i < group.Count; i++)
         {
-            transaction.Save("change");
+            await ExecuteAsync(connection, transaction, "SAVEPOINT change;", CancellationToken.None);
             try
             {
                 results[i] = (await group[i].Work(connection, transaction), null);
-                transaction.Release("change");
             }
             catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
             {
                 // Anything but a disk fault is this change's own: undo it and let the others commit.
-                transaction.Rollback("change");
-                transaction.Release("change");
+                await ExecuteAsync(connection, transaction, "ROLLBACK TO change;", CancellationToken.None);
                 results[i] = (null, e);
             }
+            await ExecuteAsync(connection, transaction, "RELEASE change;", CancellationToken.None);
         }
         await transaction.CommitAsync();
         for (var i = 0; i < group.Count; i++)

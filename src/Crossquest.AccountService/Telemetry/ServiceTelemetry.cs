@@ -64,8 +64,11 @@ public static class ServiceTelemetry
         if (options.PrometheusScrape) app.MapPrometheusScrapingEndpoint(ScrapePath);
     }
 
-    /// <summary>Times one store operation, as a histogram entry and a span.</summary>
-    public static async Task<T> MeasureAsync<T>(string operation, Func<Task<T>> call)
+    /// <summary>Times one store operation, as a histogram entry and a span; with telemetry off it only makes the call.</summary>
+    public static Task<T> MeasureAsync<T>(string operation, Func<Task<T>> call) =>
+        StoreDuration.Enabled || Activities.HasListeners() ? MeasuredAsync(operation, call) : call();
+
+    private static async Task<T> MeasuredAsync<T>(string operation, Func<Task<T>> call)
     {
         using var activity = Activities.StartActivity("store " + operation, ActivityKind.Internal);
         var started = Stopwatch.GetTimestamp();

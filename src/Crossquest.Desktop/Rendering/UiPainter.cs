@@ -12,16 +12,20 @@ internal sealed class UiPainter
 {
     private readonly ShapePainter shapes;
     private readonly TextPainter text;
+    private readonly ScaledTextSize scaledText;
+    private float textScale = 1f;
 
     public UiPainter(ShapePainter shapes, TextPainter text)
     {
         this.shapes = shapes;
         this.text = text;
+        scaledText = new ScaledTextSize(text.FitsBox);
     }
 
     public void Draw(World world)
     {
         var height = world.Screen.Height;
+        textScale = world.Ui.TextScale;
         foreach (var canvas in world.Ui.CanvasesInDrawOrder())
         {
             if (!canvas.SceneObject.ActiveInHierarchy) continue;
@@ -67,7 +71,7 @@ internal sealed class UiPainter
             var color = label.Color;
             // Text on a disabled button fades with it.
             if (o.GetComponentInParent<UIButton>() is { Interactable: false } disabled) color = color.WithAlpha(color.A * disabled.DisabledTint.A);
-            var pixels = label.FontSize * scale * MathF.Abs(o.Transform.LossyScale.Y);
+            var pixels = scaledText.For(label.Text, label.FontSize * scale * MathF.Abs(o.Transform.LossyScale.Y), textScale, label.Bold, width, height);
             var placement = new TextPainter.Placement(new Vector3(cx, cy, 0), Vector3.UnitX, Vector3.UnitY);
             text.Draw(label.Text, pixels, label.Bold, label.Alignment, width, placement, color, label.Shadow);
         }

@@ -20,6 +20,8 @@ internal sealed class TextPainter
     private readonly TextBlockCache blocks;
     private readonly Dictionary<string, StyledText> styled = new(StringComparer.Ordinal);
     private readonly List<Line> lines = new();
+    // Set by the last layout when a word was wider than the wrap width and had to be cut.
+    private bool cutWord;
 
     public TextPainter(FontLibrary fonts, TextBlockCache blocks)
     {
@@ -48,6 +50,16 @@ internal sealed class TextPainter
         Layout(Styled(text), face, pixelSize, wrapWidth);
         var width = lines.Count == 0 ? 0 : lines.Max(l => l.Width);
         return new Vector2(width, lines.Count * pixelSize * LineHeight);
+    }
+
+    /// <summary>
+    /// Whether the text wrapped to the width fits the box whole: no word cut in two, and its glyphs within the height
+    /// (the gap under the last line may hang out, as a one-line label's does in a box of its own height).
+    /// </summary>
+    public bool FitsBox(string text, float pixelSize, bool bold, float boxWidth, float boxHeight)
+    {
+        var size = Measure(text, pixelSize, bold, boxWidth);
+        return !cutWord && size.X <= boxWidth + 0.5f && size.Y - pixelSize * (LineHeight - 1) <= boxHeight + 0.5f;
     }
 
     /// <param name="boxWidth">The box the text sits in, in layout pixels: it wraps to this width and aligns inside it; 0 aligns on the origin without wrapping.</param>
@@ -258,6 +270,7 @@ internal sealed class TextPainter
     private void Layout(StyledText content, FontFace face, float pixelSize, float wrapWidth)
     {
         lines.Clear();
+        cutWord = false;
         var scale = pixelSize / face.BaseSize;
         var codepoints = content.Codepoints;
         var wrap = wrapWidth > 0;
@@ -288,6 +301,7 @@ internal sealed class TextPainter
                 }
                 else
                 {
+                    cutWord = true;
                     lines.Add(new Line(start, i, x));
                     start = i;
                     x = 0;

@@ -13,8 +13,33 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw on top and are hit first.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>Screen pixels per canvas unit: the reference area fits the window.</summary>
-    public float ScaleFactor
+    /// <summary>
+    /// The smallest canvas, in canvas units across and up, that the screens are laid out for: the interface scale
+    /// never makes a canvas smaller than this.
+    /// </summary>
+    public static Vector2 MinimumLayoutSize { get; set; } = new(1080, 1920);
+
+    /// <summary>Screen pixels per canvas unit: the reference area fits the window, then grows by the interface scale.</summary>
+    public float ScaleFactor => FitScale * InterfaceScale;
+
+    /// <summary>
+    /// How much of the player's interface scale this canvas takes: as much as keeps it at least
+    /// <see cref="MinimumLayoutSize"/>, so a window without room for the whole setting shows less of it.
+    /// </summary>
+    public float InterfaceScale => EffectiveInterfaceScale(World.Ui.InterfaceScale, World.Screen.Width, World.Screen.Height, ReferenceResolution);
+
+    /// <summary>The interface scale a window of the given size takes of the one asked for (1 when it has no room).</summary>
+    public static float EffectiveInterfaceScale(float asked, int width, int height, Vector2 reference)
+    {
+        if (asked <= 1f) return 1f;
+        var fit = Math.Min(width / reference.X, height / reference.Y);
+        if (fit <= 0) return 1f;
+        var size = new Vector2(width, height) / fit;
+        var room = Math.Min(size.X / MinimumLayoutSize.X, size.Y / MinimumLayoutSize.Y);
+        return Math.Clamp(room, 1f, asked);
+    }
+
+    private float FitScale
     {
         get
         {
@@ -23,7 +48,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The whole window in canvas units (at least the reference area on its fitting axis).</summary>
+    /// <summary>The whole window in canvas units (at least the reference area on its fitting axis at an interface scale of 1).</summary>
     public Vector2 Size
     {
         get

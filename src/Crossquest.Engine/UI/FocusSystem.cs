@@ -17,6 +17,7 @@ public sealed class FocusSystem
     private readonly List<FocusTarget> targets = new();
     private readonly List<Behaviour> candidates = new();
     private SceneObject? ring;
+    private Behaviour? revealed;
     private readonly UIImage[] bars = new UIImage[4];
 
     internal FocusSystem(World world) => this.world = world;
@@ -88,7 +89,16 @@ public sealed class FocusSystem
         else if (Visible && Focused is FocusTarget { OnKey: { } other })
             foreach (var key in TargetKeys)
                 if (input.GetKeyDown(key)) other(key);
+        RevealFocused();
         PlaceRing();
+    }
+
+    /// <summary>A newly focused element in a scrolled window is scrolled into view.</summary>
+    private void RevealFocused()
+    {
+        if (!Visible || Focused == revealed) return;
+        revealed = Focused;
+        if (Focused?.GetComponent<UITransform>() is { } ui && Focused.GetComponentInParent<FocusScroll>() is { Reveal: { } reveal }) reveal(ui);
     }
 
     private static readonly (Key, Vector2)[] Arrows = [(Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX), (Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY)];
@@ -100,9 +110,9 @@ public sealed class FocusSystem
         foreach (var canvas in world.Ui.CanvasesInDrawOrder())
         {
             foreach (var button in canvas.SceneObject.GetComponentsInChildren<UIButton>())
-                if (button is { Interactable: true, IsActiveAndEnabled: true } && Reachable(button)) candidates.Add(button);
+                if (button is { Interactable: true, IsActiveAndEnabled: true } && (Reachable(button) || InReachableScroll(button))) candidates.Add(button);
             foreach (var slider in canvas.SceneObject.GetComponentsInChildren<UISlider>())
-                if (slider is { Interactable: true, IsActiveAndEnabled: true } && Reachable(slider)) candidates.Add(slider);
+                if (slider is { Interactable: true, IsActiveAndEnabled: true } && (Reachable(slider) || InReachableScroll(slider))) candidates.Add(slider);
         }
         foreach (var target in targets)
             if (target.IsActiveAndEnabled && target.ScreenArea is { } area && ReachableAt(area.Center, target)) candidates.Add(target);
@@ -122,6 +132,18 @@ public sealed class FocusSystem
         var top = world.Ui.HitTest(ui.ScreenRect.Center);
         for (var t = top?.Transform; t is not null; t = t.Parent)
             if (t.SceneObject == element.SceneObject) return true;
+        return false;
+    }
+
+    /// <summary>Scrolled out of sight, but in a scrolled window the pointer could reach: scrolling brings it back.</summary>
+    private bool InReachableScroll(Behaviour element) =>
+        element.GetComponentInParent<FocusScroll>() is { IsActiveAndEnabled: true } scroll && scroll.GetComponent<UITransform>() is { } window
+        && HitsWithin(window.ScreenRect.Center, scroll.SceneObject);
+
+    private bool HitsWithin(Vector2 point, SceneObject within)
+    {
+        for (var t = world.Ui.HitTest(point)?.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == within) return true;
         return false;
     }
 

@@ -15,6 +15,34 @@ public sealed class UiSystem
     /// <summary>Any button clicked, before its own callbacks: one place for what every click does (its sound).</summary>
     public UiEvent<UIButton> OnButtonClicked { get; } = new();
 
+    public const float MIN_SCALE = 1f;
+    public const float MAX_SCALE = 2f;
+
+    private float textScale = MIN_SCALE;
+    private float interfaceScale = MIN_SCALE;
+
+    /// <summary>
+    /// A player's setting: how much larger than designed text is drawn (1 to 2). Text grows within its box and is
+    /// made smaller again, never below its designed size, where it would no longer fit.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = ClampScale(value);
+    }
+
+    /// <summary>
+    /// A player's setting: how much larger the whole interface is drawn (1 to 2), as if laid out for a smaller window.
+    /// Each canvas takes as much of it as its window has room for (<see cref="Canvas.InterfaceScale"/>).
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = ClampScale(value);
+    }
+
+    private static float ClampScale(float value) => float.IsFinite(value) ? Math.Clamp(value, MIN_SCALE, MAX_SCALE) : MIN_SCALE;
+
     public Behaviour? Hovered { get; private set; }
     public Behaviour? Pressed { get; private set; }
 

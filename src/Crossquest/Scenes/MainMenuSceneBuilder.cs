@@ -52,6 +52,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var label = UiFactory.LabelOf(button);
         label.Transform.LocalPosition = new Vector3(30, 0, 0);
         // The book takes the left of the button.
+        label.GetComponent<UITransform>()!.Size = new Vector2(330 - 120, 96);
         UiFactory.FitOnOneLine(label, 330 - 120);
         var book = UiFactory.Image(button.SceneObject, "Book Icon", new Vector2(-112, 0), new Vector2(54, 62), UiPalette.Cream, new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.2f)).SceneObject;
         UiFactory.Image(book, "Spine", new Vector2(-21, 0), new Vector2(10, 62), UiPalette.Gold, Sprite.Square);
@@ -73,10 +74,16 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         settings.AddToggle(Texts.SettingDepthOfField, () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
         // Punches, shakes and jumps keep still for a player whom motion troubles.
         settings.AddToggle(Texts.SettingReducedMotion, () => world.ReducedMotion, on => world.ReducedMotion = on);
+        // Text grows within its boxes, made smaller again where it would no longer fit.
+        settings.AddCycle(Texts.SettingTextScale, ScaleChoices, Percent, () => world.Ui.TextScale, v => world.Ui.TextScale = v);
         settings.AddCycle(Texts.SettingLanguage, LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, MenuLanguage.Change);
         settings.AddNote("Language", Texts.SettingLanguageNote);
         settings.AddNote("About", AboutNote.Text);
     }
+
+    private static readonly float[] ScaleChoices = { 1f, 1.25f, 1.5f, 1.75f, 2f };
+
+    private static string Percent(float scale) => (int)MathF.Round(scale * 100) + "%";
 
     /// <summary>The signed-in player's name under the title, with a round face beside it.</summary>
     private static void PlayerName(SceneObject canvas)
@@ -304,7 +311,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
     private static void TopBar(SceneObject canvas)
     {
-        UiFactory.Text(canvas, "Title", Texts.GameTitle, new Vector2(-220, 860), new Vector2(620, 140), 104, Color.White, bold: true, shadow: true);
+        UiFactory.Text(canvas, "Title", Texts.GameTitle, new Vector2(-250, 860), new Vector2(570, 140), 104, Color.White, bold: true, shadow: true);
         EnergyCounter.Build(canvas);
         SettingsButton(canvas);
         PlayerName(canvas);

@@ -152,6 +152,9 @@ public class ResultScreen : Behaviour
         if (levelLabel is not null) levelLabel.Text = TextLanguage.Format(Texts.LevelNumber, outcome.Stage);
         DrawScore(0);
         if (levelMessage is not null) levelMessage.Text = outcome.Won ? VICTORY : NO_WORDS;
+        // A win's badges stand either side of its message: a large text size grows between them, not under them.
+        if (levelMessage?.GetComponent<UITransform>() is { } box)
+            (box.AnchoredPosition, box.Size) = (new Vector2(outcome.Won ? -30 : 0, box.AnchoredPosition.Y), new Vector2(outcome.Won ? 400 : 860, box.Size.Y));
         root?.SetActive(true);
         wordList?.Show();
         World.Audio.Play(outcome.Won ? GameSounds.WON : GameSounds.LOST);

@@ -24,6 +24,8 @@ public sealed class SettingsPanel : Behaviour
 
     private readonly List<SceneObject> rows = new();
     private readonly List<Action> refreshers = new();
+    // Rows whose text follows the window while the card is open (what an interface size comes to in it).
+    private readonly List<Action> followers = new();
 
     public bool IsOpen => root is { ActiveSelf: true };
 
@@ -64,7 +66,19 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void Update()
     {
-        if (IsOpen && World.Input.GetKeyDown(Key.Escape)) Close();
+        if (!IsOpen) return;
+        if (World.Input.GetKeyDown(Key.Escape)) Close();
+        foreach (var follow in followers) follow();
+        FitToCanvas();
+    }
+
+    /// <summary>A canvas made small by a large interface size still shows the whole card, made smaller.</summary>
+    private void FitToCanvas()
+    {
+        if (root is null || card?.GetComponent<UITransform>() is not { } cardUi || cardUi.Canvas is not { } canvas) return;
+        var room = canvas.Size * 0.96f;
+        var fit = Math.Min(1f, Math.Min(room.X / cardUi.Size.X, room.Y / cardUi.Size.Y));
+        root.Transform.LocalScale = new Vector3(fit, fit, 1);
     }
 
     /// <summary>A row with an ON/OFF pill.</summary>
@@ -116,11 +130,16 @@ public sealed class SettingsPanel : Behaviour
         return this;
     }
 
-    /// <summary>A row that steps through a list of choices with arrows either side of the current one.</summary>
-    public SettingsPanel AddCycle<T>(string label, IReadOnlyList<T> choices, Func<T, string> nameOf, Func<T> get, Action<T> set)
+    /// <summary>
+    /// A row that steps through a list of choices with arrows either side of the current one; a remark, when it says
+    /// something, stands in small print under the row's label and follows the window while the card is open.
+    /// </summary>
+    public SettingsPanel AddCycle<T>(string label, IReadOnlyList<T> choices, Func<T, string> nameOf, Func<T> get, Action<T> set, Func<string>? remark = null)
     {
         var row = AddRow(label);
-        var value = UiFactory.Text(row, label + " Value", "", new Vector2(215, 0), new Vector2(200, 80), 44, UiPalette.Ink, bold: true);
+        if (remark is not null) AddRemark(row, remark);
+        // Between the arrows, so a large text size never runs under them.
+        var value = UiFactory.Text(row, label + " Value", "", new Vector2(215, 0), new Vector2(186, 80), 44, UiPalette.Ink, bold: true);
         void Show() => value.Text = nameOf(get());
         void Step(int by)
         {
@@ -145,6 +164,23 @@ public sealed class SettingsPanel : Behaviour
         rows.Add(row);
         Layout();
         return this;
+    }
+
+    private void AddRemark(SceneObject row, Func<string> remark)
+    {
+        var label = row.Transform.Find("Label")!.SceneObject.GetComponent<UITransform>()!;
+        var note = UiFactory.Text(row, "Remark", "", new Vector2(-200, -36), new Vector2(380, 40), 30, UiPalette.Plum, alignment: TextAlignment.Left);
+        void Follow()
+        {
+            var text = remark();
+            if (text == note.Text) return;
+            note.Text = text;
+            label.AnchoredPosition = new Vector2(-200, text.Length > 0 ? 16 : 0);
+            label.Size = new Vector2(380, text.Length > 0 ? 60 : 90);
+        }
+        followers.Add(Follow);
+        refreshers.Add(Follow);
+        Follow();
     }
 
     private SceneObject AddRow(string label)

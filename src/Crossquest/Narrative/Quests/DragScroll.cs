@@ -7,7 +7,7 @@ namespace Narrative;
 /// <summary>
 /// Scrolls a tall column up and down inside a window of the screen: drag it (it glides on after a flick), or turn the
 /// wheel (it eases there). The content's height is the laid-out height of its children; it never scrolls past its
-/// first or last card.
+/// first or last card. A card's button that takes the keyboard's focus out of sight is eased into view.
 /// </summary>
 public class DragScroll : Behaviour
 {
@@ -47,7 +47,27 @@ public class DragScroll : Behaviour
 
     protected override void Start()
     {
-        if (viewport is not null) GestureReceiver.Listen(this, OnGesture, viewport.SceneObject);
+        if (viewport is null) return;
+        GestureReceiver.Listen(this, OnGesture, viewport.SceneObject);
+        var focus = viewport.GetComponent<FocusScroll>() ?? viewport.SceneObject.AddComponent<FocusScroll>();
+        focus.Reveal = Reveal;
+    }
+
+    /// <summary>Eases the column so the element's card (or the element, on a card taller than the window) shows whole.</summary>
+    public void Reveal(UITransform element)
+    {
+        if (viewport is null || content is null) return;
+        var shown = element;
+        for (var t = element.Transform; t.Parent is { } parent; t = parent)
+        {
+            if (parent != content.Transform) continue;
+            if (t.SceneObject.GetComponent<UITransform>() is { } card && card.CanvasRect.Height <= viewport.CanvasRect.Height) shown = card;
+            break;
+        }
+        var (r, window) = (shown.CanvasRect, viewport.CanvasRect);
+        var by = r.YMax > window.YMax ? -(r.YMax - window.YMax + spacing) : r.Y < window.Y ? window.Y - r.Y + spacing : 0f;
+        if (by == 0) return;
+        (easingTo, glide) = (Math.Clamp(scroll + by, 0, MaxScroll), 0f);
     }
 
     private void OnGesture(Gesture gesture)

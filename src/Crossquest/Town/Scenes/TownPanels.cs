@@ -109,7 +109,8 @@ internal static class TownPanels
         view.buildingField = UiFactory.Text(card, "Name", "", new Vector2(-120, 270), new Vector2(640, 100), 58, Color.White, bold: true, alignment: TextAlignment.Left, shadow: true);
         var badge = UiFactory.Image(card, "Level Badge", new Vector2(300, 270), new Vector2(180, 80), UiPalette.Gold, UiFactory.Pill).SceneObject;
         view.levelField = UiFactory.Text(badge, "Level", "", Vector2.Zero, new Vector2(170, 70), 44, UiPalette.Ink, bold: true);
-        UiFactory.Button(card, "Close Button", "X", new Vector2(445, 270), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge).Back = true;
+        view.closeButton = UiFactory.Button(card, "Close Button", "X", new Vector2(445, 270), new Vector2(90, 90), UiPalette.Berry, view.Close, fontSize: 48, sprite: UiFactory.Badge);
+        view.closeButton.Back = true;
 
         view.populationField = Stat(card, "Population", -320, Texts.TownPeople);
         view.subscribersField = Stat(card, "Subscribers", 0, Texts.TownSubscribers);

@@ -26,6 +26,7 @@ public class HouseView : Behaviour
     public UIButton? upgradeSubsButton;
     public UIButton? upgradeBuildingButton;
     public UIButton? collectButton;
+    public UIButton? closeButton;
     public UIImage? collectTimerSlider;
 
     public bool IsOpen => SceneObject.ActiveSelf;
@@ -45,10 +46,27 @@ public class HouseView : Behaviour
             cameraInput.moveRoutine = cameraInput.StartRoutine(cameraInput.MoveRoutine(house.Transform.Position));
         }
         Fill(house);
+        if (newlyOpened) FocusInside();
+    }
+
+    /// <summary>A player on the keys lands on the panel's first action, as a tap would reach it.</summary>
+    private void FocusInside()
+    {
+        if (!World.Focus.Visible) return;
+        foreach (var button in new[] { collectButton, upgradeBuildingButton, upgradeSubsButton, closeButton })
+        {
+            if (button is not { Interactable: true }) continue;
+            World.Focus.Focus(button);
+            return;
+        }
     }
 
     public void Close()
     {
+        // Back on the house's own label, so the keys go on from the house that was open.
+        if (World.Focus.Visible && m_house is { } open)
+            foreach (var label in SceneObject.FindAll<HouseLabel>())
+                if (label.house == open && label.GetComponent<UIButton>() is { } button) World.Focus.Focus(button);
         m_house?.SetSelected(false);
         m_house = null;
         SceneObject.SetActive(false);
