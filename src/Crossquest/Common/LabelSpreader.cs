@@ -95,8 +95,11 @@ public sealed class LabelSpreader : Behaviour
     public static RectF Extent(UITransform label)
     {
         var r = label.CanvasRect;
-        foreach (var child in label.Transform.Children)
+        // By index: a foreach over the read-only list would make garbage every frame.
+        var children = label.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<UIImage>() is not { Visible: true } || child.SceneObject.GetComponent<UITransform>() is not { } part) continue;
             var p = part.CanvasRect;
             var (x, y) = (Math.Min(r.X, p.X), Math.Min(r.Y, p.Y));
