@@ -92,7 +92,7 @@ for round in $(seq "$rounds"); do
 done
 load_after=$(uptime)
 
-median() { grep -E '^[0-9.]+$' "$1" 2> /dev/null | sort -g | awk '{a[NR]=$1} END {if (NR==0) print "-"; else if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
+median() { [ -s "$1" ] || { echo "-"; return; }; grep -E '^[0-9.]+$' "$1" | sort -g | awk '{a[NR]=$1} END {if (NR==0) print "-"; else if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
 ratio() { awk -v g="$1" -v f="$2" 'BEGIN { if (g == "-" || f == "-" || f == 0) print "-"; else printf "%.2fx", g / f }'; }
 over() { awk -v g="$1" -v f="$2" 'BEGIN { if (g == "-" || f == "-") print "-"; else printf "+%.1f MiB", g - f }'; }
 # | figure | game | floor | game against floor | target |
@@ -116,7 +116,7 @@ for scene in menu level town; do
 done
 for scene in menu level town; do
   row "wall time per frame, median, $scene (ms)" "wall.$scene" "" ""
-  printf '| runs with a wall p99 over 16.7 ms, %s | %s | %s | | none of 7 |\n' "$scene" "$(slow_runs game "$scene")" "$(slow_runs floor "$scene")"
+  printf '| runs with a wall p99 over 16.7 ms, %s | %s | %s | | none of %s |\n' "$scene" "$(slow_runs game "$scene")" "$(slow_runs floor "$scene")" "$rounds"
 done
 row "first frame, menu (ms)" first.menu "" "at most 2x"
 row "signed-in menu (ms)" signed.menu first.menu "at most 2.5x"
