@@ -83,7 +83,7 @@ for config in "${configs[@]}"; do
       before_rps=$(median "${samples[before]:-}")
       for build in "${builds[@]}"; do
         name=${build%%:*}; rps=$(median "${samples[$name]}")
-        ratio=$(awk -v f="$floor_rps" -v r="$rps" 'BEGIN { if (r > 0) printf "%.1fx below", f / r; else print "-" }')
+        ratio=$(awk -v f="$floor_rps" -v r="$rps" 'BEGIN { if (r <= 0) print "-"; else if (r > f) printf "%.1fx above", r / f; else printf "%.1fx below", f / r }')
         [ "$name" = floor ] && ratio="1"
         gain=""
         [ "$name" = after ] && [ -n "$before_rps" ] && gain=$(awk -v b="$before_rps" -v r="$rps" 'BEGIN { if (b > 0) printf "%.1fx", r / b }')
