@@ -29,15 +29,17 @@ public sealed class StartupCacheTests : IDisposable
     public void FontFacesReadBackFromTheCacheAreTheFacesRasterised()
     {
         var made = FontLibrary.Rasterise(folder);
-        var files = Directory.GetFiles(folder, "font-*.bin");
-        Assert.Equal(made.Count, files.Length);
-        File.WriteAllBytes(files[0], File.ReadAllBytes(files[0])[..100]);
+        var files = Directory.GetFiles(folder, "font-*.bin").Order().ToArray();
+        // The two 128 px faces are cached too, though they are read only when a text first needs one.
+        Assert.Equal(made.Count + 2, files.Length);
+        Assert.Equal(2, files.Count(f => f.EndsWith("-128.bin", StringComparison.Ordinal)));
+        var cut = files.First(f => f.EndsWith("-16.bin", StringComparison.Ordinal));
+        File.WriteAllBytes(cut, File.ReadAllBytes(cut)[..100]);
 
         var read = FontLibrary.Rasterise(folder);
 
         Assert.Equal(made.Keys.Order(), read.Keys.Order());
         foreach (var (face, raster) in made) Assert.Equal(raster!.ToBytes(), read[face]!.ToBytes());
-        Assert.Equal(new FileInfo(files[1]).Length, File.ReadAllBytes(files[1]).Length);
-        Assert.True(new FileInfo(files[0]).Length > 100, "the cut file is written again");
+        Assert.True(new FileInfo(cut).Length > 100, "the cut file is written again");
     }
 }

@@ -87,9 +87,14 @@ for forms in frequencies definition-forms; do
     --vowels aeiouyäö --final-consonants ntslr --match "$finnish_match" --except "$fi/blocked.txt" \
     --out "$mid/fi-$forms-kept.txt" "$npm_modules/@zxcvbn-ts/language-en/src/firstnames.json"
 done
-tool extract-words --out "$mid/fi-words-all.txt" "$mid/fi-base-forms.txt" "$mid/fi-frequencies-kept.txt" "$mid/fi-definition-forms-kept.txt"
+# The regular case forms of the nouns and adjectives, as long as a board's longest run: the short words a small board
+# is made of.
+tool finnish-forms --max-length 7 --except "$fi/blocked.txt" --out "$mid/fi-case-forms.txt" "$mid/fi-classes/noun.txt" "$mid/fi-classes/adjective.txt"
+tool extract-words --out "$mid/fi-words-all.txt" "$mid/fi-base-forms.txt" "$mid/fi-frequencies-kept.txt" "$mid/fi-definition-forms-kept.txt" "$mid/fi-case-forms.txt"
 tool remove-short-words --source "$mid/fi-words-all.txt" --out "$mid/fi-words.txt"
-tool xml-to-json --words "$mid/fi-words.txt" --frequencies "$mid/fi-frequencies.txt" --out "$fi/dictionary.json"
+# A Finnish word's use is spread over its many forms, so a form's place in the list says less than an English word's
+# place: a third of the place is its rank.
+tool xml-to-json --words "$mid/fi-words.txt" --frequencies "$mid/fi-frequencies.txt" --rank-divisor 3 --out "$fi/dictionary.json"
 for class in Noun Verb Adjective Adverb; do
   tool mark-class --class "$class" --words "$mid/fi-classes/${class,,}.txt" --dictionary "$fi/dictionary.json"
 done

@@ -23,8 +23,8 @@ public class BoardBuildBenchmarks
         board.randomSeed = 0;
         for (var stage = 1; stage <= STAGES; stage++)
         {
-            var straightforward = new StraightforwardCrosswordGenerator(stage, board.randomSeed, board.lexicon).Generate();
-            if (straightforward != CrosswordGenerator2.For(stage, board.randomSeed, board.lexicon))
+            var straightforward = new StraightforwardCrosswordGenerator(new StageNumber(stage), board.randomSeed, board.lexicon).Generate();
+            if (straightforward != CrosswordGenerator2.For(new StageNumber(stage), board.randomSeed, board.lexicon))
                 throw new InvalidOperationException($"The two generators laid out stage {stage} differently.");
         }
     }
@@ -44,7 +44,7 @@ public class BoardBuildBenchmarks
         var squares = 0;
         for (var stage = 1; stage <= STAGES; stage++)
         {
-            board.Show(new StraightforwardCrosswordGenerator(stage, board.randomSeed, board.lexicon).Generate());
+            board.Show(new StraightforwardCrosswordGenerator(new StageNumber(stage), board.randomSeed, board.lexicon).Generate());
             squares += board.GameSquareCount;
         }
         Sweep();
@@ -57,7 +57,7 @@ public class BoardBuildBenchmarks
         var squares = 0;
         for (var stage = 1; stage <= STAGES; stage++)
         {
-            board.Show(CrosswordGenerator2.For(stage, board.randomSeed, board.lexicon));
+            board.Show(CrosswordGenerator2.For(new StageNumber(stage), board.randomSeed, board.lexicon));
             squares += board.GameSquareCount;
         }
         Sweep();

@@ -7,7 +7,7 @@ namespace Crossquest.Benchmarks.Board;
 /// every query, neighbour lists built for every cell tested, and the preferred options ordered with a stable sort.
 /// It draws from the seeded generator in the same order, so it lays out the same board.
 /// </summary>
-public sealed class StraightforwardCrosswordGenerator(int stage, int randomSeed, Words.Lexicon? lexicon) : BasicGenerator2(stage, randomSeed, lexicon)
+public sealed class StraightforwardCrosswordGenerator(StageNumber stage, int randomSeed, Words.Lexicon? lexicon) : BasicGenerator2(stage, randomSeed, lexicon)
 {
     public override BoardLayout Generate()
     {
@@ -23,7 +23,7 @@ public sealed class StraightforwardCrosswordGenerator(int stage, int randomSeed,
             candidates.RemoveAt(pick);
         }
         var count = tiles.Count(t => t != LayoutSquare.None);
-        var target = (int)MathF.Ceiling(LevelDifficulty.SampleDifficultyPerTile(stage) * count);
+        var target = (int)MathF.Ceiling(LevelDifficulty.SampleDifficultyPerTile(stage.Value) * count);
         return new BoardLayout(size.x, size.y, (LayoutSquare[])tiles.Clone(), startLetter, count, target);
     }
 

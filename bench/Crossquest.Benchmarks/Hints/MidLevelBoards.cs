@@ -25,7 +25,7 @@ internal static class MidLevelBoards
         var board = LevelTemplate.Board().Instantiate();
         board.Lexicon = Words.Lexicon.Load("en");
         new SceneObject("Autoplayer").AddComponent<Autoplayer>().board = board;
-        board.Begin(stage);
+        board.Begin(new StageNumber(stage));
         while (world.Time.Time < AutoplayRunner.MAX_SIMULATED_SECONDS && !board.IsOver)
         {
             world.Step(1f / Math.Max(1, world.TargetFrameRate));

@@ -38,6 +38,11 @@ internal sealed class ShapeAtlas : IDisposable
     private const int ShadowedTop = 8;
     private const int ShadowedSize = CellSize - 2 * ShadowedLeft;
 
+    /// <summary>The atlas and every smaller level down to one pixel, each half the last (rounded down, at least 1).</summary>
+    public static readonly int Levels = 1 + (int)Math.Log2(Math.Max(Width, Height));
+
+    private static readonly int ChainBytes = Enumerable.Range(0, Levels).Sum(level => LevelWidth(level) * LevelHeight(level) * 4);
+
     private Texture2D texture;
 
     private static Task<byte[]>? baking;
@@ -54,7 +59,7 @@ internal sealed class ShapeAtlas : IDisposable
         var path = System.IO.Path.Combine(folder, $"shape-atlas-{typeof(ShapeAtlas).Assembly.ManifestModule.ModuleVersionId:N}.rgba");
         try
         {
-            if (File.Exists(path) && File.ReadAllBytes(path) is { Length: Width * Height * 4 } cached) return cached;
+            if (File.Exists(path) && File.ReadAllBytes(path) is { Length: var length } cached && length == ChainBytes) return cached;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* painted again below */ }
         var pixels = Bake();
@@ -75,10 +80,11 @@ internal sealed class ShapeAtlas : IDisposable
 
     private static byte[] Bake()
     {
-        var pixels = new byte[Width * Height * 4];
+        var pixels = new byte[ChainBytes];
         var cells = Enum.GetValues<AtlasShape>().SelectMany(shape => Enum.GetValues<AtlasLayer>().Select(layer => new AtlasCell(shape, layer)))
             .Where(cell => cell.Layer == AtlasLayer.Body || cell.Shape is not (AtlasShape.White or AtlasShape.Glow));
         Parallel.ForEach(cells, cell => Paint(pixels, cell));
+        AddSmallerLevels(pixels);
         return pixels;
     }
 
@@ -86,7 +92,7 @@ internal sealed class ShapeAtlas : IDisposable
     {
         var pixels = (baking ?? Task.Run(Bake)).GetAwaiter().GetResult();
         baking = null;
-        var image = new Image { Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Image { Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         unsafe
         {
             fixed (byte* data = pixels)
@@ -95,7 +101,6 @@ internal sealed class ShapeAtlas : IDisposable
                 texture = Raylib.LoadTextureFromImage(image);
             }
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         // Bilinear within the nearest mip level: smooth at any size, half the texel reads of trilinear.
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
@@ -140,6 +145,41 @@ internal sealed class ShapeAtlas : IDisposable
     };
 
     public void Dispose() => Raylib.UnloadTexture(texture);
+
+    private static int LevelWidth(int level) => Math.Max(1, Width >> level);
+
+    private static int LevelHeight(int level) => Math.Max(1, Height >> level);
+
+    /// <summary>
+    /// Fills the smaller levels behind the atlas, each pixel the rounded mean of the four below it, as the GL's own
+    /// mipmapping does. Made here on a worker and cached with the atlas: a software GL spent a third of a second of
+    /// the window's first frame making them on the main thread.
+    /// </summary>
+    private static void AddSmallerLevels(byte[] pixels)
+    {
+        var source = 0;
+        for (var level = 1; level < Levels; level++)
+        {
+            var (sourceWidth, sourceHeight) = (LevelWidth(level - 1), LevelHeight(level - 1));
+            var (width, height) = (LevelWidth(level), LevelHeight(level));
+            var target = source + sourceWidth * sourceHeight * 4;
+            for (var y = 0; y < height; y++)
+            {
+                var row0 = source + Math.Min(2 * y, sourceHeight - 1) * sourceWidth * 4;
+                var row1 = source + Math.Min(2 * y + 1, sourceHeight - 1) * sourceWidth * 4;
+                for (var x = 0; x < width; x++)
+                {
+                    var column0 = Math.Min(2 * x, sourceWidth - 1) * 4;
+                    var column1 = Math.Min(2 * x + 1, sourceWidth - 1) * 4;
+                    var at = target + (y * width + x) * 4;
+                    for (var channel = 0; channel < 4; channel++)
+                        pixels[at + channel] = (byte)((pixels[row0 + column0 + channel] + pixels[row0 + column1 + channel] +
+                                                       pixels[row1 + column0 + channel] + pixels[row1 + column1 + channel] + 2) >> 2);
+                }
+            }
+            source = target;
+        }
+    }
 
     private static void Paint(byte[] pixels, AtlasCell cell)
     {

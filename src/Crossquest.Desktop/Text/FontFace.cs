@@ -10,7 +10,8 @@ internal sealed class FontFace : IDisposable
     private readonly bool owned;
     private readonly int fallbackIndex;
 
-    public FontFace(Font font, bool owned)
+    /// <summary>A font and, for one of our own, each glyph's coverage as its raster cut it.</summary>
+    public FontFace(Font font, bool owned, byte[][]? coverage = null)
     {
         this.font = font;
         this.owned = owned;
@@ -24,20 +25,13 @@ internal sealed class FontFace : IDisposable
         OffsetX = new float[count];
         OffsetY = new float[count];
         Source = new Rectangle[count];
-        Bitmaps = owned ? new byte[count][] : null;
+        Bitmaps = owned ? coverage : null;
         unsafe
         {
             for (var i = 0; i < count; i++)
             {
                 var glyph = font.Glyphs[i];
                 var rec = font.Recs[i];
-                if (Bitmaps is not null)
-                {
-                    Bitmaps[i] = Coverage(glyph.Image, (int)rec.Width, (int)rec.Height);
-                    // raylib's own copy of the glyph (two bytes a pixel) is needed by nothing we draw.
-                    Raylib.UnloadImage(glyph.Image);
-                    font.Glyphs[i].Image = default;
-                }
                 Source[i] = rec;
                 OffsetX[i] = glyph.OffsetX;
                 OffsetY[i] = glyph.OffsetY;
@@ -74,25 +68,6 @@ internal sealed class FontFace : IDisposable
     public int GlyphIndex(int codepoint) => indexByCodepoint.TryGetValue(codepoint, out var index) ? index : fallbackIndex;
 
     public bool Has(int codepoint) => indexByCodepoint.ContainsKey(codepoint);
-
-    private static unsafe byte[] Coverage(Image image, int width, int height)
-    {
-        var coverage = new byte[width * height];
-        if (image.Data == null || image.Width < width || image.Height < height) return coverage;
-        // raylib keeps each glyph as grey plus alpha cut from the atlas, or as plain grey.
-        var (stride, channel) = image.Format switch
-        {
-            PixelFormat.UncompressedGrayAlpha => (2, 1),
-            PixelFormat.UncompressedGrayscale => (1, 0),
-            _ => (0, 0),
-        };
-        if (stride == 0) return coverage;
-        var source = (byte*)image.Data;
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                coverage[y * width + x] = source[(y * image.Width + x) * stride + channel];
-        return coverage;
-    }
 
     public void Dispose()
     {

@@ -14,24 +14,35 @@ internal sealed class FontLibrary : IDisposable
 
     private static readonly int[] Sizes = { 16, 32, 64, 128 };
 
-    private readonly FontFace[] regular;
-    private readonly FontFace[] bold;
+    // Larger faces are read when a text first needs one. A window of the default size never does, and the two
+    // largest atlases with their coverage are more than half of all the fonts' memory.
+    private const int LargestAtStart = 64;
+
+    // Per size, as Sizes; a face still to be read is null. Without our own font every place holds raylib's.
+    private readonly FontFace?[] regular;
+    private readonly FontFace?[] bold;
 
     private static Task<Dictionary<(string File, int Size), FontRaster?>>? rasterising;
+    private static string? cache;
 
     /// <summary>
-    /// Starts rasterising every face on worker threads, so the window finds them ready when it opens. With a cache
-    /// folder the faces this build rasterised before are read back from there, and written there the first time.
+    /// Starts rasterising the faces on worker threads, so the window finds them ready when it opens. With a cache
+    /// folder the faces this build rasterised before are read back from there, and written there the first time
+    /// (the larger faces too, which are only written, for the time a text first needs one).
     /// </summary>
-    public static void StartRasterising(string? cacheFolder = null) => rasterising ??= Task.Run(() => Rasterise(cacheFolder));
+    public static void StartRasterising(string? cacheFolder = null)
+    {
+        cache = cacheFolder;
+        rasterising ??= Task.Run(() => Rasterise(cacheFolder));
+    }
 
     public FontLibrary()
     {
-        var rasters = (rasterising ?? Task.Run(() => Rasterise(null))).GetAwaiter().GetResult();
+        var rasters = (rasterising ?? Task.Run(() => Rasterise(cache))).GetAwaiter().GetResult();
         rasterising = null;
         regular = Load(RegularFile, rasters, null);
         bold = Load(BoldFile, rasters, regular);
-        UsesFallback = regular.Length == 1 && regular[0].BaseSize < Sizes[0];
+        UsesFallback = regular[0]!.BaseSize < Sizes[0];
     }
 
     public bool UsesFallback { get; }
@@ -53,16 +64,18 @@ internal sealed class FontLibrary : IDisposable
     public FontFace Pick(float pixelSize, bool isBold)
     {
         var faces = isBold ? bold : regular;
-        foreach (var face in faces)
-            if (face.BaseSize >= pixelSize * 0.92f) return face;
-        return faces[^1];
+        var i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.92f) i++;
+        // Bold without a font of its own shares the regular faces.
+        return faces[i] ??= LoadLate(ReferenceEquals(faces, regular) ? RegularFile : BoldFile, i, faces);
     }
 
     public void Dispose()
     {
-        foreach (var face in regular.Concat(bold).Distinct()) face.Dispose();
+        foreach (var face in regular.Concat(bold).OfType<FontFace>().Distinct()) face.Dispose();
     }
 
+    /// <summary>The rasters of the faces made at start; the larger ones are only made into their cache files when missing.</summary>
     internal static Dictionary<(string File, int Size), FontRaster?> Rasterise(string? cacheFolder)
     {
         var codepoints = Codepoints();
@@ -72,13 +85,36 @@ internal sealed class FontLibrary : IDisposable
         Parallel.For(0, jobs.Count, i =>
         {
             var (file, size) = jobs[i];
-            var cached = cacheFolder is null ? null : CachePath(cacheFolder, file, size);
-            if (cached is not null && TryRead(cached) is { } bytes) rasters[i] = FontRaster.FromBytes(bytes, size, codepoints.Length);
-            if (rasters[i] is not null) return;
-            rasters[i] = FontRaster.Make(File.ReadAllBytes(Assets.PathOf(file)), size, codepoints);
-            if (cached is not null && rasters[i] is { } made) TryWrite(cached, made.ToBytes());
+            if (size <= LargestAtStart) rasters[i] = Raster(file, size, cacheFolder, codepoints);
+            else if (cacheFolder is not null && !File.Exists(CachePath(cacheFolder, file, size))) Raster(file, size, cacheFolder, codepoints)?.Discard();
         });
-        return jobs.Select((job, i) => (job, i)).ToDictionary(x => (x.job.file, x.job.size), x => rasters[x.i]);
+        return jobs.Select((job, i) => (job, i)).Where(x => x.job.size <= LargestAtStart)
+            .ToDictionary(x => (x.job.file, x.job.size), x => rasters[x.i]);
+    }
+
+    /// <summary>One face read back from the cache, else rasterised (and cached); none when the font cannot be read.</summary>
+    private static FontRaster? Raster(string file, int size, string? cacheFolder, int[] codepoints)
+    {
+        var cached = cacheFolder is null ? null : CachePath(cacheFolder, file, size);
+        if (cached is not null && TryRead(cached) is { } bytes && FontRaster.FromBytes(bytes, size, codepoints.Length) is { } read) return read;
+        var made = File.Exists(Assets.PathOf(file)) ? FontRaster.Make(File.ReadAllBytes(Assets.PathOf(file)), size, codepoints) : null;
+        if (cached is not null && made is not null) TryWrite(cached, made.ToBytes());
+        return made;
+    }
+
+    /// <summary>A larger face, the first time a text needs it; the next smaller one stands in when it cannot be read.</summary>
+    private static FontFace LoadLate(string file, int index, FontFace?[] faces)
+    {
+        if (Raster(file, Sizes[index], cache, Codepoints()) is { } raster) return Upload(raster);
+        Log.Warning($"The font {file} could not be read at {Sizes[index]} px; its text is drawn from a smaller size.");
+        return faces[..index].OfType<FontFace>().Last();
+    }
+
+    private static FontFace Upload(FontRaster raster)
+    {
+        var font = raster.Upload();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontFace(font, owned: true, raster.Coverage);
     }
 
     // This build's rasteriser and this font file name the cache file; anything else finds no file of its own.
@@ -114,10 +150,10 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    private static FontFace[] Load(string relativePath, Dictionary<(string File, int Size), FontRaster?> rasters, FontFace[]? fallback)
+    private static FontFace?[] Load(string relativePath, Dictionary<(string File, int Size), FontRaster?> rasters, FontFace?[]? fallback)
     {
         // A font file that is missing, or that its rasteriser could not read, is as good as missing.
-        if (!Sizes.All(size => rasters.GetValueOrDefault((relativePath, size)) is not null))
+        if (!Sizes.Where(size => size <= LargestAtStart).All(size => rasters.GetValueOrDefault((relativePath, size)) is not null))
         {
             if (fallback is not null)
             {
@@ -125,13 +161,9 @@ internal sealed class FontLibrary : IDisposable
                 return fallback;
             }
             Log.Warning($"The font {relativePath} is missing under {Assets.Root}; text is drawn with raylib's built-in font instead.");
-            return new[] { new FontFace(Raylib.GetFontDefault(), owned: false) };
+            var builtIn = new FontFace(Raylib.GetFontDefault(), owned: false);
+            return Sizes.Select(_ => builtIn).ToArray();
         }
-        return Sizes.Select(size =>
-        {
-            var font = rasters[(relativePath, size)]!.Upload();
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return new FontFace(font, owned: true);
-        }).ToArray();
+        return Sizes.Select(size => size <= LargestAtStart ? Upload(rasters[(relativePath, size)]!) : null).ToArray();
     }
 }

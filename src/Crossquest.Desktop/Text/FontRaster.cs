@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Crossquest.Desktop.Text;
 
 /// <summary>
-/// One font size rasterised on the CPU: its glyphs, their places and the atlas image. Made on any thread (no GL), so
-/// the program can start it before the window opens; <see cref="Upload"/> on the window's thread makes the font.
+/// One font size rasterised on the CPU: its glyphs, their places, the atlas image and each glyph's coverage. Made on
+/// any thread (no GL), so the program can start it before the window opens; <see cref="Upload"/> on the window's
+/// thread makes the font.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -24,7 +25,11 @@ internal sealed unsafe class FontRaster
         this.glyphs = glyphs;
         this.recs = recs;
         this.atlas = atlas;
+        Coverage = CoverageOf(atlas, recs, count);
     }
+
+    /// <summary>Each glyph's coverage (one byte a pixel, rows from the top, the size of its atlas rectangle).</summary>
+    public byte[][] Coverage { get; }
 
     /// <summary>What raylib's font loading does before it touches the GPU.</summary>
     public static FontRaster? Make(byte[] file, int size, int[] codepoints)
@@ -36,11 +41,11 @@ internal sealed unsafe class FontRaster
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        // Each glyph's image becomes its cut of the atlas, as the drawing code reads it.
+        // Nothing draws from raylib's own copy of each glyph: the atlas and the coverage cut from it serve.
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
@@ -102,11 +107,7 @@ internal sealed unsafe class FontRaster
             for (var i = 0; i < count; i++)
             {
                 recs[i] = places[i];
-                glyphs[i] = new GlyphInfo
-                {
-                    Value = metrics[i].Value, OffsetX = metrics[i].X, OffsetY = metrics[i].Y, AdvanceX = metrics[i].Advance,
-                    Image = Raylib.ImageFromImage(atlas, places[i]),
-                };
+                glyphs[i] = new GlyphInfo { Value = metrics[i].Value, OffsetX = metrics[i].X, OffsetY = metrics[i].Y, AdvanceX = metrics[i].Advance };
             }
             return new FontRaster(size, count, glyphs, recs, atlas);
         }
@@ -114,6 +115,38 @@ internal sealed unsafe class FontRaster
         {
             return null;
         }
+    }
+
+    private static byte[][] CoverageOf(Image atlas, Rectangle* recs, int count)
+    {
+        // raylib's atlas is grey plus alpha (alpha is the coverage), or plain grey.
+        var (stride, channel) = atlas.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => (2, 1),
+            PixelFormat.UncompressedGrayscale => (1, 0),
+            _ => (0, 0),
+        };
+        var source = (byte*)atlas.Data;
+        var coverage = new byte[count][];
+        for (var i = 0; i < count; i++)
+        {
+            var (left, top, width, height) = ((int)recs[i].X, (int)recs[i].Y, (int)recs[i].Width, (int)recs[i].Height);
+            var glyph = coverage[i] = new byte[width * height];
+            if (stride == 0 || left < 0 || top < 0 || left + width > atlas.Width || top + height > atlas.Height) continue;
+            for (var y = 0; y < height; y++)
+                for (var x = 0; x < width; x++)
+                    glyph[y * width + x] = source[((top + y) * atlas.Width + left + x) * stride + channel];
+        }
+        return coverage;
+    }
+
+    /// <summary>Frees a raster that is not uploaded (one made only for the cache).</summary>
+    public void Discard()
+    {
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
     }
 
     /// <summary>The font with its atlas on the GPU; the CPU atlas is freed. Call once, on the window's thread.</summary>

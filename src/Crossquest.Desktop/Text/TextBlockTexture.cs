@@ -2,16 +2,26 @@ using Raylib_cs;
 
 namespace Crossquest.Desktop.Text;
 
-/// <summary>The GPU texture of the text block cache: filtered, clamped, transparent white to start with.</summary>
+/// <summary>The GPU texture of the text block cache: filtered, clamped, written only where blocks are placed.</summary>
 internal sealed class TextBlockTexture : ITextBlockTexture
 {
     private readonly Texture2D texture;
 
     public TextBlockTexture(int size)
     {
-        var blank = Raylib.GenImageColor(size, size, new Raylib_cs.Color(255, 255, 255, 0));
-        texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Nothing is uploaded: every block brings its clear ring, so no texel is read before it is written, and a
+        // software GL keeps no memory for the rows no block has reached yet (a blank upload cost 16 MiB at once).
+        unsafe
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }

@@ -168,7 +168,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllText(path))
+            var parsed = JsonSerializer.Deserialize(File.ReadAllText(path), StoreJson.Default.DictionaryStringString)
                          ?? throw new JsonException("the file holds null");
             // A key whose value is null holds nothing readable: it reads as empty text, which no record parses.
             read = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -222,10 +222,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
             if (fileToSetAside) SetAsidePath = MoveAsideNow(FilePath, ref fileToSetAside);
             if (backupToSetAside) BackupSetAsidePath = MoveAsideNow(BackupPath, ref backupToSetAside);
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
-            WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(values));
+            WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(values, StoreJson.Default.DictionaryStringString));
             // The copy follows only a complete save, so it always holds one that was read back fine or written whole.
             var copy = GoodCopy();
-            WriteAtomically(BackupPath, JsonSerializer.SerializeToUtf8Bytes(copy));
+            WriteAtomically(BackupPath, JsonSerializer.SerializeToUtf8Bytes(copy, StoreJson.Default.DictionaryStringString));
             lastGood = copy;
             if (SaveFault is not null) Log.Info($"The saved data is written to {FilePath} again.");
             SaveFault = null;

@@ -21,7 +21,7 @@ public sealed class BoardCommand : IToolCommand
             throw arguments.Fault($"there is no lexicon for \"{language}\" (there are: {string.Join(", ", languages)})");
         var lexicon = Words.Lexicon.Load(language);
 
-        var layout = CrosswordGenerator2.For(stage, seed, lexicon);
+        var layout = CrosswordGenerator2.For(new StageNumber(stage), seed, lexicon);
 
         Console.Write(Describe(layout, stage, seed, language, lexicon.name));
         if (arguments.Optional("--png") is { } png)

@@ -47,8 +47,8 @@ public static class AutoplayRunner
         var turns = 0;
         var clearedAt = -1;
         board.OnWordsFound += _ => turns++;
-        if (battles) board.GetComponent<Level>()!.Begin(stage, lexicon, null);
-        else board.Begin(stage);
+        if (battles) board.GetComponent<Level>()!.Begin(new StageNumber(stage), lexicon, null);
+        else board.Begin(new StageNumber(stage));
         var battleEnd = (seconds: -1f, score: 0);
         if (adventure is not null)
         {

@@ -21,7 +21,7 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
     // Filled from the generated layout.
     public (int x, int y) size;
     public BoardSquare?[] tiles = [];
-    public int stage;
+    public StageNumber stage;
 
     public Lexicon? lexicon;
 
@@ -45,7 +45,7 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
     public LetterPouch? LetterPouch => letterPouch;
     public IBoardSquare?[] Squares => tiles;
     public char StartLetter => startLetter;
-    public int Stage => stage;
+    public StageNumber Stage => stage;
     public int RandomSeed => randomSeed;
 
     public int Score { get; set; }
@@ -135,7 +135,7 @@ public abstract class BoardRecord : Behaviour, IPuzzleBoard
         _ => null,
     };
 
-    public abstract void Begin(int stage);
+    public abstract void Begin(StageNumber stage);
 
     public abstract void CompleteMove();
 

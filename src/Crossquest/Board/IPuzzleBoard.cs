@@ -48,7 +48,7 @@ public interface IPuzzleBoard
 
     int Score { get; }
 
-    int Stage { get; }
+    StageNumber Stage { get; }
 
     int RandomSeed { get; }
 
@@ -71,7 +71,7 @@ public interface IPuzzleBoard
 
     List<GoalSquare> GoalSquares { get; }
 
-    void Begin(int stage);
+    void Begin(StageNumber stage);
 
     /// <summary>The player has dropped a letter on an open square.</summary>
     void CompleteMove();

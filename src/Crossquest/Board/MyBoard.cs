@@ -50,7 +50,7 @@ public class MyBoard : BoardRecord
     public override int Stars => WinRule.StarsOf(Score, TargetScore);
 
     /// <summary>Lays out the squares for a stage, their middle moved to <see cref="BoardCentre"/>; their cells stay.</summary>
-    public void Build(int stage)
+    public void Build(StageNumber stage)
     {
         this.stage = stage;
         Show(CrosswordGenerator2.For(stage, randomSeed, lexicon));
@@ -64,7 +64,7 @@ public class MyBoard : BoardRecord
             if (square is not null) square.transform.Position += offset;
     }
 
-    public override void Begin(int stage)
+    public override void Begin(StageNumber stage)
     {
         Build(stage);
         StartLevel();

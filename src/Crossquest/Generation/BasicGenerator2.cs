@@ -21,7 +21,7 @@ public class BasicGenerator2
     /// <summary>The longest run <see cref="CountSquares"/> counts.</summary>
     private const int COUNT_LIMIT = 10;
 
-    public readonly int stage;
+    public readonly StageNumber stage;
     public readonly int randomSeed;
     public readonly Lexicon? lexicon;
     public CellBox? startword;
@@ -38,13 +38,13 @@ public class BasicGenerator2
     // The layout's own cells: the bottom-left one is (0, 0, 0).
     private readonly CellBox bounds;
 
-    public BasicGenerator2(int stage, int randomSeed, Lexicon? lexicon)
+    public BasicGenerator2(StageNumber stage, int randomSeed, Lexicon? lexicon)
     {
         this.stage = stage;
         this.randomSeed = randomSeed;
         this.lexicon = lexicon;
-        difficulty = LevelDifficulty.SampleDifficulty(stage);
-        random = new Random(unchecked(randomSeed + stage));
+        difficulty = LevelDifficulty.SampleDifficulty(stage.Value);
+        random = new Random(unchecked(randomSeed + stage.Value));
         size = RandomDimensions(difficulty);
         tiles = new LayoutSquare[size.x * size.y];
         bounds = new CellBox(new Cell(0, 0, 0), new Cell(size.x, size.y, 1));
@@ -59,7 +59,7 @@ public class BasicGenerator2
     public BoardLayout Layout()
     {
         var count = CountTiles();
-        var target = LevelDifficulty.Ceil(LevelDifficulty.SampleDifficultyPerTile(stage) * count);
+        var target = LevelDifficulty.Ceil(LevelDifficulty.SampleDifficultyPerTile(stage.Value) * count);
         return new BoardLayout(size.x, size.y, (LayoutSquare[])tiles.Clone(), startLetter, count, target);
     }
 

@@ -13,10 +13,10 @@ public class CrosswordGenerator2 : BasicGenerator2
     /// <summary>How many growth steps a layout may take before it is cut short.</summary>
     private const int MAX_GROWTH_PASSES = 1001;
 
-    public CrosswordGenerator2(int stage, int randomSeed, Lexicon? lexicon) : base(stage, randomSeed, lexicon) { }
+    public CrosswordGenerator2(StageNumber stage, int randomSeed, Lexicon? lexicon) : base(stage, randomSeed, lexicon) { }
 
     /// <summary>The crossword layout of a stage for a board seed and a lexicon.</summary>
-    public static BoardLayout For(int stage, int randomSeed, Lexicon? lexicon) =>
+    public static BoardLayout For(StageNumber stage, int randomSeed, Lexicon? lexicon) =>
         new CrosswordGenerator2(stage, randomSeed, lexicon).Generate();
 
     public override BoardLayout Generate()

@@ -32,7 +32,7 @@ public sealed class BoardPreviewSceneBuilder : ISceneBuilder
         protected override void Start()
         {
             var board = GetComponent<MyBoard>()!;
-            board.Begin(STAGE);
+            board.Begin(new StageNumber(STAGE));
             var played = PlayThroughStart(board);
             if (title is not null) title.Text = BoardPreviewLayout.Title(board, STAGE);
             if (word is not null) word.Text = $"Played through the start: {played}";

@@ -38,7 +38,7 @@ public sealed class LevelPreviewSceneBuilder : ISceneBuilder
             player = new SceneObject("Autoplayer", SceneObject).AddComponent<Autoplayer>();
             player.board = board;
             player.thinkSeconds = 0.1f;
-            board.Begin(STAGE);
+            board.Begin(new StageNumber(STAGE));
             if (title is not null) title.Text = BoardPreviewLayout.Title(board, STAGE);
         }
 

@@ -27,7 +27,7 @@ public class BoardCommandTests
         var text = Run("--stage", "59");
 
         // The layout the level screen's board shows for stage 59 (its seed is the scene's).
-        var layout = CrosswordGenerator2.For(59, LevelTemplate.RANDOM_SEED, Words.Lexicon.Load("en"));
+        var layout = CrosswordGenerator2.For(new StageNumber(59), LevelTemplate.RANDOM_SEED, Words.Lexicon.Load("en"));
         var rows = BoardPicture.Rows(layout);
 
         Assert.Contains($"Stage 59, seed {LevelTemplate.RANDOM_SEED}, language en (English)", text);

@@ -18,7 +18,7 @@ public class BoardPreviewSceneTests
         }
 
         var board = SceneObject.FindFirst<MyBoard>()!;
-        Assert.Equal(BoardPreviewSceneBuilder.STAGE, board.stage);
+        Assert.Equal(BoardPreviewSceneBuilder.STAGE, board.stage.Value);
         // The whole run through the start square holds a word, and the words inside it count too.
         var found = board.resultSolver!.foundWords;
         Assert.True(found.Count >= 2);

@@ -70,10 +70,10 @@ public class BoardShowsLayoutTests
         board.lexicon = Words.Lexicon.Load("en");
         board.randomSeed = seed;
 
-        board.Build(stage);
+        board.Build(new StageNumber(stage));
 
-        var layout = CrosswordGenerator2.For(stage, seed, board.lexicon);
+        var layout = CrosswordGenerator2.For(new StageNumber(stage), seed, board.lexicon);
         Assert.Equal(BoardPicture.Rows(layout), BoardPicture.Rows(board));
-        Assert.Equal((layout.SquareCount, layout.TargetScore, stage), (board.GameSquareCount, board.TargetScore, board.stage));
+        Assert.Equal((layout.SquareCount, layout.TargetScore, stage), (board.GameSquareCount, board.TargetScore, board.stage.Value));
     }
 }

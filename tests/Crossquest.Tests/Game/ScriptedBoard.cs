@@ -35,7 +35,7 @@ public sealed class ScriptedBoard : Behaviour, IPuzzleBoard
     public CellBox Bounds => new(new Cell(0, 0, 0), new Cell(WIDTH, 1, 1));
     public char StartLetter => 'a';
     public int Score { get; set; }
-    public int Stage { get; private set; }
+    public StageNumber Stage { get; private set; }
     public int RandomSeed => 1;
     public int TargetScore { get; set; } = 30;
     public int GameSquareCount => WIDTH;
@@ -47,7 +47,7 @@ public sealed class ScriptedBoard : Behaviour, IPuzzleBoard
     public List<GoalSquare> GoalSquares { get; } = new();
     public int BeginCount { get; private set; }
 
-    public void Begin(int stage)
+    public void Begin(StageNumber stage)
     {
         Stage = stage;
         BeginCount++;

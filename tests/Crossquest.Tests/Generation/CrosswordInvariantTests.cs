@@ -7,7 +7,7 @@ namespace Crossquest.Tests.Generation;
 public class CrosswordInvariantTests
 {
     /// <summary>Checks every grown space at the moment it is chosen, before it is laid.</summary>
-    private sealed class WatchedGenerator(int stage, int seed, List<string> faults) : CrosswordGenerator2(stage, seed, English)
+    private sealed class WatchedGenerator(StageNumber stage, int seed, List<string> faults) : CrosswordGenerator2(stage, seed, English)
     {
         public int grown;
 
@@ -40,7 +40,7 @@ public class CrosswordInvariantTests
         var faults = new List<string>();
         for (var stage = 1; stage <= 1000; stage++)
         {
-            var generator = new WatchedGenerator(stage, seed, faults);
+            var generator = new WatchedGenerator(new StageNumber(stage), seed, faults);
             CheckLayout(stage, generator.Generate(), generator, faults);
             if (faults.Count > 20) break;
         }
@@ -91,8 +91,8 @@ public class CrosswordInvariantTests
     public void TheSameSeedStageAndLexiconGiveTheSameBoard()
     {
         for (var stage = 1; stage <= 300; stage++)
-            Assert.Equal(CrosswordGenerator2.For(stage, 7, English), CrosswordGenerator2.For(stage, 7, English));
+            Assert.Equal(CrosswordGenerator2.For(new StageNumber(stage), 7, English), CrosswordGenerator2.For(new StageNumber(stage), 7, English));
         // A different seed lays out a different board.
-        Assert.NotEqual(BoardPicture.Rows(CrosswordGenerator2.For(5, 7, English)), BoardPicture.Rows(CrosswordGenerator2.For(5, 8, English)));
+        Assert.NotEqual(BoardPicture.Rows(CrosswordGenerator2.For(new StageNumber(5), 7, English)), BoardPicture.Rows(CrosswordGenerator2.For(new StageNumber(5), 8, English)));
     }
 }

@@ -15,7 +15,7 @@ internal static class GeneratorFixture
         throw new InvalidOperationException($"No stage has a {width} x {height} board.");
     }
 
-    public static CrosswordGenerator2 Generator(int stage, int seed = 0) => new(stage, seed, English);
+    public static CrosswordGenerator2 Generator(int stage, int seed = 0) => new(new StageNumber(stage), seed, English);
 
     /// <summary>Lays plain squares where the picture (top row first, drawn into the grid's bottom-left corner) has '#'.</summary>
     public static void Lay(BasicGenerator2 generator, params string[] rows)

@@ -9,7 +9,7 @@ public class LexiconDataTests
 {
     [Theory]
     [InlineData("en", "English", "^[a-z]{3,15}$", 60999)]
-    [InlineData("fi", "Finnish", "^[abdefghijklmnoprstuvyäö]{3,15}$", 51995)]
+    [InlineData("fi", "Finnish", "^[abdefghijklmnoprstuvyäö]{3,15}$", 56167)]
     public void EveryWordIsALowerCaseWordOfTheListOnceInLengthThenCodeOrder(string language, string name, string shape, int count)
     {
         var lexicon = Lexicon.Load(language);
@@ -60,6 +60,8 @@ public class LexiconDataTests
         var byWord = finnish.values.ToDictionary(e => e.Value);
         Assert.True(byWord["olen"].frequencyIndex < 50, "the most spoken forms rank first");
         Assert.True(finnish.Contains("kuuluva"), "a form the definitions are written in");
+        Assert.True(finnish.Contains("rannat"), "a regular case form made beside its base form");
+        Assert.False(finnish.Contains("kukkan"), "no case form is made up where the stem changes");
         Assert.True(byWord["talo"].frequencyIndex < byWord["talonmies"].frequencyIndex);
         Assert.Equal(WordClass.Noun, finnish.GetWordClass("talo"));
         Assert.Equal(WordClass.Verb, finnish.GetWordClass("panna"));

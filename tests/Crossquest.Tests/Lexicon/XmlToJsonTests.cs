@@ -18,6 +18,16 @@ public class XmlToJsonTests
         Assert.Equal([("cat", 3), ("the", 1), ("zebra", 5), ("What", 2)], dictionary.Values.Select(e => (e.Value, e.frequencyIndex)));
     }
 
+    [Fact]
+    public void ADivisorDividesEveryPlaceRoundingUp()
+    {
+        var converter = Converter("cat the zebra What cat", "the 900\n\nWhat 500\ncat 40\nthe 1\n");
+        converter.rankDivisor = 2;
+        Assert.Equal([("cat", 2), ("the", 1), ("zebra", 3), ("What", 1)], converter.BuildDictionary().Values.Select(e => (e.Value, e.frequencyIndex)));
+        converter.rankDivisor = 0;
+        Assert.Throws<ArgumentException>(() => converter.BuildDictionary());
+    }
+
     [Theory]
     [InlineData(0f, new[] { "dog", "cat", "emu", "yak" })]
     [InlineData(1f, new[] { "dog", "cat", "emu", "yak" })]

@@ -9,6 +9,8 @@ using Crossquest.Engine;
 /// Deals the player's letters, at most one a frame, in the order they were asked for. It does not draw them at
 /// random: whenever its queue runs dry it asks the hint solver for the best word the board and the tray can still
 /// complete and queues that word's missing letters, shuffled. A search that finds no word means no move is left.
+/// What it deals is <see cref="LetterDeal"/>'s rule; the pouch serves the requests, runs the searches as routines
+/// on the board and makes the pieces.
 /// </summary>
 public class LetterPouch : Behaviour
 {
@@ -25,30 +27,39 @@ public class LetterPouch : Behaviour
 
     public Template<LetterPiece>? letterPiecePrefab;
 
-    /// <summary>Letters still to deal; the board sets it before <see cref="Init"/>.</summary>
-    public int letterCount;
+    /// <summary>The rule of what is dealt: the queue, the count left, the shuffle.</summary>
+    public readonly LetterDeal deal = new(0, 0);
 
     public LetterTray? letterTray;
     public IPuzzleBoard? board;
 
-    /// <summary>The queue of letters: appended at the end, dealt from <see cref="letterIndex"/>.</summary>
-    public StringBuilder wordList = new();
-
     public Queue<Action<LetterPiece>?> letterRequests = new();
-    public int letterIndex;
     public bool isProcessing;
-
-    /// <summary>Seeded with the board's seed; used only to shuffle.</summary>
-    public Random random = new(0);
 
     // Set when the hand should be checked for a playable word once nothing is waiting to be dealt.
     private bool checkPending;
 
-    // With every letter dealt, one search still runs for the next request, and only one.
-    private bool searchedWhenSpent;
+    /// <summary>Letters still to deal; the board sets it before <see cref="Init"/>.</summary>
+    public int letterCount
+    {
+        get => deal.letterCount;
+        set => deal.letterCount = value;
+    }
+
+    /// <summary>The queue of letters: appended at the end, dealt from <see cref="letterIndex"/>.</summary>
+    public StringBuilder wordList => deal.wordList;
+
+    public int letterIndex => deal.letterIndex;
+
+    /// <summary>Seeded with the board's seed; used only to shuffle.</summary>
+    public Random random
+    {
+        get => deal.random;
+        set => deal.random = value;
+    }
 
     /// <summary>True once no move was found; never reset.</summary>
-    public bool NoMoves { get; private set; }
+    public bool NoMoves => deal.NoMoves;
 
     public void Init(IPuzzleBoard myBoard)
     {
@@ -77,20 +88,17 @@ public class LetterPouch : Behaviour
             CheckPendingMoves();
             return;
         }
-        if (letterIndex >= wordList.Length && !(letterCount <= 0 && searchedWhenSpent))
+        if (deal.NeedsSearch)
         {
-            if (letterCount <= 0) searchedWhenSpent = true;
+            deal.BeginSearch();
             isProcessing = true;
             Hint.GetHint(board, letterTray, OnHintFound);
             return;
         }
         var request = letterRequests.Dequeue();
         if (letterRequests.Count == 0) checkPending = true;
-        if (letterCount <= 0 || letterIndex >= wordList.Length) return;
-        var letter = wordList[letterIndex];
-        letterIndex++;
+        if (deal.Deal() is not { } letter) return;
         if (request is not null && Spawn(letter) is { } piece) request(piece);
-        letterCount--;
         letterTray?.letterTrayUi?.ShowCount(letterCount);
     }
 
@@ -112,22 +120,13 @@ public class LetterPouch : Behaviour
     public void OnHintFound(bool wasFound, Hint hint)
     {
         CurrentHint = hint;
-        if (wasFound) wordList.Append(Shuffle(hint.missingLetters ?? "", random));
+        if (wasFound) deal.Found(hint.missingLetters ?? "");
         else ReportNoMoves(dealOneMore: true);
         isProcessing = false;
     }
 
     /// <summary>One draw per position from the top down; texts of one letter or none come back unchanged.</summary>
-    public string Shuffle(string str, Random random)
-    {
-        var letters = str.ToCharArray();
-        for (var i = letters.Length - 1; i >= 1; i--)
-        {
-            var k = random.Next(i + 1);
-            (letters[k], letters[i]) = (letters[i], letters[k]);
-        }
-        return new string(letters);
-    }
+    public string Shuffle(string str, Random random) => LetterDeal.Shuffle(str, random);
 
     public string RemoveSpecialCharacters(string str) => specialCharacters.Replace(str, "");
 
@@ -155,8 +154,7 @@ public class LetterPouch : Behaviour
         Log.Info("No hints found.");
         board?.Lexicon?.TestForError();
         // The request that started the search still gets a letter.
-        if (dealOneMore) wordList.Append(board?.Lexicon?.GetLetter() ?? ' ');
-        NoMoves = true;
+        deal.FoundNothing(dealOneMore ? board?.Lexicon?.GetLetter() ?? ' ' : null);
         OnNoMovesObservers?.Invoke();
     }
 }

@@ -17,9 +17,10 @@ public class Level : Behaviour
     /// <summary>The battles beside the board; none for a level without them.</summary>
     public Adventure? adventure;
 
-    public int Stage { get; set; }
+    public StageNumber Number { get; private set; }
 
-    public StageNumber Number => new(Stage);
+    /// <summary>The stage as the difficulty curve and the battles' seed count it.</summary>
+    public int Stage => Number.Value;
 
     /// <summary>How the level's battle went, read when the level has ended: its stars decide whether foes still on the road flee.</summary>
     public BattleVerdict BattleAtEnd => adventure?.VerdictAtLevelEnd(WinRule.IsWon(puzzle?.Stars ?? 0)) ?? BattleVerdict.None;
@@ -30,7 +31,7 @@ public class Level : Behaviour
     /// <summary>How the level ended; none while it is played.</summary>
     public LevelOutcome? Outcome { get; set; }
 
-    public virtual void Begin(int myStage, Lexicon myLexicon, Action? callback)
+    public virtual void Begin(StageNumber myStage, Lexicon myLexicon, Action? callback)
     {
         puzzle = GetComponent<IPuzzleBoard>();
         if (puzzle is null)
@@ -39,12 +40,12 @@ public class Level : Behaviour
             return;
         }
         puzzle.Lexicon = myLexicon;
-        Stage = myStage;
+        Number = myStage;
         puzzle.OnFailedObservers += OnLevelFailed;
         puzzle.OnCompletedObservers += OnLevelComplete;
         puzzle.OnWordsFound += OnWordFound;
         puzzle.OnWordFound += SendOrbs;
-        puzzle.Begin(Stage);
+        puzzle.Begin(Number);
         StartAdventure();
         callback?.Invoke();
     }

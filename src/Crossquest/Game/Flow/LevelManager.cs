@@ -114,7 +114,7 @@ public class LevelManager : Saveable<LevelData>
         currentLevel = level;
         level.OnCompletedObservers += LevelComplete;
         level.OnFailedObservers += LevelFail;
-        level.Begin(stage.Value, words, () => OnLevelStarted?.Invoke(level));
+        level.Begin(stage, words, () => OnLevelStarted?.Invoke(level));
     }
 
     public void LevelComplete(Level level) => RaiseCompleted();

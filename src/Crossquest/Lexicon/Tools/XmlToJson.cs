@@ -23,6 +23,13 @@ public sealed class XmlToJson
     /// <summary>The share of the words to keep, best ranks first: 0 to 1, where 0 keeps them all.</summary>
     public float percentage;
 
+    /// <summary>
+    /// A list of the forms of a richly inflected language spreads each word's use over many forms, so a form's place
+    /// says its word is rarer than a word of the same place in a list of a language with few forms: the rank is the
+    /// place divided by this, rounded up (1 keeps the place).
+    /// </summary>
+    public int rankDivisor = 1;
+
     /// <summary>Builds the ranked dictionary source and writes it to <see cref="outputAssetName"/>.</summary>
     public string Convert()
     {
@@ -35,10 +42,11 @@ public sealed class XmlToJson
     {
         if (wordSource is null || wordFrequencySource is null) throw new InvalidOperationException("The converter needs a word source and a word-frequency source.");
         if (!(percentage >= 0 && percentage <= 1)) throw new ArgumentException($"The percentage {percentage} is not between 0 and 1.");
+        if (rankDivisor < 1) throw new ArgumentException($"The rank divisor {rankDivisor} is not a whole number of 1 or more.");
 
         var ranks = ReadRanks(wordFrequencySource.Text, out var listed);
         var unranked = listed + 1;
-        int RankOf(string word) => ranks.TryGetValue(word.ToLowerInvariant(), out var rank) ? rank : unranked;
+        int RankOf(string word) => ((ranks.TryGetValue(word.ToLowerInvariant(), out var place) ? place : unranked) + rankDivisor - 1) / rankDivisor;
 
         var words = Lexicon.GetWords(wordSource.Text).Distinct(StringComparer.Ordinal).ToList();
         if (percentage > 0)

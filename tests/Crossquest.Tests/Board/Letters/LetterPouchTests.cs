@@ -85,27 +85,10 @@ public class LetterPouchTests
     }
 
     [Fact]
-    public void ShuffleIsTheSameForTheSameSeedWithOneDrawPerPositionFromTheTop()
+    public void ThePouchShufflesByTheBoardsSeed()
     {
         using var f = new LevelFixture(Cats, ["C.."]);
-        var shuffled = f.pouch.Shuffle("abc", new Random(42));
-        Assert.Equal(shuffled, f.pouch.Shuffle("abc", new Random(42)));
-        Assert.Equal("abc", string.Concat(shuffled.Order()));
-
-        var expected = "abc".ToCharArray();
-        var draws = new Random(42);
-        for (var i = 2; i >= 1; i--)
-        {
-            var k = draws.Next(i + 1);
-            (expected[k], expected[i]) = (expected[i], expected[k]);
-        }
-        Assert.Equal(new string(expected), shuffled);
-
-        // Nothing to shuffle: no draw is taken.
-        var random = new Random(7);
-        Assert.Equal("a", f.pouch.Shuffle("a", random));
-        Assert.Equal("", f.pouch.Shuffle("", random));
-        Assert.Equal(new Random(7).Next(), random.Next());
+        Assert.Equal(LetterDeal.Shuffle("abcdef", new Random(f.board.RandomSeed)), f.pouch.Shuffle("abcdef", f.pouch.random));
     }
 
     [Fact]
