@@ -7,6 +7,7 @@ using Crossquest.Engine;
 public class HpFloater : Behaviour
 {
     public const float BOUNCE_SECONDS = 0.6f;
+    public const float TEXT_SIZE = 0.7f;
 
     public TextLabel? numberField;
     public AnimationCurve jumpCurve = new(new Keyframe(0f, 0f, 0f, 4f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0.6f));
@@ -18,9 +19,13 @@ public class HpFloater : Behaviour
         if (numberField is not null) numberField.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A word instead of a number, smaller and in white so it reads as news rather than as damage.</summary>
     public void SetText(string text)
     {
-        if (numberField is not null) numberField.Text = text;
+        if (numberField is null) return;
+        numberField.Text = text;
+        numberField.FontSize *= TEXT_SIZE;
+        numberField.Color = Color.White;
     }
 
     protected override void Start()
