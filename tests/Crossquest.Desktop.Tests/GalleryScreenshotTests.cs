@@ -44,6 +44,19 @@ public sealed class GalleryScreenshotTests : IDisposable
                 Assert.False(Shaded(round.Color, outside), $"Past the {round.Name}'s outline the pixel is {outside}, still its colour.");
             }
 
+            // A stretched rounded rectangle: its colour out into both rounded ends and along its edges (clear of its
+            // title), its corners rounded off.
+            var (ribbon, ribbonColor) = places.Ribbon;
+            var middle = new Vector2(ribbon.X + ribbon.Width / 2, ribbon.Y + ribbon.Height / 2);
+            foreach (var inside in new[]
+                     {
+                         middle with { X = ribbon.X + ribbon.Height * 0.2f }, middle with { X = ribbon.XMax - ribbon.Height * 0.2f },
+                         middle with { Y = ribbon.YMax - ribbon.Height * 0.06f }, middle with { Y = ribbon.Y + ribbon.Height * 0.06f },
+                     })
+                Assert.True(Shaded(ribbonColor, Pixel(image, inside)), $"The ribbon's pixel at {inside} is {Pixel(image, inside)}, not a shade of {ribbonColor}.");
+            foreach (var corner in new[] { new Vector2(ribbon.XMax - 3, ribbon.YMax - 3), new Vector2(ribbon.X + 3, ribbon.YMax - 3) })
+                Assert.False(Shaded(ribbonColor, Pixel(image, corner)), $"The ribbon's corner at {corner} is {Pixel(image, corner)}, not rounded off.");
+
             // The letter on the first tile: ink-dark glyph pixels on a light tile.
             var dark = 0;
             for (var dy = -10; dy <= 10; dy++)
@@ -61,7 +74,7 @@ public sealed class GalleryScreenshotTests : IDisposable
     /// <summary>A round mesh's centre on the screen, the step from it to its outline sideways, and its colour.</summary>
     private sealed record RoundMesh(string Name, Vector2 Centre, Vector2 Across, Color Color);
 
-    private sealed record Places(Vector2 RedBox, Vector2 TileLetter, (Vector2 Min, Vector2 Size) MeshViewport, RoundMesh[] RoundMeshes)
+    private sealed record Places(Vector2 RedBox, Vector2 TileLetter, (Vector2 Min, Vector2 Size) MeshViewport, RoundMesh[] RoundMeshes, (RectF Rect, Color Color) Ribbon)
     {
         public static Places Of(int width, int height)
         {
@@ -74,12 +87,14 @@ public sealed class GalleryScreenshotTests : IDisposable
             var meshes = cameras.Single(c => !c.IsMain);
             var box = SceneObject.Find(GallerySceneBuilder.RedBoxName)!;
             var letter = SceneObject.Find(GallerySceneBuilder.TileLabelName)!;
+            var ribbon = SceneObject.Find("Title Ribbon")!;
             var rect = meshes.PixelRect;
             return new Places(
                 Flat(meshes.WorldToScreenPoint(box.Transform.Position)),
                 Flat(main.WorldToScreenPoint(letter.Transform.Position)),
                 (new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height)),
-                new[] { "Sphere", "Capsule", "Cylinder" }.Select(name => Round(meshes, SceneObject.Find(name)!)).ToArray());
+                new[] { "Sphere", "Capsule", "Cylinder" }.Select(name => Round(meshes, SceneObject.Find(name)!)).ToArray(),
+                (ribbon.GetComponent<UITransform>()!.ScreenRect, ribbon.GetComponent<UIImage>()!.Color));
         }
 
         private static RoundMesh Round(Camera camera, SceneObject o)

@@ -24,39 +24,75 @@ internal static unsafe class QuadBatch
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         layout(location = 10) in float vertexSlot;
+        layout(location = 11) in vec4 vertexSliceX;
+        layout(location = 12) in vec4 vertexSliceY;
+        layout(location = 13) in vec4 vertexSliceEnds;
         uniform mat4 mvp;
         out vec2 uv;
         out vec4 tint;
         flat out float slot;
+        flat out vec4 sliceX;
+        flat out vec4 sliceY;
+        flat out vec4 sliceEnds;
         void main()
         {
             uv = vertexTexCoord;
             tint = vertexColor;
             slot = vertexSlot;
+            sliceX = vertexSliceX;
+            sliceY = vertexSliceY;
+            sliceEnds = vertexSliceEnds;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The gradients are taken outside the branches, so mipmapped textures filter as they would alone.
+    // The gradients are taken outside the branches, so mipmapped textures filter as they would alone. A nine-sliced
+    // quad (NineSliceMap) finds which of its three columns and rows a pixel lies in and maps u and v by that piece,
+    // with the piece's own gradients, as nine quads of their own would.
     private const string FragmentShader = """
         #version 330
         in vec2 uv;
         in vec4 tint;
         flat in float slot;
+        flat in vec4 sliceX;
+        flat in vec4 sliceY;
+        flat in vec4 sliceEnds;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
         uniform sampler2D texture3;
         out vec4 finalColor;
+
+        // The texture coordinate for the quad's outer one, linear, along one axis; slope is its rate against the outer one.
+        float sliced(float outer, vec4 cut, vec2 ends, out float slope)
+        {
+            float span = ends.y - ends.x;
+            float s = (outer - ends.x) / span;
+            float from = cut.z, to = cut.w, s0 = cut.x, s1 = cut.y;
+            if (s < cut.x) { from = ends.x; to = cut.z; s0 = 0.0; s1 = cut.x; }
+            else if (s > cut.y) { from = cut.w; to = ends.y; s0 = cut.y; s1 = 1.0; }
+            float width = max(s1 - s0, 1e-6);
+            slope = (to - from) / width / span;
+            return from + (s - s0) * (to - from) / width;
+        }
+
         void main()
         {
             vec2 dx = dFdx(uv);
             vec2 dy = dFdy(uv);
+            vec2 at = uv;
+            if (sliceX.x >= 0.0)
+            {
+                vec2 slope;
+                at = vec2(sliced(uv.x, sliceX, sliceEnds.xy, slope.x), sliced(uv.y, sliceY, sliceEnds.zw, slope.y));
+                dx *= slope;
+                dy *= slope;
+            }
             vec4 texel;
-            if (slot < 0.5) texel = textureGrad(texture0, uv, dx, dy);
-            else if (slot < 1.5) texel = textureGrad(texture1, uv, dx, dy);
-            else if (slot < 2.5) texel = textureGrad(texture2, uv, dx, dy);
-            else texel = textureGrad(texture3, uv, dx, dy);
+            if (slot < 0.5) texel = textureGrad(texture0, at, dx, dy);
+            else if (slot < 1.5) texel = textureGrad(texture1, at, dx, dy);
+            else if (slot < 2.5) texel = textureGrad(texture2, at, dx, dy);
+            else texel = textureGrad(texture3, at, dx, dy);
             finalColor = texel * tint;
         }
         """;
@@ -68,6 +104,7 @@ internal static unsafe class QuadBatch
         public Vector2 Uv;
         public Rgba Color;
         public float Slot;
+        public NineSliceMap Slicing;
     }
 
     private static readonly BatchVertex[] vertices = new BatchVertex[MaxQuads * 4];
@@ -98,7 +135,10 @@ internal static unsafe class QuadBatch
         slot = boundCount++;
     }
 
-    public static void Vertex(Vector3 position, Vector2 uv, Rgba color)
+    public static void Vertex(Vector3 position, Vector2 uv, Rgba color) => Vertex(position, uv, color, NineSliceMap.Plain);
+
+    /// <summary>A corner of a quad that stands for a nine-sliced shape (its four corners give the same map).</summary>
+    public static void Vertex(Vector3 position, Vector2 uv, Rgba color, in NineSliceMap slicing)
     {
         // Quads come whole: a full buffer is sent at a quad's first corner, keeping the textures bound.
         if (count == vertices.Length)
@@ -107,7 +147,7 @@ internal static unsafe class QuadBatch
             Draw();
             Use(texture);
         }
-        vertices[count++] = new BatchVertex { Position = position, Uv = uv, Color = color, Slot = slot };
+        vertices[count++] = new BatchVertex { Position = position, Uv = uv, Color = color, Slot = slot, Slicing = slicing };
     }
 
     /// <summary>Sends everything queued to the GPU; call before changing matrices, scissors or depth state.</summary>
@@ -174,6 +214,9 @@ internal static unsafe class QuadBatch
         Attribute(1, 2, FloatType, false, stride, 12);
         Attribute(3, 4, UnsignedByteType, true, stride, 20);
         Attribute(10, 1, FloatType, false, stride, 24);
+        Attribute(11, 4, FloatType, false, stride, 28);
+        Attribute(12, 4, FloatType, false, stride, 44);
+        Attribute(13, 4, FloatType, false, stride, 60);
         // Each quad of four corners is two triangles.
         var indices = new ushort[MaxQuads * 6];
         for (var q = 0; q < MaxQuads; q++)

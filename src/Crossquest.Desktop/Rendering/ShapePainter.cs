@@ -41,8 +41,6 @@ internal sealed class ShapePainter
             DrawCell(new AtlasCell(baked, AtlasLayer.Shadowed), frame, color, fill);
             return;
         }
-        // Under an opaque nine-sliced body, the middles of its shadow and outline are never seen: they are left out.
-        var covered = DrawingShortcuts.Enabled && shape is null && fill.IsFull && color.A >= 0.999f;
         if (sprite.Shadow)
         {
             var drop = minSide * ShapeAtlas.ShadowDrop;
@@ -50,7 +48,7 @@ internal sealed class ShapePainter
             var shadowFrame = frame.Offset(-Vector3.Normalize(frame.AxisY) * drop);
             var shadowRadius = MathF.Max(radius, minSide * 0.06f);
             if (shape is { } s && s != AtlasShape.White) DrawCell(new AtlasCell(s, AtlasLayer.Shadow), shadowFrame, shadow, fill);
-            else NineSlice(new AtlasCell(AtlasShape.RoundedSquare, AtlasLayer.Shadow), shadowFrame, shadowRadius, Rgba.From(shadow), fill, hollow: covered && shadowRadius >= drop);
+            else NineSlice(new AtlasCell(AtlasShape.RoundedSquare, AtlasLayer.Shadow), shadowFrame, shadowRadius, Rgba.From(shadow), fill);
         }
         if (outlined)
         {
@@ -61,7 +59,7 @@ internal sealed class ShapePainter
             var outerShape = ShapeOf(sprite.Shape, outer, outerRadius);
             var outlineColor = outline.WithAlpha(outline.A * color.A);
             if (outerShape is { } o) DrawCell(AtlasCell.Body(o), outer, outlineColor, fill);
-            else NineSlice(AtlasCell.Body(AtlasShape.RoundedSquare), outer, outerRadius, Rgba.From(outlineColor), fill, hollow: covered);
+            else NineSlice(AtlasCell.Body(AtlasShape.RoundedSquare), outer, outerRadius, Rgba.From(outlineColor), fill);
         }
         DrawBody(shape, frame, radius, color, fill);
     }
@@ -151,8 +149,7 @@ internal sealed class ShapePainter
     }
 
     /// <summary>The rounded square stretched to any size: corners keep their radius, edges and middle stretch.</summary>
-    /// <param name="hollow">Leave out the middle piece (something opaque covers it).</param>
-    private void NineSlice(AtlasCell cell, in Frame frame, float radius, Rgba color, FillClip fill, bool hollow = false)
+    private void NineSlice(AtlasCell cell, in Frame frame, float radius, Rgba color, FillClip fill)
     {
         if (color.A == 0) return;
         var width = frame.Width;
@@ -170,12 +167,16 @@ internal sealed class ShapePainter
         var corner = ShapeAtlas.CornerRadius;
         Span<float> us = stackalloc float[] { left - reach, left + corner, left + side - corner, left + side + reach };
         Span<float> vs = stackalloc float[] { top + side + reach, top + side - corner, top + corner, top - reach };
+        if (fill.IsFull && DrawingShortcuts.Enabled)
+        {
+            OneQuadNineSlice(cell, frame, xs, ys, us, vs, color);
+            return;
+        }
         Span<ClipVertex> quad = stackalloc ClipVertex[4];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
             {
-                if (hollow && i == 1 && j == 1) continue;
                 quad[0] = new(new Vector2(xs[i], ys[j + 1]), ShapeAtlas.CellUv(cell, new Vector2(us[i], vs[j + 1])));
                 quad[1] = new(new Vector2(xs[i], ys[j]), ShapeAtlas.CellUv(cell, new Vector2(us[i], vs[j])));
                 quad[2] = new(new Vector2(xs[i + 1], ys[j]), ShapeAtlas.CellUv(cell, new Vector2(us[i + 1], vs[j])));
@@ -183,6 +184,32 @@ internal sealed class ShapePainter
                 Emit(atlas.TextureId, quad, frame, color, fill);
             }
         }
+    }
+
+    /// <summary>
+    /// The nine pieces as one quad over the outer corners, whose shader maps each pixel by the piece it lies in: a
+    /// software GL sets up every quad on the main thread, and the interface is mostly rounded rectangles.
+    /// </summary>
+    private void OneQuadNineSlice(AtlasCell cell, in Frame frame, ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Rgba color)
+    {
+        Span<float> u = stackalloc float[4];
+        Span<float> v = stackalloc float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            u[i] = ShapeAtlas.CellUv(cell, new Vector2(us[i], 0)).X;
+            v[i] = ShapeAtlas.CellUv(cell, new Vector2(0, vs[i])).Y;
+        }
+        var width = xs[3] - xs[0];
+        var height = ys[3] - ys[0];
+        var slicing = new NineSliceMap(
+            new Vector4((xs[1] - xs[0]) / width, (xs[2] - xs[0]) / width, u[1], u[2]),
+            new Vector4((ys[1] - ys[0]) / height, (ys[2] - ys[0]) / height, v[1], v[2]),
+            new Vector4(u[0], u[3], v[0], v[3]));
+        QuadBatch.Use(atlas.TextureId);
+        QuadBatch.Vertex(frame.Map(new Vector2(xs[0], ys[3])), new Vector2(u[0], v[3]), color, slicing);
+        QuadBatch.Vertex(frame.Map(new Vector2(xs[0], ys[0])), new Vector2(u[0], v[0]), color, slicing);
+        QuadBatch.Vertex(frame.Map(new Vector2(xs[3], ys[0])), new Vector2(u[3], v[0]), color, slicing);
+        QuadBatch.Vertex(frame.Map(new Vector2(xs[3], ys[3])), new Vector2(u[3], v[3]), color, slicing);
     }
 
     private static void Emit(uint textureId, ReadOnlySpan<ClipVertex> quad, in Frame frame, Rgba color, FillClip fill)

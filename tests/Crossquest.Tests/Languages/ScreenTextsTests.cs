@@ -41,6 +41,8 @@ public sealed class ScreenTextsTests : ServiceGameWorld
     public void TheMenuTheLevelAndItsResultSpeakOnlyTheCataloguesLanguage(Language language)
     {
         KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, "{\"currentLevel\":1,\"language\":" + (int)language + "}");
+        // A streak under way, so the result also counts towards the next gem.
+        KeyValueStore.Current.SetString(SaveKeys.STREAK_DATA, "{\"wins\":1}");
         var texts = new ShownTexts(language);
         LoadMenuAndSignIn();
         Frame();
