@@ -27,22 +27,25 @@ public static class TransformTweens
 
     /// <summary>Shakes the local position by up to <paramref name="amplitude"/> and returns it exactly where it was.</summary>
     public static Tween PunchPosition(this Transform transform, Vector3 amplitude, float duration, int vibrato = 10, float elasticity = 1f) =>
-        new PunchTween<Vector3>(transform, "position", duration, () => transform.LocalPosition, (start, offset) => transform.LocalPosition = start + offset,
-            Motion(amplitude), vibrato, elasticity);
+        Reduced ? new BlinkTween(transform, duration)
+            : new PunchTween<Vector3>(transform, "position", duration, () => transform.LocalPosition, (start, offset) => transform.LocalPosition = start + offset, amplitude, vibrato, elasticity);
 
     /// <summary>Shakes the local scale by up to <paramref name="amplitude"/> and returns it exactly to where it was.</summary>
     public static Tween PunchScale(this Transform transform, Vector3 amplitude, float duration, int vibrato = 10, float elasticity = 1f) =>
-        new PunchTween<Vector3>(transform, "scale", duration, () => transform.LocalScale, (start, offset) => transform.LocalScale = start + offset,
-            Motion(amplitude), vibrato, elasticity);
+        Reduced ? new BlinkTween(transform, duration)
+            : new PunchTween<Vector3>(transform, "scale", duration, () => transform.LocalScale, (start, offset) => transform.LocalScale = start + offset, amplitude, vibrato, elasticity);
 
     /// <summary>Shakes the local rotation by up to <paramref name="degrees"/> about x, y and z and returns it exactly to where it was.</summary>
     public static Tween PunchRotation(this Transform transform, Vector3 degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
-        new PunchTween<Quaternion>(transform, "rotation", duration, () => transform.LocalRotation, (start, offset) => transform.LocalRotation =
-                offset == Vector3.Zero ? start : start * EulerDegrees(offset),
-            Motion(degrees), vibrato, elasticity);
+        Reduced ? new BlinkTween(transform, duration)
+            : new PunchTween<Quaternion>(transform, "rotation", duration, () => transform.LocalRotation,
+                (start, offset) => transform.LocalRotation = offset == Vector3.Zero ? start : start * EulerDegrees(offset), degrees, vibrato, elasticity);
 
-    /// <summary>With reduced motion a punch keeps still and a jump glides; their timing and callbacks stay.</summary>
-    internal static Vector3 Motion(Vector3 amount) => World.Current is { ReducedMotion: true } ? Vector3.Zero : amount;
+    /// <summary>
+    /// With reduced motion a punch keeps still and blinks instead (<see cref="BlinkTween"/>) and a jump glides; their
+    /// timing and callbacks stay.
+    /// </summary>
+    private static bool Reduced => World.Current is { ReducedMotion: true };
 
     internal static float Motion(float power) => World.Current is { ReducedMotion: true } ? 0f : power;
 

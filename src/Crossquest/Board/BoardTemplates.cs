@@ -39,6 +39,9 @@ public static class BoardTemplates
     private static readonly Sprite StartSprite = Face with { Outline = StartEdge, OutlineWidth = 0.08f };
     private static readonly Sprite BonusSprite = Face with { Outline = BonusEdge, OutlineWidth = 0.06f, Shadow = true };
     private static readonly Sprite TileShape = new(SpriteShape.RoundedRectangle, CornerRadius: 0.2f, Shadow: true);
+    // A locked tile wears a white ring: it tells a found letter from a loose one, and from the green-blue bonus square
+    // beside it, by more than its colour.
+    private static readonly Sprite LockedTileShape = TileShape with { Outline = Color.White, OutlineWidth = 0.09f };
     private static readonly Sprite BadgeShape = new(SpriteShape.Circle, Outline: Color.White, OutlineWidth: 0.05f);
 
     /// <summary>The square templates of the generated board.</summary>
@@ -54,7 +57,7 @@ public static class BoardTemplates
         };
     }
 
-    /// <summary>A letter tile: yellow for vowels, purple for consonants, green when highlighted, a multiplier badge from 2 up.</summary>
+    /// <summary>A letter tile: yellow for vowels, purple for consonants, green and ringed when highlighted, a multiplier badge from 2 up.</summary>
     public static Template<LetterPiece> LetterPiece() => new("LetterPiece", () =>
     {
         var root = new SceneObject("LetterPiece");
@@ -75,7 +78,7 @@ public static class BoardTemplates
         var piece = root.AddComponent<LetterPiece>();
         piece.yellowTile = new TileSprite(TileShape, Vowel);
         piece.purpleTile = new TileSprite(TileShape, Consonant);
-        piece.greenTile = new TileSprite(TileShape, Highlight);
+        piece.greenTile = new TileSprite(LockedTileShape, Highlight);
         piece.redTile = new TileSprite(TileShape, Color.FromHex("#F26B6B"));
         piece.blueTile = new TileSprite(TileShape, Color.FromHex("#6BA8F2"));
         piece.sprite = face;

@@ -231,21 +231,46 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void With_reduced_motion_punches_keep_still_and_jumps_glide_on_the_same_clock()
+    public void With_reduced_motion_punches_keep_still_and_blink_and_jumps_glide_on_the_same_clock()
     {
         world.ReducedMotion = true;
         var o = new SceneObject("o");
+        var face = o.AddComponent(new SpriteRenderer { Color = new Color(1f, 0.8f, 0.2f, 0.9f) });
+        var letter = new SceneObject("letter", o).AddComponent(new TextLabel { Color = Color.White });
         var done = 0;
         o.Transform.PunchScale(new Vector3(0.3f), 0.3f).OnComplete(() => done++);
         var hop = new SceneObject("hop");
         hop.Transform.JumpTo(new Vector3(10, 0, 0), 3f, 2, 0.3f).OnComplete(() => done++);
         var highest = 0f;
+        var dimmest = 1f;
         for (var i = 0; i < 18; i++)
         {
             world.Step(Frame);
             Assert.Equal(Vector3.One, o.Transform.LocalScale);
             highest = MathF.Max(highest, hop.Transform.Position.Y);
+            dimmest = MathF.Min(dimmest, letter.Color.A);
+            // The game recolours the tile meanwhile (a locked word turns green): the blink keeps the new colour.
+            if (i == 5) face.Color = new Color(0.4f, 0.8f, 0.5f, face.Color.A);
         }
         Assert.Equal((2, 0f, new Vector3(10, 0, 0)), (done, highest, hop.Transform.Position));
+        // Seen as a blink, back exactly to the alpha each had, the new colour kept.
+        Assert.InRange(dimmest, 0.3f, 0.6f);
+        Assert.Equal((new Color(0.4f, 0.8f, 0.5f, 0.9f), 1f), (face.Color, letter.Color.A));
+    }
+
+    [Fact]
+    public void A_blink_killed_half_way_or_followed_by_another_leaves_the_alpha_as_it_was()
+    {
+        world.ReducedMotion = true;
+        var o = new SceneObject("o");
+        var face = o.AddComponent(new SpriteRenderer { Color = Color.White });
+        var first = o.Transform.PunchPosition(new Vector3(0.2f, 0, 0), 0.5f);
+        world.Step(Frame);
+        o.Transform.PunchScale(new Vector3(0.2f), 0.5f);
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.False(first.IsAlive);
+        Tweens.Kill(o.Transform);
+        Assert.Equal(1f, face.Color.A);
     }
 }

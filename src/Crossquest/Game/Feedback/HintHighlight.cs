@@ -13,7 +13,8 @@ public class HintHighlight : Behaviour
     /// <summary>Above the square's face and its marks, below a letter tile laid on it.</summary>
     private const int GLOW_ORDER = 3;
 
-    private static readonly Sprite GlowShape = new(SpriteShape.RoundedRectangle, CornerRadius: 0.2f);
+    // A dark rim round the glow: a hinted square stands out by its edge too, not only by its gold.
+    private static readonly Sprite GlowShape = new(SpriteShape.RoundedRectangle, CornerRadius: 0.2f, Outline: Color.FromHex("#4A2F3F"), OutlineWidth: 0.07f);
 
     public Color glowColor = Color.FromHex("#FFC83D");
     public Color letterColor = Color.FromHex("#4A2F3F");
