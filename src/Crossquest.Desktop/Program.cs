@@ -63,7 +63,7 @@ public static class Program
         if (CrashReport.TakeUntold(folders.State) is { } crash)
         {
             Log.Warning($"The last run crashed; its report is {crash}. Please attach it when you tell us about it.");
-            SavedDataNotice.TellAtStart($"The game crashed last time. The report is\n{crash}");
+            SavedDataNotice.TellAtStart(() => TextLanguage.Format(Texts.NoticeCrashed, crash));
         }
         // Without a display nothing else is started: one line says what is missing, here and in the log.
         if (DisplayProbe.Fault() is { } noDisplay)
