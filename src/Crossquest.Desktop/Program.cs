@@ -47,9 +47,10 @@ public static class Program
 
         var dataDirectory = folders.Data;
         CrashReport.Install(folders.State);
-        // The window's atlas and fonts are painted on worker threads while the rest starts.
+        // The window's atlas and fonts are painted, and the scenes found, on worker threads while the rest starts.
         ShapeAtlas.StartBaking(folders.Cache);
         FontLibrary.StartRasterising(folders.Cache);
+        DesktopScenes.StartFinding();
         // One game per data folder: a second one would overwrite the first one's saves and make a second account.
         using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
         if (folderLock is null) return FolderInUse(options, dataDirectory);
