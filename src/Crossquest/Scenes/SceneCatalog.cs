@@ -10,6 +10,8 @@ public static class SceneCatalog
 
     public static void RegisterFrom(Assembly assembly, SceneManager scenes)
     {
+        // The interface size grows a canvas's drawing only as far as these screens hold it.
+        InterfaceRoom.Install();
         var builders = assembly.GetTypes()
             .Where(t => typeof(ISceneBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!)

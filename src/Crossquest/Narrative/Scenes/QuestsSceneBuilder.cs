@@ -49,6 +49,8 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         var layout = column.SceneObject.AddComponent<VerticalLayout>();
         layout.Spacing = 28f;
         layout.PaddingTop = 36f;
+        // A short canvas (a large interface size) brings the bars in: the column gives up that height.
+        EdgePins.Pin(viewport.SceneObject, UIEdgePin.Edge.Between);
         var scroller = viewport.SceneObject.AddComponent<DragScroll>();
         (scroller.canvas, scroller.viewport, scroller.content, scroller.spacing, scroller.padding) = (canvas, viewport, column, layout.Spacing, layout.PaddingTop);
         var empty = UiFactory.Image(column.SceneObject, "No Quests", Vector2.Zero, new Vector2(960, 220), UiPalette.Gold, UiFactory.Panel).SceneObject;
