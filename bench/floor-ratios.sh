@@ -2,7 +2,9 @@
 # The game against its floors, side by side on one display: each pair (the empty window and the game's menu, level
 # with its battle, town; the parse-only lexicon load and the game's) runs interleaved, ROUNDS times (default 7), and
 # the table gives the medians and the ratio of the game's median to the floor's, with the machine's load.
-#   bench/floor-ratios.sh [ROUNDS]        NO_BUILD=1 skips the Release builds; FRAMES (default 300) per frame run
+#   bench/floor-ratios.sh [ROUNDS]        NO_BUILD=1 skips the Release builds; FRAMES (default 300) per frame run;
+#                                         GAME_BUILD=published measures the game as players get it (self-contained,
+#                                         one file, precompiled, trimmed; published into a temporary folder)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-7}
@@ -17,6 +19,14 @@ floors=bench/Crossquest.Floors/bin/Release/net10.0/Crossquest.Floors.dll
 benchmarks=bench/Crossquest.Benchmarks/bin/Release/net10.0/Crossquest.Benchmarks.dll
 
 work=$(mktemp -d)
+if [ "${GAME_BUILD:-dev}" = published ]; then
+  dotnet publish src/Crossquest.Desktop -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true -o "$work/published" -nologo -v quiet > /dev/null
+  run_game=("$work/published/Crossquest.Desktop")
+  described="the published game (self-contained, one file, precompiled, trimmed)"
+else
+  run_game=(dotnet "$game")
+  described="the Release build run with dotnet (compiled as it runs)"
+fi
 # The X server picks a free display itself and writes its number, so a run never takes another one's display.
 exec 3> "$work/display"
 Xvfb -displayfd 3 -screen 0 1280x1024x24 > /dev/null 2>&1 & xvfb=$!
@@ -45,7 +55,7 @@ floor_run() {
 
 game_run() {
   local out=$work/out log=$work/game/logs/crossquest.log
-  /usr/bin/time -f "%U %S" -o "$work/time" dotnet "$game" --data-dir "$work/game" --scene "$2" --benchmark-frames "$frames" > "$out" 2> /dev/null || echo "game run of $2 failed" >&2
+  /usr/bin/time -f "%U %S" -o "$work/time" "${run_game[@]}" --data-dir "$work/game" --scene "$2" --benchmark-frames "$frames" > "$out" 2> /dev/null || echo "game run of $2 failed" >&2
   note game "cpu.$1" "$(pick 's/^Main-thread CPU per frame: median \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "p99.$1" "$(pick 's/^Benchmark:.* p99 \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "wall.$1" "$(pick 's/^Benchmark:.* median \([0-9.]*\) ms.*/\1/p' "$out")"
@@ -66,11 +76,12 @@ lexicon_pair() {
   note game "lexfirst.$1" "$(pick 's/.* first \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "lexwarm.$1" "$(pick 's/.* warm median \([0-9.]*\) ms.*/\1/p' "$out")"
   note game "lexmem.$1" "$(pick 's/^Lexicon kept: \([0-9.]*\) MiB.*/\1/p' "$out")"
+  note game "lexsearched.$1" "$(pick 's/^Lexicon kept once every length is searched: \([0-9.]*\) MiB.*/\1/p' "$out")"
 }
 
 load_before=$(uptime)
 # One start of each scene first, so the game's caches and its account exist as on a player's second start.
-for scene in "${scenes[@]}"; do dotnet "$game" --data-dir "$work/game" --scene "$scene" --frames 30 > /dev/null 2>&1 || echo "warm-up of $scene failed" >&2; done
+for scene in "${scenes[@]}"; do "${run_game[@]}" --data-dir "$work/game" --scene "$scene" --frames 30 > /dev/null 2>&1 || echo "warm-up of $scene failed" >&2; done
 for round in $(seq "$rounds"); do
   for scene in "${scenes[@]}"; do
     floor_run "$(short "$scene")"
@@ -81,7 +92,7 @@ for round in $(seq "$rounds"); do
 done
 load_after=$(uptime)
 
-median() { grep -E '^[0-9.]+$' "$1" 2> /dev/null | sort -g | awk '{a[NR]=$1} END {if (NR==0) print "-"; else if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
+median() { [ -s "$1" ] || { echo "-"; return; }; grep -E '^[0-9.]+$' "$1" | sort -g | awk '{a[NR]=$1} END {if (NR==0) print "-"; else if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
 ratio() { awk -v g="$1" -v f="$2" 'BEGIN { if (g == "-" || f == "-" || f == 0) print "-"; else printf "%.2fx", g / f }'; }
 over() { awk -v g="$1" -v f="$2" 'BEGIN { if (g == "-" || f == "-") print "-"; else printf "+%.1f MiB", g - f }'; }
 # | figure | game | floor | game against floor | target |
@@ -95,6 +106,7 @@ slow_runs() { awk '$1 > 16.7 { n++ } END { printf "%d of %d", n, NR }' "$work/$1
 echo
 echo "Load before: $load_before"
 echo "Load after:  $load_after"
+echo "Game measured: $described."
 echo "$rounds interleaved rounds, $frames frames a run, medians; the floor is the empty window (frames, start-up, memory) or the parse-only load and a plain set of the words (lexicon)."
 echo
 echo "| figure | game | floor | game against floor | target |"
@@ -104,7 +116,7 @@ for scene in menu level town; do
 done
 for scene in menu level town; do
   row "wall time per frame, median, $scene (ms)" "wall.$scene" "" ""
-  printf '| runs with a wall p99 over 16.7 ms, %s | %s | %s | | none of 7 |\n' "$scene" "$(slow_runs game "$scene")" "$(slow_runs floor "$scene")"
+  printf '| runs with a wall p99 over 16.7 ms, %s | %s | %s | | none of %s |\n' "$scene" "$(slow_runs game "$scene")" "$(slow_runs floor "$scene")" "$rounds"
 done
 row "first frame, menu (ms)" first.menu "" "at most 2x"
 row "signed-in menu (ms)" signed.menu first.menu "at most 2.5x"
@@ -117,4 +129,5 @@ for language in en fi; do
   row "lexicon load, first in a process, $language (ms)" "lexfirst.$language" "" "at most 2x"
   row "lexicon load, warm, $language (ms)" "lexwarm.$language" "" "at most 2x"
   row "lexicon kept in memory, $language (MiB)" "lexmem.$language" "" "at most 1.5x"
+  row "lexicon kept once every length is searched, $language (MiB)" "lexsearched.$language" "lexmem.$language" ""
 done

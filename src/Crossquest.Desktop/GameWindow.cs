@@ -77,6 +77,9 @@ internal sealed class GameWindow
             StartupTimes.Mark("window open");
             using var renderer = new SceneRenderer(world);
             StartupTimes.Mark("renderer ready");
+            // The uploads leave start-up's largest scratch behind (the atlas's and the fonts' pixels, the lexicon's
+            // text): given back now, before the scene adds its own, it never stacks up into the start's peak.
+            NativeMemory.ReleaseFreed();
             using var audio = new AudioBackend(world.Audio);
             this.audio = audio;
             settings?.Restore(MinWidth, MinHeight);
@@ -142,7 +145,7 @@ internal sealed class GameWindow
             var dt = fixedStep ? 1f / Math.Max(1, world.TargetFrameRate) : FrameTime();
             Frame(renderer, dt, last ? options.Screenshot : null);
             if (frame == 1) StartupTimes.Mark("first frame");
-            // Start-up's scratch memory is given back once the first scene stands.
+            // And what the first scene and the sign-in left, once they stand.
             if (frame == 60) NativeMemory.ReleaseFreed();
             if (frame == 120) StartupTimes.Memory(frame);
             if (frame == options.CrashAfter) throw new InvalidOperationException($"A crash asked for with --crash-after {frame}.");

@@ -39,7 +39,9 @@ public interface IAccountStore
     /// <summary>
     /// As <see cref="ChangeAccountAsync{T}"/>, for the holder of a session: the change is made only while the session
     /// whose key hashes to <paramref name="keyHash"/> is the account's and valid at <paramref name="nowUtc"/>, checked in
-    /// the same write; answers null, changing nothing, when it is not.
+    /// the same write; answers null, changing nothing, when it is not. <paramref name="change"/> may be asked more than
+    /// once (again from the stored row when the one it was first given turns out to be out of date), so it decides from
+    /// the state it is given alone.
     /// </summary>
     Task<T?> ChangeSignedInAccountAsync<T>(string accountId, string keyHash, DateTime nowUtc, Func<AccountState?, T> change,
         CancellationToken cancel) where T : class;

@@ -162,9 +162,10 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
             if (state is { Changed: true }) await WriteAsync(connection, transaction, state, cancel);
             return (true, result, state is null ? null : AccountRow.Of(state));
         }, cancel);
+        if (!signedIn) return null;
         if (row is null) cache.Forget(accountId);
         else cache.Keep(row);
-        return signedIn ? decided : null;
+        return decided;
     });
 
     private async Task<bool> SessionIsValidAsync(DbConnection connection, DbTransaction transaction, string accountId, string keyHash,

@@ -11,7 +11,8 @@ namespace Crossquest.AccountService.Storage;
 /// waiting when a commit starts share the next transaction, each behind a savepoint of its own (a change
 /// that fails is rolled back alone), and every reply waits for its group's commit. Changes therefore run
 /// one after another exactly as under a lock, and durably, but one disk wait serves many of them. The
-/// transactions are immediate, so other processes on the same file wait rather than interleave.
+/// transactions are immediate, so other processes on the same file wait rather than interleave. The log is
+/// copied into the database (a checkpoint, which syncs the disk) beside the writer, never inside its commits.
 /// </summary>
 public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
 {
@@ -22,7 +23,12 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
     private readonly Channel<Change> changes = Channel.CreateBounded<Change>(new BoundedChannelOptions(4096) { SingleReader = true });
     private readonly Task writer;
 
+    /// <summary>How often the log is copied into the database, beside the writer rather than inside one of its commits.</summary>
+    public static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(250);
+
     private readonly bool syncEveryCommit;
+    private readonly CancellationTokenSource closing = new();
+    private Task checkpoints = Task.CompletedTask;
 
     /// <param name="syncEveryCommit">
     /// Sync the log to the disk at every commit. Without it (the default) a commit is in the operating system's hands
@@ -124,6 +130,9 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
                     connection = (SqliteConnection)await OpenAsync(CancellationToken.None);
                     KeepCommandsOn(connection);
                     await ExecuteAsync(connection, null, syncEveryCommit ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;", CancellationToken.None);
+                    // A checkpoint syncs the disk; made inside a commit it would hold up every change waiting behind it.
+                    await ExecuteAsync(connection, null, "PRAGMA wal_autocheckpoint=0;", CancellationToken.None);
+                    if (checkpoints.IsCompleted) checkpoints = Task.Run(CheckpointAsync);
                 }
                 await CommitAsync(connection, group);
             }
@@ -165,10 +174,41 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Copies the log into the database now and then on a connection of its own. Passive: it never waits for the writer
+    /// or blocks it, and copies what it can; the log restarts from its beginning once all of it has been copied.
+    /// </summary>
+    private async Task CheckpointAsync()
+    {
+        using var timer = new PeriodicTimer(CheckpointInterval);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(closing.Token))
+            {
+                try
+                {
+                    await using var connection = await OpenAsync(closing.Token);
+                    await ExecuteAsync(connection, null, "PRAGMA wal_checkpoint(PASSIVE);", closing.Token);
+                }
+                catch (SqliteException)
+                {
+                    // Busy or failing now: the log keeps every change, and the next round copies it.
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Closing: the last connection to close copies the rest.
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         changes.Writer.TryComplete();
         await writer;
+        await closing.CancelAsync();
+        await checkpoints;
+        closing.Dispose();
     }
 
     private sealed record Change(Func<DbConnection, DbTransaction, Task<object?>> Work, CancellationToken Cancel)

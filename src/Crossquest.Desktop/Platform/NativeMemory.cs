@@ -4,7 +4,7 @@ namespace Crossquest.Desktop.Platform;
 
 /// <summary>
 /// Gives back to the system what start-up left: the managed garbage (atlas pixels, font scratch, JSON text), compacted
-/// away once, and what native code freed on worker threads, which glibc keeps in per-thread arenas otherwise.
+/// away, and what native code freed on worker threads, which glibc keeps in per-thread arenas otherwise.
 /// </summary>
 internal static partial class NativeMemory
 {

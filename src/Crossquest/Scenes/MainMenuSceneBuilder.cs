@@ -41,8 +41,30 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         foreach (var name in new[] { "Town Button", "Quests Button" })
             if (canvas.Transform.Find(name) is { } button) EdgePins.Pin(button.SceneObject, UIEdgePin.Edge.Bottom);
         if (panel.container is { } card) EdgePins.Pin(card, UIEdgePin.Edge.Bottom);
+        Layout(canvas, camera, panel);
         // Over everything else on the menu.
         opening.panel = ConversationPanelBuilder.Build(canvas, leaveLabel: Texts.TutorialSkip);
+    }
+
+    /// <summary>A landscape window puts the adventure panel in a column beside the map; the map's labels keep apart.</summary>
+    private static void Layout(SceneObject canvas, Camera camera, AdventureView panel)
+    {
+        var layout = canvas.AddComponent<MenuLayout>();
+        layout.canvas = canvas.GetComponent<Canvas>();
+        layout.mapCamera = camera;
+        SceneObject[] Named(params string[] names) => names.Select(n => canvas.Transform.Find(n)?.SceneObject).OfType<SceneObject>().ToArray();
+        layout.overMap = Named("Title", "Player");
+        layout.withDiorama = Named("Map Arrow 1", "Map Arrow 2", "Map Arrow 3", "Map Arrow 4");
+        layout.inColumn = Named("Energy", "Settings Button");
+        layout.inColumnRaised = Named("Town Button", "Quests Button").Append(panel.container!).ToArray();
+        layout.Refresh();
+        // Added last, so it moves the map's labels after they have followed their spots and every bar has been placed.
+        var spreader = canvas.AddComponent<LabelSpreader>();
+        spreader.canvas = layout.canvas;
+        foreach (var label in canvas.Transform.Find("Spot Labels")!.Children) spreader.labels.Add(label.SceneObject.GetComponent<UITransform>()!);
+        foreach (var o in layout.overMap.Concat(layout.withDiorama).Concat(layout.inColumn).Concat(layout.inColumnRaised))
+            if (o.GetComponent<UITransform>() is { } obstacle) spreader.obstacles.Add(obstacle);
+        if (canvas.Transform.Find("Player/Player Name")?.SceneObject.GetComponent<UITransform>() is { } name) spreader.obstacles.Add(name);
     }
 
     /// <summary>The way into the quest book, above the adventure panel across from the town's, with a small book drawn on it.</summary>

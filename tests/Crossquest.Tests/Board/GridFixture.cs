@@ -5,8 +5,9 @@ namespace Crossquest.Tests.Board;
 /// <summary>
 /// A plain grid laid out from a picture, top row first, as <see cref="SquarePicture"/> draws boards: '-' no square,
 /// '.' a plain square, '2' a bonus square, an upper-case letter a start square with that letter locked on it, a
-/// lower-case letter a plain square holding that letter locked. No world: the rules are read off the grid alone. <see cref="Move"/> places a later picture's new lower-case
-/// letters as a player's drops and reads the grid, locking what it finds as the board does.
+/// lower-case letter a plain square holding that letter locked. No world: the rules are read off the grid alone.
+/// <see cref="Move"/> places a later picture's new lower-case letters as a player's drops and reads the grid, locking
+/// what it finds as the board does.
 /// </summary>
 internal sealed class GridFixture
 {
@@ -38,6 +39,15 @@ internal sealed class GridFixture
     public HintSolver Hints(string hand = "", int freeSlots = 7) => new(grid, lexicon, hand, freeSlots);
 
     public static GridFixture English(params string[] rows) => new(Lexicon.Load("en"), rows);
+
+    /// <summary>A generated layout's squares, the start letter locked on its square, as the board shows them.</summary>
+    public static GridFixture Of(BoardLayout layout, Lexicon lexicon) =>
+        new(lexicon, BoardPicture.Rows(layout).Select(row => string.Concat(row.Select(c => c switch
+        {
+            '.' => '-',
+            '#' => '.',
+            _ => c,
+        }))).ToArray());
 
     /// <summary>Places the picture's lower-case letters on the open squares; no move is read.</summary>
     public void Fill(params string[] rows) => picture.ForEachCell(rows, (slot, c) =>

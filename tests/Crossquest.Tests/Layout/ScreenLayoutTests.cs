@@ -1,17 +1,35 @@
 using System.Linq;
 using Crossquest.Engine;
-using Crossquest.Tests.Game;
+using Crossquest.Tests.Flow;
 using Words;
 
 namespace Crossquest.Tests.Layout;
 
 /// <summary>Every screen laid out at window sizes from a narrow portrait one to a large landscape one.</summary>
-public sealed class ScreenLayoutTests : GameWorld
+public sealed class ScreenLayoutTests : ServiceGameWorld
 {
-    public static TheoryData<int, int> Sizes => new()
+    private static readonly (int Width, int Height)[] WindowSizes = { (300, 900), (800, 600), (1200, 700), (1920, 1080), (2560, 1080), (3840, 2160) };
+
+    /// <summary>Every size in both languages: Finnish labels are often longer.</summary>
+    public static TheoryData<int, int, Language> Sizes()
     {
-        { 300, 900 }, { 800, 600 }, { 1200, 700 }, { 1920, 1080 }, { 2560, 1080 }, { 3840, 2160 },
-    };
+        var rows = new TheoryData<int, int, Language>();
+        foreach (var language in new[] { Language.English, Language.Finnish })
+            foreach (var (width, height) in WindowSizes) rows.Add(width, height, language);
+        return rows;
+    }
+
+    private void Open(int width, int height, Language language)
+    {
+        World.Screen.Resize(width, height);
+        KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, "{\"currentLevel\":1,\"language\":" + (int)language + "}");
+    }
+
+    public override void Dispose()
+    {
+        TextLanguage.Use(Language.English);
+        base.Dispose();
+    }
 
     private static UITransform Ui(string path)
     {
@@ -23,11 +41,110 @@ public sealed class ScreenLayoutTests : GameWorld
 
     private static Canvas CanvasOf(string name) => SceneObject.Find(name)!.GetComponent<Canvas>()!;
 
+    private static UIButton Button(string name) => SceneObject.FindAll<UIButton>().First(b => b.Name == name && b.IsActiveAndEnabled);
+
+    /// <summary>The active elements under a parent whose rectangles the window shows at least in part (labels over a map or a town).</summary>
+    private static void AddInSight(ScreenRects rects, string parent, string what)
+    {
+        foreach (var child in SceneObject.Find(parent)!.Transform.Children)
+            if (child.SceneObject.ActiveInHierarchy && child.SceneObject.GetComponent<UITransform>() is { } ui && Meets(ui.CanvasRect, rects.Window))
+                rects.AddLabel(what + " " + child.Name, ui);
+    }
+
+    private static bool Meets(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void ALevelWithItsLessonBattleAndWordPanelThenItsResult(int width, int height)
+    public void TheMenuItsLevelPickerAndItsSettings(int width, int height, Language language)
     {
-        World.Screen.Resize(width, height);
+        Open(width, height, language);
+        LoadMenuAndSignIn();
+        Run(1f);
+        var canvas = CanvasOf("Menu Canvas");
+        var menu = new ScreenRects(canvas);
+        foreach (var path in new[] { "Menu Canvas/Title", "Menu Canvas/Player/Player Name", "Menu Canvas/Energy", "Menu Canvas/Settings Button",
+                     "Menu Canvas/Town Button", "Menu Canvas/Quests Button", "Menu Canvas/Adventure View/Adventure Panel" })
+            menu.Add(path.Split('/').Last(), Ui(path));
+        foreach (var arrow in Enumerable.Range(1, 4).Select(i => Ui("Menu Canvas/Map Arrow " + i)).Where(a => a.SceneObject.ActiveInHierarchy))
+            menu.Add(arrow.SceneObject.Name, arrow);
+        AddInSight(menu, "Spot Labels", "label");
+        menu.AssertFit("the menu");
+
+        Button("Levels Button").Click();
+        Run(0.5f);
+        new ScreenRects(canvas).Add("picker", Ui("Menu Canvas/Level Picker/Picker/Picker Card")).AssertFit("the level picker");
+        Assert.Equal(canvas.Size, Ui("Menu Canvas/Level Picker/Picker").Size);
+        Button("Close Button").Click();
+
+        Button("Settings Button").Click();
+        Run(0.5f);
+        var card = SceneObject.FindAll<UITransform>().Single(t => t.SceneObject.Name == "Settings Card" && t.SceneObject.ActiveInHierarchy);
+        new ScreenRects(canvas).Add("settings", card).AssertFit("the settings");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheTownWithAHousePanelOpen(int width, int height, Language language)
+    {
+        Open(width, height, language);
+        World.Scenes.Load(SceneNames.Town);
+        Run(1f);
+        var canvas = CanvasOf("Town Canvas");
+        var bars = new[] { "Menu Button", "Title", "Energy", "Ribbon/Leads", "Ribbon/Money", "Ribbon/Diamonds" };
+        var town = new ScreenRects(canvas);
+        foreach (var path in bars.Append("Hint").Append("Newspaper Button")) town.Add(path, Ui("Town Canvas/" + path));
+        AddInSight(town, "House Labels", "label");
+        AddInSight(town, "Building Labels", "label");
+        town.Add("the newsstand's sign", SceneObject.Find(TownSceneBuilder.NEWSSTAND)!.Transform.Find("Sign")!.SceneObject.GetComponent<MeshRenderer>()!);
+        town.AssertFit("the town");
+
+        // The panel lies over the hint and the newspaper's button, as a sheet over the screen's foot.
+        Find<HouseView>().Open(SceneObject.FindAll<House>().First());
+        Run(1f);
+        var open = new ScreenRects(canvas);
+        foreach (var path in bars) open.Add(path, Ui("Town Canvas/" + path));
+        open.Add("house panel", Ui("Town Canvas/House View/House Panel"));
+        AddInSight(open, "House Labels", "label");
+        AddInSight(open, "Building Labels", "label");
+        open.AssertFit("the town with a house's panel");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheQuestBookAndADialogue(int width, int height, Language language)
+    {
+        Open(width, height, language);
+        World.Scenes.Load(SceneNames.Quests);
+        Run(1f);
+        var canvas = CanvasOf("Quest Canvas");
+        var book = new ScreenRects(canvas)
+            .Add("top bar", Ui("Quest Manager/Quest Canvas/Top Bar/Title"))
+            .Add("progress", Ui("Quest Manager/Quest Canvas/Top Bar/Progress"))
+            .Add("leads", Ui("Quest Manager/Quest Canvas/Top Bar/Leads"))
+            .Add("menu", Ui("Quest Manager/Quest Canvas/Bottom Bar/Menu Button"))
+            .Add("town", Ui("Quest Manager/Quest Canvas/Bottom Bar/Town Button"));
+        var list = Ui("Quest Manager/Quest Canvas/Quest List").CanvasRect;
+        var cards = SceneObject.FindAll<global::Narrative.QuestView>().Select(v => v.GetComponent<UITransform>()!).Where(c => Meets(c.CanvasRect, list)).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards) book.Add("card " + card.CanvasRect.Center, card);
+        book.AssertFit("the quest book");
+        // The bars reach the window's edges all round, the list fills the height between them.
+        var (top, bottom) = (Ui("Quest Manager/Quest Canvas/Top Bar").CanvasRect, Ui("Quest Manager/Quest Canvas/Bottom Bar").CanvasRect);
+        foreach (var bar in new[] { top, bottom }) Assert.True(bar.X <= -canvas.Size.X / 2 && bar.XMax >= canvas.Size.X / 2, $"a bar {bar} in a canvas {canvas.Size}");
+        Assert.True(top.YMax >= canvas.Size.Y / 2 && bottom.Y <= -canvas.Size.Y / 2, $"bars {top} and {bottom} in a canvas {canvas.Size}");
+        Assert.Equal(top.Y - bottom.YMax, list.Height, 1);
+
+        SceneObject.FindAll<global::Narrative.QuestView>().First(v => v.activateButton is { Interactable: true } b && b.SceneObject.ActiveInHierarchy).activateButton!.Click();
+        Run(3f);
+        Assert.True(Find<global::Narrative.ConversationPanel>().IsPlaying);
+        new ScreenRects(canvas).Add("dialogue", Ui("Quest Manager/Quest Canvas/Conversation/Conversation Shade/Conversation Box")).AssertFit("a dialogue");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void ALevelWithItsLessonBattleAndWordPanelThenItsResult(int width, int height, Language language)
+    {
+        Open(width, height, language);
         LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
         World.Scenes.Load(SceneNames.GameScene);
         Frame();

@@ -34,12 +34,33 @@ public sealed class ScreenRects
         return Add(name, element.CanvasRect);
     }
 
+    /// <summary>A floating label with the tags that hang from it.</summary>
+    public ScreenRects AddLabel(string name, UITransform label)
+    {
+        labelled.Add(label.SceneObject);
+        return Add(name, LabelSpreader.Extent(label));
+    }
+
     /// <summary>A world-space sprite as the main camera shows it on the canvas.</summary>
     public ScreenRects Add(string name, SpriteRenderer sprite)
     {
         var half = new Vector3(sprite.Size * new Vector2(Math.Abs(sprite.Transform.LossyScale.X), Math.Abs(sprite.Transform.LossyScale.Y)) / 2, 0);
         var min = OnCanvas(sprite.Transform.Position - half);
         var max = OnCanvas(sprite.Transform.Position + half);
+        return Add(name, new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+    }
+
+    /// <summary>A box of the world (a sign) as the main camera shows it on the canvas.</summary>
+    public ScreenRects Add(string name, MeshRenderer box)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+            var p = OnCanvas(Vector3.Transform(local, box.Transform.LocalToWorld));
+            (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        }
         return Add(name, new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
@@ -82,10 +103,10 @@ public sealed class ScreenRects
     private static bool Overlap(RectF a, RectF b) =>
         a.X < b.XMax - 1 && b.X < a.XMax - 1 && a.Y < b.YMax - 1 && b.Y < a.YMax - 1;
 
-    // A generous average glyph width and line height, as shares of the font size: a label that fails this is clipped
-    // or runs out of its box on any font of the game's kind.
-    private const float GLYPH = 0.5f;
-    private const float BOLD_GLYPH = 0.55f;
+    // The game font's average glyph width (mixed case) and line height, as shares of the font size: a label that
+    // fails this is clipped or runs out of its box.
+    private const float GLYPH = 0.44f;
+    private const float BOLD_GLYPH = 0.48f;
     private const float LINE = 1.15f;
 
     private static string? TextFault(UIText label)

@@ -71,11 +71,8 @@ public class TurnCycleTests
     [InlineData(12, 0, 0)]
     public void StarsAreTheWholePartOfThreeTimesTheScoreOverTheTarget(int score, int target, int stars)
     {
-        using var world = new World();
-        var board = new SceneObject("Board").AddComponent<MyBoard>();
-        board.Score = score;
-        board.TargetScore = target;
-        Assert.Equal(stars, board.Stars);
+        Assert.Equal(stars, WinRule.StarsOf(score, target));
+        Assert.Equal(stars >= 3, WinRule.IsWon(stars));
     }
 
     [Fact]

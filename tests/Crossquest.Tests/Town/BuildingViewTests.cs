@@ -76,7 +76,8 @@ public sealed class BuildingViewTests : TownWorld
                 if (atTheEdge) Assert.True(System.MathF.Abs(projected.X) + size.X > half.X, "placed as it was, the label would be cut");
                 Assert.InRange(p.X - size.X, -half.X, half.X);
                 Assert.InRange(p.X + size.X, -half.X, half.X);
-                Assert.Equal(projected.Y, p.Y, 1f);
+                // Over its building, give or take the nudge that keeps it off another label.
+                Assert.InRange(p.Y, projected.Y - size.Y, projected.Y + size.Y);
             }
             else Assert.Equal(projected.X, p.X, 1f);
         }

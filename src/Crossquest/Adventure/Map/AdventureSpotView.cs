@@ -29,6 +29,7 @@ public class AdventureSpotView : SimpleFloater
         SetContent(PlaceNames.Of(building.Name));
         SceneObject.Name = "AdventureSpotView_" + building.Name;
         SetPosition(building.Transform.Position + displacement);
+        ScreenEdges.KeepInside(UiTransform, Canvas);
         var levelParent = levelLabel?.Transform.Parent?.SceneObject;
         if (opensAtLevel > 0) isOpen = PlayerProgress.CurrentLevel >= opensAtLevel;
         if (lockLabel is not null && opensAtLevel > 0) lockLabel.Text = OpensAt(opensAtLevel);

@@ -45,7 +45,7 @@ public sealed record LevelScreenPlan(
         // A window taller than the reference gives the battle a share of its extra height; the board takes the rest.
         var extra = Math.Max(0f, canvas.Y - 1920f);
         var battleTop = score.Y - 5;
-        var battle = new RectF(-canvas.X / 2, battleTop - 250 - extra * 0.3f, canvas.X, 250 + extra * 0.3f);
+        var battle = new RectF(-canvas.X / 2, battleTop - 250 - extra * 0.45f, canvas.X, 250 + extra * 0.45f);
         var words = new RectF(-canvas.X / 2, battle.Y - 4 - WORD_BAND, canvas.X, WORD_BAND);
         var controls = RectF.FromCenter(new Vector2(0, bottom + 105), ControlsSize);
         var lessonBand = lesson ? RectF.FromCenter(new Vector2(0, controls.YMax + 5 + LESSON_BAND / 2), LessonSize) : default;

@@ -19,6 +19,9 @@ public class ConversationPanel : Behaviour
 
     public SceneObject? root;
     public UIText? speakerLabel;
+
+    /// <summary>The speaker's name at its full size; a longer name (often a Finnish title) is made smaller to fit its plate.</summary>
+    public float speakerFontSize = 44f;
     public UIText? lineLabel;
     public UIText? hintLabel;
     public PortraitView? portrait;
@@ -117,7 +120,12 @@ public class ConversationPanel : Behaviour
         played.Add(node);
         current = node;
         var speaker = cast.GetCharacter(node.speakerId)!;
-        if (speakerLabel is not null) speakerLabel.Text = speaker.title;
+        if (speakerLabel is not null)
+        {
+            speakerLabel.FontSize = speakerFontSize;
+            speakerLabel.Text = speaker.title;
+            UiFactory.FitOnOneLine(speakerLabel, (speakerLabel.SceneObject.GetComponent<UITransform>()?.Size.X ?? 0) - 10);
+        }
         portrait?.Draw(speaker);
         var following = conversation!.GetNextNodes(node);
         choices = following.Count > 1 ? following : new List<DialogueNodeData>();

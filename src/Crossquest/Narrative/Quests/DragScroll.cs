@@ -127,6 +127,8 @@ public class DragScroll : Behaviour
         get
         {
             if (content is null) return 0;
+            // Cards in rows: the layout knows how high they stand.
+            if (content.GetComponent<VerticalLayout>() is { Columns: > 1 } rows) return padding * 2 + rows.Height;
             var height = 0f;
             var count = 0;
             foreach (var child in content.Transform.Children)

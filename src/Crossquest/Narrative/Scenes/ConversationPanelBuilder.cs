@@ -22,8 +22,9 @@ public static class ConversationPanelBuilder
 
         var box = UiFactory.Image(root, "Conversation Box", new Vector2(0, -580), new Vector2(1000, 560), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         panel.portrait = Portrait(box, new Vector2(-330, 20));
-        var plate = UiFactory.Image(box, "Name Plate", new Vector2(-330, -190), new Vector2(280, 84), UiPalette.Orange, UiFactory.Pill).SceneObject;
-        panel.speakerLabel = UiFactory.Text(plate, "Speaker", "", Vector2.Zero, new Vector2(260, 74), 44, Color.White, bold: true, shadow: true);
+        // As wide as the room left of the line allows, for the longer names.
+        var plate = UiFactory.Image(box, "Name Plate", new Vector2(-330, -190), new Vector2(330, 84), UiPalette.Orange, UiFactory.Pill).SceneObject;
+        panel.speakerLabel = UiFactory.Text(plate, "Speaker", "", Vector2.Zero, new Vector2(310, 74), 44, Color.White, bold: true, shadow: true);
         panel.lineLabel = UiFactory.Text(box, "Line", "", new Vector2(150, 30), new Vector2(620, 400), 44, UiPalette.Ink, alignment: TextAlignment.Left);
         panel.hintLabel = UiFactory.Text(box, "Hint", "", new Vector2(250, -225), new Vector2(420, 56), 34, UiPalette.Plum.WithAlpha(0.8f), bold: true);
         UiFactory.Pulse(panel.hintLabel.Transform, 0.06f, 0.9f);

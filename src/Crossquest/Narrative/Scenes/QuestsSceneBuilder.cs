@@ -16,6 +16,9 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
 
     private static readonly Vector2 CardSize = new(960, 400);
 
+    // Wider than any window's canvas.
+    private const float BAR_WIDTH = 40000f;
+
     public string Name => SceneNames.Quests;
 
     public void Build(World world)
@@ -49,8 +52,6 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         var layout = column.SceneObject.AddComponent<VerticalLayout>();
         layout.Spacing = 28f;
         layout.PaddingTop = 36f;
-        // A short canvas (a large interface size) brings the bars in: the column gives up that height.
-        EdgePins.Pin(viewport.SceneObject, UIEdgePin.Edge.Between);
         var scroller = viewport.SceneObject.AddComponent<DragScroll>();
         (scroller.canvas, scroller.viewport, scroller.content, scroller.spacing, scroller.padding) = (canvas, viewport, column, layout.Spacing, layout.PaddingTop);
         var empty = UiFactory.Image(column.SceneObject, "No Quests", Vector2.Zero, new Vector2(960, 220), UiPalette.Gold, UiFactory.Panel).SceneObject;
@@ -78,6 +79,13 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         board.toastLabel = UiFactory.Text(toast, "Toast Label", "", Vector2.Zero, new Vector2(820, 90), 44, Color.White, bold: true, shadow: true);
         board.toast = toast;
         toast.SetActive(false);
+        // The list fills the height between the bars, which keep to a tall window's edges; the message with them.
+        var fill = viewport.SceneObject.AddComponent<FillBetween>();
+        (fill.above, fill.below) = (canvasObject.Transform.Find("Top Bar")!.SceneObject.GetComponent<UITransform>(), canvasObject.Transform.Find("Bottom Bar")!.SceneObject.GetComponent<UITransform>());
+        EdgePins.Pin(toast, UIEdgePin.Edge.Bottom);
+        var columns = managerObject.AddComponent<QuestColumns>();
+        (columns.canvas, columns.layout, columns.viewport) = (canvas, layout, viewport);
+        columns.Refresh();
         activation.panel = ConversationPanelBuilder.Build(canvasObject);
         scroller.blockedBy = activation.panel.root;
     }
@@ -85,9 +93,9 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
     /// <summary>The top bar (title, progress, leads) and the bottom bar (back to the menu), opaque over the scrolled cards.</summary>
     private static void Bars(SceneObject canvas, out UIText progress, out UIText leads)
     {
-        var top = UiFactory.Image(canvas, "Top Bar", new Vector2(0, 850), new Vector2(4000, 260), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
+        var top = UiFactory.Image(canvas, "Top Bar", new Vector2(0, 850), new Vector2(BAR_WIDTH, 260), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
         EdgePins.Pin(top, UIEdgePin.Edge.Top);
-        UiFactory.Image(top, "Top Edge", new Vector2(0, -128), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
+        UiFactory.Image(top, "Top Edge", new Vector2(0, -128), new Vector2(BAR_WIDTH, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.FitOnOneLine(UiFactory.Text(top, "Title", Texts.QuestsTitle, new Vector2(-200, 24), new Vector2(620, 130), 96, Color.White, bold: true, shadow: true), 620);
         progress = UiFactory.Text(top, "Progress", "", new Vector2(-200, -70), new Vector2(620, 60), 40, UiPalette.Peach, bold: true);
         var pill = UiFactory.Image(top, "Leads", new Vector2(330, 10), new Vector2(300, 116), UiPalette.DeepPlum, UiFactory.Pill).SceneObject;
@@ -95,9 +103,9 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         leads = UiFactory.Text(pill, "Leads Count", "0", new Vector2(20, 6), new Vector2(140, 80), 64, Color.White, bold: true);
         UiFactory.Text(pill, "Leads Caption", Texts.QuestsLeads, new Vector2(20, -40), new Vector2(140, 36), 28, UiPalette.Peach, bold: true);
 
-        var bottom = UiFactory.Image(canvas, "Bottom Bar", new Vector2(0, -890), new Vector2(4000, 180), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
+        var bottom = UiFactory.Image(canvas, "Bottom Bar", new Vector2(0, -890), new Vector2(BAR_WIDTH, 180), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
         EdgePins.Pin(bottom, UIEdgePin.Edge.Bottom);
-        UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(4000, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
+        UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(BAR_WIDTH, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
         UiFactory.Button(bottom, "Menu Button", Texts.ButtonMenu, new Vector2(0, 0), new Vector2(360, 110), UiPalette.Plum,
             () => World.Current?.Scenes.LoadAsync(SceneNames.MainMenu), fontSize: 48).Back = true;
         // Leads come from the town's houses: a quest that asks for more than the player holds points there.
@@ -161,21 +169,6 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
     private static void Backdrop()
     {
         var canvas = UiFactory.Canvas("Quest Backdrop", sortingOrder: -1).SceneObject;
-        var colours = new[] { UiPalette.Berry, UiPalette.Orange, UiPalette.Gold, UiPalette.Leaf, UiPalette.Sky, UiPalette.Peach };
-        var random = new Random(15);
-        for (var row = 0; row < 6; row++)
-        {
-            var y = 620 - row * 300;
-            UiFactory.Image(canvas, "Shelf " + (row + 1), new Vector2(0, y - 110), new Vector2(3600, 22), Color.FromHex("#7A4E3A").WithAlpha(0.45f), Sprite.Square);
-            for (var x = -1700f; x < 1700f;)
-            {
-                var width = random.Next(34, 62);
-                var height = random.Next(130, 200);
-                if (random.Next(9) > 0)
-                    UiFactory.Image(canvas, "Book", new Vector2(x + width / 2f, y - 100 + height / 2f), new Vector2(width, height),
-                        colours[random.Next(colours.Length)].WithAlpha(0.16f), new Sprite(SpriteShape.RoundedRectangle, CornerRadius: 0.2f));
-                x += width + 6;
-            }
-        }
+        canvas.AddComponent<ShelfBackdrop>().Refresh();
     }
 }

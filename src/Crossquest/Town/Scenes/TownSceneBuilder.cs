@@ -61,6 +61,9 @@ public sealed class TownSceneBuilder : ISceneBuilder
         TownPanels.Hud(canvas);
         // A narrow window keeps the town's top bar at its top and the newspaper's button at its bottom.
         EdgePins.Apply(canvas, hudFrom);
+        // A wide window puts the way back in its top-left corner and the energy in its top-right one.
+        canvas.Transform.Find("Menu Button")!.SceneObject.GetComponent<UIEdgePin>()!.Side = UIEdgePin.Sides.Left;
+        canvas.Transform.Find("Energy")!.SceneObject.GetComponent<UIEdgePin>()!.Side = UIEdgePin.Sides.Right;
         var houseView = TownPanels.HousePanel(canvas);
         foreach (var house in houses) house.view = houseView;
         town.houseView = houseView;
@@ -72,6 +75,24 @@ public sealed class TownSceneBuilder : ISceneBuilder
             houseView.Close();
             newspaper.Open();
         });
+        KeepLabelsApart(canvas, stand, rig.SceneObject.GetComponentInChildren<Camera>());
+    }
+
+    /// <summary>
+    /// The labels kept off one another, the bars and buttons, the open panels and the newsstand's sign; added last,
+    /// so it moves them after each has followed its building and every bar has been pinned.
+    /// </summary>
+    private static void KeepLabelsApart(SceneObject canvas, SceneObject stand, Camera? camera)
+    {
+        var spreader = canvas.AddComponent<LabelSpreader>();
+        spreader.canvas = canvas.GetComponent<Canvas>();
+        spreader.view = camera;
+        foreach (var layer in new[] { "House Labels", "Building Labels" })
+            foreach (var label in canvas.Transform.Find(layer)!.Children)
+                spreader.labels.Add(label.SceneObject.GetComponent<UITransform>()!);
+        foreach (var path in new[] { "Menu Button", "Title", "Energy", "Ribbon/Leads", "Ribbon/Money", "Ribbon/Diamonds", "Hint", "Newspaper Button", "House View/House Panel", "Newspaper View/Newspaper Panel" })
+            if (canvas.Transform.Find(path)?.SceneObject.GetComponent<UITransform>() is { } obstacle) spreader.obstacles.Add(obstacle);
+        if (stand.Transform.Find("Sign")?.SceneObject.GetComponent<MeshRenderer>() is { } sign) spreader.scenery.Add(sign);
     }
 
     private static CameraInput CameraRig()

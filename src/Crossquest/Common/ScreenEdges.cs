@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crossquest.Engine;
 
-/// <summary>Keeps a floating label wholly on the screen while its building is at least partly in sight.</summary>
+/// <summary>Keeps a floating label wholly on the screen while its building (a house, a spot of the map) is at least partly in sight.</summary>
 public static class ScreenEdges
 {
     public const float MARGIN = 12f;
