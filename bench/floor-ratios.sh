@@ -92,7 +92,7 @@ for round in $(seq "$rounds"); do
 done
 load_after=$(uptime)
 
-median() { [ -s "$1" ] || { echo "-"; return; }; grep -E '^[0-9.]+$' "$1" | sort -g | awk '{a[NR]=$1} END {if (NR==0) print "-"; else if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
+median() { { grep -E '^[0-9.]+$' "$1" 2> /dev/null || true; } | sort -g | awk '{a[NR]=$1} END {if (NR==0) print "-"; else if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
 ratio() { awk -v g="$1" -v f="$2" 'BEGIN { if (g == "-" || f == "-" || f == 0) print "-"; else printf "%.2fx", g / f }'; }
 over() { awk -v g="$1" -v f="$2" 'BEGIN { if (g == "-" || f == "-") print "-"; else printf "+%.1f MiB", g - f }'; }
 # | figure | game | floor | game against floor | target |
@@ -101,7 +101,7 @@ row() {
   g=$(median "$work/game.$2"); f=$(median "$work/floor.${3:-$2}")
   printf '| %s | %s | %s | %s | %s |\n' "$1" "$g" "$f" "$(${5:-ratio} "$g" "$f")" "$4"
 }
-slow_runs() { awk '$1 > 16.7 { n++ } END { printf "%d of %d", n, NR }' "$work/$1.p99.$2"; }
+slow_runs() { { grep -E '^[0-9.]+$' "$work/$1.p99.$2" 2> /dev/null || true; } | awk '$1 > 16.7 { n++ } END { printf "%d of %d", n, NR }'; }
 
 echo
 echo "Load before: $load_before"

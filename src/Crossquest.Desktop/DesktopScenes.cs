@@ -8,6 +8,13 @@ public static class DesktopScenes
     public const string Gallery = "Gallery";
     public const string GalleryBenchmark = "GalleryBenchmark";
 
+    /// <summary>Starts finding the scene builders on a worker, so that registering them later only makes them.</summary>
+    public static void StartFinding()
+    {
+        SceneCatalog.StartFinding(typeof(SceneCatalog).Assembly);
+        SceneCatalog.StartFinding(typeof(DesktopScenes).Assembly);
+    }
+
     public static void RegisterAll(SceneManager scenes)
     {
         SceneCatalog.RegisterAll(scenes);

@@ -47,9 +47,10 @@ public static class Program
 
         var dataDirectory = folders.Data;
         CrashReport.Install(folders.State);
-        // The window's atlas and fonts are painted on worker threads while the rest starts.
+        // The window's atlas and fonts are painted, and the scenes found, on worker threads while the rest starts.
         ShapeAtlas.StartBaking(folders.Cache);
         FontLibrary.StartRasterising(folders.Cache);
+        DesktopScenes.StartFinding();
         // One game per data folder: a second one would overwrite the first one's saves and make a second account.
         using var folderLock = DataFolderLock.TryAcquire(dataDirectory);
         if (folderLock is null) return FolderInUse(options, dataDirectory);
@@ -63,7 +64,7 @@ public static class Program
         if (CrashReport.TakeUntold(folders.State) is { } crash)
         {
             Log.Warning($"The last run crashed; its report is {crash}. Please attach it when you tell us about it.");
-            SavedDataNotice.TellAtStart($"The game crashed last time. The report is\n{crash}");
+            SavedDataNotice.TellAtStart(() => TextLanguage.Format(Texts.NoticeCrashed, crash));
         }
         // Without a display nothing else is started: one line says what is missing, here and in the log.
         if (DisplayProbe.Fault() is { } noDisplay)

@@ -10,8 +10,8 @@ namespace Crossquest.Desktop.Account;
 /// </summary>
 internal static class AccountStoreCopy
 {
-    public const string PLAYER_NOTICE_RESTORED = "The account store could not be read. It was restored from its last good copy.";
-    public const string PLAYER_NOTICE_NEW = "The account store could not be read and had no good copy; a new one was started.";
+    public static string PLAYER_NOTICE_RESTORED => Texts.NoticeAccountStoreRestored;
+    public static string PLAYER_NOTICE_NEW => Texts.NoticeAccountStoreNew;
 
     public static string BackupOf(string database) => database + ".bak";
 
@@ -29,12 +29,12 @@ internal static class AccountStoreCopy
         {
             File.Copy(backup, database);
             Log.Warning($"The account store {database} could not be read ({fault}); it was kept as {aside} and its last good copy {backup} was put back.");
-            SavedDataNotice.TellAtStart(PLAYER_NOTICE_RESTORED);
+            SavedDataNotice.TellAtStart(() => PLAYER_NOTICE_RESTORED);
         }
         else
         {
             Log.Warning($"The account store {database} could not be read ({fault}) and has no good copy; it was kept as {aside} and a new store was started.");
-            SavedDataNotice.TellAtStart(PLAYER_NOTICE_NEW);
+            SavedDataNotice.TellAtStart(() => PLAYER_NOTICE_NEW);
         }
     }
 

@@ -30,7 +30,7 @@ internal static class FormerDataFolder
                 }
             Move(former, folders.Data);
             MoveChild(Path.Combine(folders.Data, DataFolders.CacheName), folders.Cache);
-            SavedDataNotice.TellAtStart($"Your saved game has moved to where this system keeps game data:\n{folders.Data}");
+            SavedDataNotice.TellAtStart(() => TextLanguage.Format(Texts.NoticeSaveMoved, folders.Data));
             return (folders, $"Moved the saved game from {former} to {folders.Data}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,7 +24,7 @@ internal sealed class SettingsKeeper
         store = new FileKeyValueStore(Path.Combine(dataDirectory, PlayerSettings.FileName));
         // The damaged file was kept aside by the store; the player learns why the settings are back to their defaults.
         if (store.SetAsidePath is { } aside && !store.RestoredFromBackup)
-            SavedDataNotice.TellAtStart($"Your settings could not be read and were kept as {Path.GetFileName(aside)}; the defaults are used.");
+            SavedDataNotice.TellAtStart(() => TextLanguage.Format(Texts.NoticeSettingsSetAside, Path.GetFileName(aside)));
         written = PlayerSettings.Read(store);
         windowed = written.Window;
     }

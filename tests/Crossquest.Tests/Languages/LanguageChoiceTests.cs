@@ -45,6 +45,18 @@ public sealed class LanguageChoiceTests : GameWorld
     }
 
     [Fact]
+    public void ANoticeOfTheStartIsWordedInTheLanguageOfTheMenuThatShowsIt()
+    {
+        // The window tells of a crash before the saved language is read; the menu that shows it speaks Finnish.
+        SavedDataNotice.TellAtStart(() => TextLanguage.Format(Texts.NoticeCrashed, "/data/crash-1.txt"));
+        KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, """{"currentLevel":1,"language":0}""");
+        World.Scenes.Load(SceneNames.MainMenu);
+        Run(0.5f);
+        Assert.Contains(SceneObject.FindAll<UIText>(), t => t.Text == "Peli kaatui viime kerralla. Raportti on tiedostossa\n/data/crash-1.txt");
+        Assert.Equal("", SavedDataNotice.Pending);
+    }
+
+    [Fact]
     public void AFinnishLevelTakesItsStartLetterAndDealtLettersFromTheFinnishTable()
     {
         LanguageSetting.Current = Language.Finnish;

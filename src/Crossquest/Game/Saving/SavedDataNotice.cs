@@ -1,4 +1,7 @@
+using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Crossquest.Engine;
 
 /// <summary>Tells the player, once per save store, that their saved game could not be read at start-up, and of any record that had to be restored or started afresh.</summary>
@@ -14,8 +17,20 @@ public static class SavedDataNotice
 
     private static IKeyValueStore? told;
 
-    /// <summary>A notice about one record that no message view has shown yet, or empty.</summary>
-    public static string Pending { get; internal set; } = "";
+    // The notices no message view has shown yet, each worded when it is read: a notice of the start is told before
+    // the player's language is known, and must read in the language of the menu that shows it.
+    private static readonly List<Func<string>> pending = new();
+
+    /// <summary>The notices no message view has shown yet, one a line, or empty.</summary>
+    public static string Pending
+    {
+        get => string.Join("\n", pending.Select(notice => notice()));
+        internal set
+        {
+            pending.Clear();
+            if (value.Length > 0) pending.Add(() => value);
+        }
+    }
 
     /// <summary>Tells the player now when the scene has a message view, else at the next menu.</summary>
     public static void Tell(string notice)
@@ -29,8 +44,11 @@ public static class SavedDataNotice
     /// <summary>For tests: no notice is waiting.</summary>
     internal static void ForgetPending() => Pending = "";
 
-    /// <summary>Keeps a notice of the start (a crash report, settings set aside) beside any other for the first menu.</summary>
-    public static void TellAtStart(string notice) => Pending = Pending.Length > 0 ? Pending + "\n" + notice : notice;
+    /// <summary>
+    /// Keeps a notice of the start (a crash report, settings set aside) beside any other for the first menu, worded
+    /// when the menu shows it.
+    /// </summary>
+    public static void TellAtStart(Func<string> notice) => pending.Add(notice);
 
     /// <summary>The notice for this store, or none when its saved data was read as it was.</summary>
     public static string? For(IKeyValueStore store)
