@@ -46,29 +46,35 @@ public sealed class ResultSolver
     /// <summary>The words this move adds, in the order they were accepted; they join the found words.</summary>
     public List<PuzzleWord> GetNewFoundWords()
     {
-        Refresh();
+        CopyBoard();
         return reader.GetNewFoundWords();
     }
 
     /// <summary>Every lexicon word now on the board, old and new.</summary>
     public List<PuzzleWord> GetAllFoundWords()
     {
-        Refresh();
+        CopyBoard();
         return reader.GetAllFoundWords();
     }
 
     /// <summary>What a move that found no word spelt through a slot, when it does not count (<see cref="WordReader.RefusedAt"/>).</summary>
     public RefusedWord? RefusedAt(int slot)
     {
-        Refresh();
+        CopyBoard();
         return reader.RefusedAt(slot);
     }
 
-    /// <summary>Copies the board's squares, as they lie now, into the reader's grid.</summary>
+    /// <summary>Copies the board's squares, as they lie now, into the reader's grid and reads them as characters.</summary>
     public void Refresh()
+    {
+        CopyBoard();
+        reader.Refresh();
+    }
+
+    // The reader reads its grid afresh at each of its calls; the grid is made the board's first.
+    private void CopyBoard()
     {
         BoardGridReader.Read(puzzle, reader.grid);
         reader.lexicon = puzzle.Lexicon;
-        reader.Refresh();
     }
 }
