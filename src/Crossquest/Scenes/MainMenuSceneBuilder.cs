@@ -28,8 +28,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var opening = canvas.AddComponent<Narrative.Opening>();
         var panel = AdventurePanel(canvas, opening);
         SpotLabels(canvas, spots, camera, panel);
-        TopBar(canvas);
+        // The map's arrows under the top bar: a large interface size brings the bar down over the map.
         MapSwipe(canvas, camera, spots);
+        TopBar(canvas);
         UiFactory.Button(canvas, "Town Button", Texts.MenuTown, new Vector2(-370, -300), new Vector2(250, 96), UiPalette.Leaf,
             () => World.Current?.Scenes.LoadAsync(SceneNames.Town), fontSize: 46);
         QuestsButton(canvas);
@@ -96,8 +97,12 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         settings.AddToggle(Texts.SettingDepthOfField, () => world.Screen.DepthOfField, on => world.Screen.DepthOfField = on);
         // Punches, shakes and jumps keep still for a player whom motion troubles.
         settings.AddToggle(Texts.SettingReducedMotion, () => world.ReducedMotion, on => world.ReducedMotion = on);
-        // Text grows within its boxes, made smaller again where it would no longer fit.
+        // Text grows within its boxes, made smaller again where it would no longer fit; the interface grows as far
+        // as the window has room for the screens.
         settings.AddCycle(Texts.SettingTextScale, ScaleChoices, Percent, () => world.Ui.TextScale, v => world.Ui.TextScale = v);
+        settings.AddCycle(Texts.SettingInterfaceScale, ScaleChoices, Percent, () => world.Ui.InterfaceScale, v => world.Ui.InterfaceScale = v,
+            remark: () => canvas.GetComponent<Canvas>()?.InterfaceScale is { } held && held < world.Ui.InterfaceScale - 0.001f
+                ? string.Format(Texts.SettingScaleHeld, Percent(held)) : "");
         settings.AddCycle(Texts.SettingLanguage, LanguageSetting.Choices, LanguageSetting.NameOf, () => LanguageSetting.Current, MenuLanguage.Change);
         settings.AddNote("Language", Texts.SettingLanguageNote);
         settings.AddNote("About", AboutNote.Text);
@@ -252,6 +257,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var root = UiFactory.Shade(holder, "Picker", UiPalette.Shade).SceneObject;
         picker.root = root;
         var card = UiFactory.Image(root, "Picker Card", new Vector2(0, 40), new Vector2(940, 1300), UiPalette.Cream, UiFactory.Panel).SceneObject;
+        // Whole in a canvas made short by a large interface size.
+        card.AddComponent<UIFitToCanvas>();
         UiFactory.Image(card, "Header", new Vector2(0, 560), new Vector2(940, 180), UiPalette.Orange, UiFactory.Panel);
         UiFactory.Text(card, "Title", Texts.PickerTitle, new Vector2(0, 560), new Vector2(900, 150), 90, Color.White, bold: true, shadow: true);
 

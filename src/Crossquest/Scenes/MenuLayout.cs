@@ -46,7 +46,9 @@ public sealed class MenuLayout : Behaviour
         foreach (var o in overMap) Move(o, new Vector2(mapX, 0));
         foreach (var o in withDiorama) Move(o, new Vector2(mapX, Wide ? -mapRise : 0));
         foreach (var o in inColumn) Move(o, new Vector2(columnX, 0));
-        foreach (var o in inColumnRaised) Move(o, new Vector2(columnX, Wide ? PANEL_LIFT : 0));
+        // Still centred in a column made short by a large interface size, whose bottom edge brought the panel up.
+        var lift = PANEL_LIFT + System.Math.Min(0f, laidOutFor.Y - 1920f) / 2f;
+        foreach (var o in inColumnRaised) Move(o, new Vector2(columnX, Wide ? lift : 0));
         if (mapCamera is not null) AimMap(mapCamera, Wide ? new Vector2(mapX, -mapRise) : Vector2.Zero);
     }
 

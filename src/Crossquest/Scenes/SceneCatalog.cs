@@ -19,6 +19,8 @@ public static class SceneCatalog
 
     public static void RegisterFrom(Assembly assembly, SceneManager scenes)
     {
+        // The interface size grows a canvas's drawing only as far as these screens hold it.
+        InterfaceRoom.Install();
         var builders = BuilderTypes(assembly)
             .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal);

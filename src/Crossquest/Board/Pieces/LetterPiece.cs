@@ -6,7 +6,8 @@ using Crossquest.Engine;
 /// </summary>
 public class LetterPiece : BoardPiece
 {
-    private const string VOWELS = "aeiouy";
+    // The vowels of every alphabet the game speaks: Finnish ä and ö take the vowels' tile too.
+    private const string VOWELS = "aeiouyäö";
 
     // Template settings; red and blue are not used.
     public TileSprite? yellowTile;

@@ -49,6 +49,8 @@ public sealed class KeysHelp : Behaviour
         var lines = LINES;
         var height = 300 + lines.Length * 110f;
         var card = UiFactory.Image(root, "Keys Card", Vector2.Zero, new Vector2(980, height), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
+        // Whole in a canvas made short by a large interface size.
+        card.AddComponent<UIFitToCanvas>();
         UiFactory.Image(card, "Header", new Vector2(0, height / 2 - 75), new Vector2(980, 150), UiPalette.Orange, UiFactory.Panel);
         UiFactory.Text(card, "Title", TITLE, new Vector2(0, height / 2 - 75), new Vector2(940, 120), 72, Color.White, bold: true, shadow: true);
         for (var i = 0; i < lines.Length; i++)

@@ -43,6 +43,8 @@ public sealed class SettingsPanel : Behaviour
         panel.titleLabel = UiFactory.Text(panel.card, "Title", TITLE, Vector2.Zero, new Vector2(CardWidth - 40, 140), 86, Color.White, bold: true, shadow: true);
         panel.closeButton = UiFactory.Button(panel.card, "Settings Close Button", Texts.ButtonClose, Vector2.Zero, new Vector2(360, 100), UiPalette.Plum, panel.Close, fontSize: 44);
         panel.Layout();
+        // A canvas made small by a large interface size still shows the whole card, made smaller.
+        panel.card.AddComponent<UIFitToCanvas>();
         panel.root.SetActive(false);
         return panel;
     }
@@ -69,16 +71,6 @@ public sealed class SettingsPanel : Behaviour
         if (!IsOpen) return;
         if (World.Input.GetKeyDown(Key.Escape)) Close();
         foreach (var follow in followers) follow();
-        FitToCanvas();
-    }
-
-    /// <summary>A canvas made small by a large interface size still shows the whole card, made smaller.</summary>
-    private void FitToCanvas()
-    {
-        if (root is null || card?.GetComponent<UITransform>() is not { } cardUi || cardUi.Canvas is not { } canvas) return;
-        var room = canvas.Size * 0.96f;
-        var fit = Math.Min(1f, Math.Min(room.X / cardUi.Size.X, room.Y / cardUi.Size.Y));
-        root.Transform.LocalScale = new Vector3(fit, fit, 1);
     }
 
     /// <summary>A row with an ON/OFF pill.</summary>

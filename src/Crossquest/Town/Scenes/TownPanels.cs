@@ -105,6 +105,9 @@ internal static class TownPanels
         var holder = UiFactory.Group(canvas, "House View", Vector2.Zero, new Vector2(10, 10)).SceneObject;
         var view = holder.AddComponent<HouseView>();
         var card = UiFactory.Image(holder, "House Panel", new Vector2(0, -560), new Vector2(1000, 660), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
+        // A canvas made short by a large interface size brings the panel up with its bottom edge.
+        var pin = card.AddComponent<UIEdgePin>();
+        (pin.PinnedTo, pin.OnlyInward) = (UIEdgePin.Edge.Bottom, true);
         UiFactory.Image(card, "Header", new Vector2(0, 270), new Vector2(1000, 120), UiPalette.Leaf, UiFactory.Panel);
         view.buildingField = UiFactory.Text(card, "Name", "", new Vector2(-120, 270), new Vector2(640, 100), 58, Color.White, bold: true, alignment: TextAlignment.Left, shadow: true);
         var badge = UiFactory.Image(card, "Level Badge", new Vector2(300, 270), new Vector2(180, 80), UiPalette.Gold, UiFactory.Pill).SceneObject;
@@ -158,6 +161,9 @@ internal static class TownPanels
         view.home = home;
         view.town = town;
         var card = UiFactory.Image(holder, "Newspaper Panel", new Vector2(0, -520), new Vector2(1000, 760), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
+        // A canvas made short by a large interface size brings the panel up with its bottom edge.
+        var pin = card.AddComponent<UIEdgePin>();
+        (pin.PinnedTo, pin.OnlyInward) = (UIEdgePin.Edge.Bottom, true);
         view.menu = card;
         UiFactory.Image(card, "Header", new Vector2(0, 320), new Vector2(1000, 120), UiPalette.DeepPlum, UiFactory.Panel);
         UiFactory.Text(card, "Title", Texts.TownCrier, new Vector2(-60, 320), new Vector2(760, 100), 60, UiPalette.Gold, bold: true, shadow: true);
