@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Words;
 
 namespace Crossquest.Tools.Lexicon;
@@ -18,24 +17,14 @@ public sealed class DictdWordsCommand : IToolCommand
         var arguments = new ToolArguments(args, Usage,
             "--match", "--except", "--translating", "--translations-except", "--words-out", "--classes-out", "--definitions-out", "--translations-out", "--forms-out");
         if (arguments.Inputs.Count == 0) throw arguments.Fault("no dictionaries are given");
-        var pattern = arguments.Required("--match");
-        Regex match;
-        try
-        {
-            match = new Regex(pattern, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
-        }
-        catch (ArgumentException e)
-        {
-            throw arguments.Fault($"{pattern} is not a regular expression ({e.Message})");
-        }
-        var blocked = arguments.Optional("--except") is { } except ? BlockedWords.Read(TextSource.FromFile(except)) : BlockedWords.None;
+        var match = LexiconOptions.RequiredPattern(arguments, "--match");
+        var blocked = LexiconOptions.Blocked(arguments, "--except");
         var dictionaries = arguments.Inputs.Select(DictdDictionary.Open).ToList();
         var translatingPath = arguments.Optional("--translating");
         var translating = translatingPath is null ? null
             : dictionaries[arguments.Inputs.IndexOf(translatingPath) is >= 0 and var at ? at : throw arguments.Fault($"{translatingPath} is not one of the dictionaries")];
 
-        var blockedInTranslations = arguments.Optional("--translations-except") is { } list
-            ? BlockedWords.Read(TextSource.FromFile(list)) : BlockedWords.None;
+        var blockedInTranslations = LexiconOptions.Blocked(arguments, "--translations-except");
         var built = DictdWordList.Build(dictionaries, translating, match, blocked, blockedInTranslations);
         LexiconFiles.WriteText(arguments.Required("--words-out"), string.Concat(built.Words.Select(w => w + "\n")));
         var classesOut = arguments.Required("--classes-out");

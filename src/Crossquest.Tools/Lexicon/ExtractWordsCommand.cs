@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Words;
 
 namespace Crossquest.Tools.Lexicon;
@@ -16,17 +15,8 @@ public sealed class ExtractWordsCommand : IToolCommand
     {
         var arguments = new ToolArguments(args, Usage, "--match", "--except", "--out");
         if (arguments.Inputs.Count == 0) throw arguments.Fault("no inputs are given");
-        var pattern = arguments.Optional("--match");
-        Regex? match;
-        try
-        {
-            match = pattern is null ? null : new Regex(pattern, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
-        }
-        catch (ArgumentException e)
-        {
-            throw arguments.Fault($"{pattern} is not a regular expression ({e.Message})");
-        }
-        var blocked = arguments.Optional("--except") is { } except ? BlockedWords.Read(TextSource.FromFile(except)) : BlockedWords.None;
+        var match = LexiconOptions.Pattern(arguments, "--match");
+        var blocked = LexiconOptions.Blocked(arguments, "--except");
         var lines = WordListExtractor.Extract(arguments.Inputs.Select(TextSource.FromFile), match, blocked);
         LexiconFiles.WriteText(arguments.Required("--out"), string.Concat(lines.Select(line => line + "\n")));
         Console.WriteLine($"Extracted {lines.Count} words.");

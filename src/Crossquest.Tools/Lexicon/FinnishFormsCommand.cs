@@ -16,7 +16,7 @@ public sealed class FinnishFormsCommand : IToolCommand
         var lengthText = arguments.Required("--max-length");
         if (!int.TryParse(lengthText, NumberStyles.None, CultureInfo.InvariantCulture, out var maxLength) || maxLength < 1)
             throw arguments.Fault($"--max-length {lengthText} is not a length");
-        var blocked = arguments.Optional("--except") is { } except ? BlockedWords.Read(TextSource.FromFile(except)) : BlockedWords.None;
+        var blocked = LexiconOptions.Blocked(arguments, "--except");
         var bases = WordListExtractor.Extract(arguments.Inputs.Select(TextSource.FromFile), null).Select(line => line.Split(' ')[0]);
         var forms = FinnishForms.Generate(bases, maxLength, blocked);
         LexiconFiles.WriteText(arguments.Required("--out"), string.Concat(forms.Select(form => form + "\n")));

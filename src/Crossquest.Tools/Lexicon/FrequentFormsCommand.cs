@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Words;
 
 namespace Crossquest.Tools.Lexicon;
@@ -13,17 +12,8 @@ public sealed class FrequentFormsCommand : IToolCommand
     public int Run(string[] args)
     {
         var arguments = new ToolArguments(args, Usage, "--forms", "--bases", "--foreign", "--vowels", "--final-consonants", "--match", "--except", "--out");
-        var pattern = arguments.Optional("--match");
-        Regex? match;
-        try
-        {
-            match = pattern is null ? null : new Regex(pattern, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
-        }
-        catch (ArgumentException e)
-        {
-            throw arguments.Fault($"{pattern} is not a regular expression ({e.Message})");
-        }
-        var blocked = arguments.Optional("--except") is { } except ? BlockedWords.Read(TextSource.FromFile(except)) : BlockedWords.None;
+        var match = LexiconOptions.Pattern(arguments, "--match");
+        var blocked = LexiconOptions.Blocked(arguments, "--except");
         static IEnumerable<string> Words(List<string> lines) => lines.Select(line => line.Split(' ')[0]);
         var forms = Words(WordListExtractor.Extract([TextSource.FromFile(arguments.Required("--forms"))], match, blocked));
         var bases = Words(WordListExtractor.Extract([TextSource.FromFile(arguments.Required("--bases"))], null));

@@ -13,7 +13,7 @@ public sealed class WordNetGlossesCommand : IToolCommand
         var arguments = new ToolArguments(args, Usage, "--wordnet", "--dictionary", "--blocked", "--out");
         var wordNet = WordNet.Open(arguments.Required("--wordnet"));
         var dictionary = LexiconFiles.ReadDictionary(TextSource.FromFile(arguments.Required("--dictionary")));
-        var blocked = arguments.Optional("--blocked") is { } list ? BlockedWords.Read(TextSource.FromFile(list)) : BlockedWords.None;
+        var blocked = LexiconOptions.Blocked(arguments, "--blocked");
         var glosses = wordNet.Glosses(dictionary, blocked);
         LexiconFiles.WriteJson(arguments.Required("--out"), glosses);
         Console.WriteLine($"Defined {glosses.Count} words.");
