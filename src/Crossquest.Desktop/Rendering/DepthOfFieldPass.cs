@@ -91,7 +91,7 @@ internal sealed unsafe class DepthOfFieldPass : IDisposable
     {
         blur = Raylib.LoadShaderFromMemory(null, BlurShader);
         composite = Raylib.LoadShaderFromMemory(null, CompositeShader);
-        broken = !Usable(blur) || !Usable(composite);
+        broken = !Shaders.IsBuilt(blur) || !Shaders.IsBuilt(composite);
         if (broken) Log.Warning("The depth-of-field shaders could not be built; the town is drawn sharp.");
         texelLocation = Raylib.GetShaderLocation(blur, "texel");
         radiusLocation = Raylib.GetShaderLocation(blur, "radius");
@@ -154,8 +154,6 @@ internal sealed unsafe class DepthOfFieldPass : IDisposable
         Raylib.UnloadShader(blur);
         Raylib.UnloadShader(composite);
     }
-
-    private static bool Usable(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
     private static void Set(Shader shader, int location, float value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Float);
 

@@ -114,7 +114,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public static GpuMeshes? TryCreate(Vector3 toLight)
     {
         var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        if (!Shaders.IsBuilt(shader))
         {
             Log.Warning("The mesh shader could not be built; meshes are drawn vertex by vertex.");
             return null;

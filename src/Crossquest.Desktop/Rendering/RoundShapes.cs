@@ -151,7 +151,7 @@ internal sealed unsafe class RoundShapes : IDisposable
     public static RoundShapes? TryCreate(Vector3 toLight)
     {
         var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
+        if (!Shaders.IsBuilt(shader)) return null;
         return new RoundShapes(shader, toLight);
     }
 
