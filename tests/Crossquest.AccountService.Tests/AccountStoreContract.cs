@@ -194,7 +194,10 @@ public abstract class AccountStoreContract
         for (var waited = 0; waited < 5000 && await service.Database.CountAsync("SELECT COUNT(*) FROM sessions") > 0; waited += 20)
             await Task.Delay(20);
         Assert.Equal(0, await service.Database.CountAsync("SELECT COUNT(*) FROM sessions"));
-        Assert.Contains(service.Logs.Lines, l => l.Contains("Session sweep removed 8 expired sessions."));
+        // The line is written once the delete has committed, so it may trail the empty table a little.
+        static bool Swept(string line) => line.Contains("Session sweep removed 8 expired sessions.");
+        for (var waited = 0; waited < 5000 && !service.Logs.Lines.Any(Swept); waited += 20) await Task.Delay(20);
+        Assert.Contains(service.Logs.Lines, Swept);
     }
 
     [SkippableFact]

@@ -15,6 +15,9 @@ public sealed class OpenApiContract
     private readonly JsonObject componentSchemas;
     private readonly Dictionary<string, JsonSchema> built = new();
 
+    // Tests run side by side, and a parsed JsonObject fills its lookups lazily, so one answer is checked at a time.
+    private readonly Lock checking = new();
+
     public OpenApiContract(string documentText)
     {
         var document = JsonNode.Parse(documentText)!.AsObject();
@@ -24,6 +27,11 @@ public sealed class OpenApiContract
 
     /// <summary>What is wrong with this answer, or null when the document describes it.</summary>
     public string? FindViolation(HttpMethod method, string path, int status, string? mediaType, string body)
+    {
+        lock (checking) return FindViolationAlone(method, path, status, mediaType, body);
+    }
+
+    private string? FindViolationAlone(HttpMethod method, string path, int status, string? mediaType, string body)
     {
         if (paths[path] is not JsonObject operations) return null; // not one of the described requests
         var code = status.ToString(CultureInfo.InvariantCulture);
