@@ -81,6 +81,8 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
         );
         """,
         "CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (valid_until);",
+        // An account's sessions with their expiry and key, so a sign-in's trim reads this index alone, never the table.
+        "DROP INDEX sessions_by_account; CREATE INDEX sessions_by_account ON sessions (account_id, valid_until, key_hash);",
     ];
 
     public override async Task InitializeAsync(CancellationToken cancel)
