@@ -135,11 +135,11 @@ public sealed class AccessTests
         });
         for (var i = 0; i < 50; i++)
             using (await service.PostAsync("/api/Authenticate", Guid.NewGuid().ToString(), "wrong")) { }
-        Assert.Equal(10, (await RequestLinesAsync(service, 10)).Count);
+        Assert.Equal(10, (await RequestLinesAsync(service)).Count);
 
         service.Clock.Advance(TimeSpan.FromSeconds(1));
         using (await service.PostAsync("/api/GetUser", "someone", "wrong")) { }
-        var lines = await RequestLinesAsync(service, 12);
+        var lines = await RequestLinesAsync(service);
         Assert.Equal(12, lines.Count);
         Assert.Contains("40 request lines left out in the last 1.0 s (401 x 40)", lines[10]);
         Assert.Contains("POST /api/GetUser 401", lines[11]);
@@ -153,7 +153,7 @@ public sealed class AccessTests
         using (await service.PostAsync("/api/StartGame", account, key)) { }
         using (await service.PostAsync("/api/GetUser", account, "wrong-key")) { }
 
-        await RequestLinesAsync(service, 4);
+        await RequestLinesAsync(service);
         var lines = service.Logs.Lines.ToList();
         Assert.Contains(lines, l => l.Contains("POST /api/StartGame 200"));
         Assert.Contains(lines, l => l.Contains("POST /api/GetUser 401"));
@@ -161,13 +161,11 @@ public sealed class AccessTests
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
     }
 
-    /// <summary>The request lines once there are <paramref name="expected"/> (a line is written just after its reply goes out).</summary>
-    private static async Task<List<string>> RequestLinesAsync(TestService service, int expected)
+    /// <summary>The request lines once every request has been through the log (a line is written just after its reply goes out).</summary>
+    private static async Task<List<string>> RequestLinesAsync(TestService service)
     {
-        List<string> Lines() => service.Logs.Lines.Where(l => l.StartsWith(RequestLog.Category + ":", StringComparison.Ordinal)).ToList();
-        for (var waited = 0; waited < 5000 && Lines().Count < expected; waited += 10) await Task.Delay(10);
-        await Task.Delay(50);
-        return Lines();
+        await service.QuietAsync();
+        return service.Logs.Lines.Where(l => l.StartsWith(RequestLog.Category + ":", StringComparison.Ordinal)).ToList();
     }
 
     private static async Task<(HttpStatusCode Status, string? RetryAfter)> Answer(TestService service, string path, string account, string key)

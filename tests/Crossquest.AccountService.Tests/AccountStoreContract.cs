@@ -191,13 +191,10 @@ public abstract class AccountStoreContract
         foreach (var _ in Enumerable.Range(0, 3)) await service.SessionKeyAsync(Guid.NewGuid().ToString());
         Assert.Equal(8, await service.Database.CountAsync("SELECT COUNT(*) FROM sessions"));
         service.Clock.Advance(TimeSpan.FromHours(1) + TimeSpan.FromMinutes(1));
-        for (var waited = 0; waited < 5000 && await service.Database.CountAsync("SELECT COUNT(*) FROM sessions") > 0; waited += 20)
-            await Task.Delay(20);
-        Assert.Equal(0, await service.Database.CountAsync("SELECT COUNT(*) FROM sessions"));
+        await Eventually.HoldsAsync(async () => await service.Database.CountAsync("SELECT COUNT(*) FROM sessions") == 0, "The sweep");
         // The line is written once the delete has committed, so it may trail the empty table a little.
         static bool Swept(string line) => line.Contains("Session sweep removed 8 expired sessions.");
-        for (var waited = 0; waited < 5000 && !service.Logs.Lines.Any(Swept); waited += 20) await Task.Delay(20);
-        Assert.Contains(service.Logs.Lines, Swept);
+        await Eventually.HoldsAsync(() => service.Logs.Lines.Any(Swept), "The sweep's log line");
     }
 
     [SkippableFact]

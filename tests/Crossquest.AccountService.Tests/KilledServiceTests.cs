@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using VuzuziRavove;
 
 namespace Crossquest.AccountService.Tests;
@@ -9,6 +8,7 @@ namespace Crossquest.AccountService.Tests;
 public sealed class KilledServiceTests
 {
     private const string Key = "kill-test-kill-test-kill-test-kill-test";
+    private const string ListeningLine = "Now listening on: ";
 
     [Fact]
     public async Task EveryWinTheServiceAcknowledgedIsStillThereAfterItWasKilled()
@@ -40,7 +40,8 @@ public sealed class KilledServiceTests
                 }
             })).ToList();
 
-            await Task.Delay(TimeSpan.FromSeconds(2));
+            // Killed once the players are well into their wins, however long a loaded machine takes to get there.
+            await Eventually.HoldsAsync(() => acknowledged.Sum() > accounts.Count * 2 || players.Any(p => p.IsCompleted), "The players' wins");
             service.Kill();
             await service.WaitForExitAsync();
             stop.Cancel();
@@ -72,10 +73,10 @@ public sealed class KilledServiceTests
 
     private static async Task<(Process Service, Uri Address)> StartAsync(string folder)
     {
-        var port = FreePort();
         var dll = Path.Combine(AppContext.BaseDirectory, "Crossquest.AccountService.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { dll, "--urls", $"http://127.0.0.1:{port}" }) start.ArgumentList.Add(argument);
+        // A port of its own choosing, read back from its start-up line: one picked here could be taken before it binds.
+        foreach (var argument in new[] { dll, "--urls", "http://127.0.0.1:0" }) start.ArgumentList.Add(argument);
         start.Environment["AccountService__SharedKey"] = Key;
         start.Environment["AccountService__DataFolder"] = folder;
         start.Environment["AccountService__EnergyMax"] = "1000000";
@@ -83,26 +84,26 @@ public sealed class KilledServiceTests
         start.Environment["AccountService__RequestsPerSecond"] = "1000000";
         start.Environment["AccountService__AddressRequestBurst"] = "1000000";
         start.Environment["AccountService__AddressRequestsPerSecond"] = "1000000";
+        var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         var service = Process.Start(start)!;
-        service.OutputDataReceived += (_, _) => { };
+        service.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.IndexOf(ListeningLine, StringComparison.Ordinal) is >= 0 and var at)
+                listening.TrySetResult(new Uri(e.Data[(at + ListeningLine.Length)..].Trim()));
+        };
         service.ErrorDataReceived += (_, _) => { };
         service.BeginOutputReadLine();
         service.BeginErrorReadLine();
-        var address = new Uri($"http://127.0.0.1:{port}");
-        using var probe = new HttpClient();
-        for (var waited = 0; waited < 30_000; waited += 100)
+        var exited = service.WaitForExitAsync();
+        if (await Task.WhenAny(listening.Task, exited, Task.Delay(TimeSpan.FromSeconds(60))) != listening.Task)
         {
-            try
-            {
-                if ((await probe.GetAsync(new Uri(address, Health.LivePath))).IsSuccessStatusCode) return (service, address);
-            }
-            catch (HttpRequestException)
-            {
-            }
-            await Task.Delay(100);
+            if (!service.HasExited) service.Kill();
+            throw new TimeoutException("the service did not come up");
         }
-        service.Kill();
-        throw new TimeoutException("the service did not come up");
+        var address = await listening.Task;
+        using var probe = new HttpClient();
+        Assert.True((await probe.GetAsync(new Uri(address, Health.LivePath))).IsSuccessStatusCode, "the service listens but is not live");
+        return (service, address);
     }
 
     private static async Task<string> SignInAsync(HttpClient http, Uri address, string account, bool create)
@@ -115,11 +116,4 @@ public sealed class KilledServiceTests
 
     private static Task<HttpResponseMessage> Post(HttpClient http, Uri address, string path, string account, string token) =>
         http.PostAsync(new Uri(address, $"{path}?userId={Uri.EscapeDataString(account)}&token={Uri.EscapeDataString(token)}"), null);
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
 }

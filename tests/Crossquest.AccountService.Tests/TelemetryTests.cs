@@ -13,8 +13,9 @@ public sealed class TelemetryTests
     [Fact]
     public async Task MetricsAndTracesCountRequestsRefusalsAndTheStoreButNeverCarryAKeyOrProof()
     {
-        var activities = new List<Activity>();
-        var metrics = new List<Metric>();
+        // Each request's trace is handed over as that request ends, maybe while the test reads these.
+        var activities = new LockedCollection<Activity>();
+        var metrics = new LockedCollection<Metric>();
         await using var service = await TestService.StartAsync(
             new Dictionary<string, string?> { ["PrometheusScrape"] = "true", ["RequestBurst"] = "5" },
             adjust: builder =>

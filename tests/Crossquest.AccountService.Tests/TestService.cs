@@ -5,6 +5,7 @@ using Crossquest.AccountService.Storage;
 using Crossquest.AccountService.Tests.Contract;
 using Crossquest.Engine;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -19,9 +20,12 @@ public sealed class TestService : IAsyncDisposable
 {
     private readonly bool ownsDatabase;
 
+    private readonly RequestsInFlight inFlight;
+
     private TestService(LoopbackAccountService service, TestDatabase database, bool ownsDatabase, FakeTimeProvider clock, LogLines logs,
-        StoreWithOutages store)
+        StoreWithOutages store, RequestsInFlight inFlight)
     {
+        this.inFlight = inFlight;
         Store = store;
         Service = service;
         Database = database;
@@ -59,17 +63,22 @@ public sealed class TestService : IAsyncDisposable
         var all = new Dictionary<string, string?>(database.Settings);
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) all[key] = value;
         var store = new StoreWithOutages(database.CreateStore());
+        var inFlight = new RequestsInFlight();
         var service = await LoopbackAccountService.StartAsync(all, adjust: builder =>
         {
             builder.Services.AddSingleton<IAccountStore>(store);
             builder.Services.AddSingleton<TimeProvider>(clock);
+            builder.Services.AddSingleton<IStartupFilter>(inFlight);
             builder.Logging.ClearProviders();
             builder.Logging.AddProvider(logs);
             builder.Logging.SetMinimumLevel(LogLevel.Trace);
             adjust?.Invoke(builder);
         });
-        return new TestService(service, database, ownsDatabase, clock, logs, store);
+        return new TestService(service, database, ownsDatabase, clock, logs, store, inFlight);
     }
+
+    /// <summary>Returns once every request sent so far has gone through the whole service, its logging included.</summary>
+    public Task QuietAsync() => Eventually.HoldsAsync(() => inFlight.Count == 0, "The service's last request");
 
     public Task<HttpResponseMessage> PostAsync(string path, string? userId, string? token)
     {

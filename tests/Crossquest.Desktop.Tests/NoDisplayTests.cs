@@ -25,13 +25,19 @@ public sealed class NoDisplayTests : IDisposable
     [XvfbFact]
     public void AnXServerWithoutOpenGlIsNamedToo()
     {
-        var number = 4300 + Environment.ProcessId % 500;
-        using var server = Process.Start(new ProcessStartInfo(XvfbFactAttribute.Server, $":{number} -extension GLX -nolisten tcp") { RedirectStandardError = true })!;
+        // The server picks a free display itself and names it once it takes connections: a number of our own choosing
+        // could meet a socket an earlier, killed server left behind, and a socket file exists before the server answers.
+        using var server = Process.Start(new ProcessStartInfo(XvfbFactAttribute.Server, "-displayfd 1 -extension GLX -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
         try
         {
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
+            var number = server.StandardOutput.ReadLine()?.Trim();
+            Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display it listens on");
 
             var run = WindowRun.Start(TimeSpan.FromSeconds(60), new Dictionary<string, string?> { ["DISPLAY"] = $":{number}" }, "--data-dir", folder, "--frames", "5");
 
@@ -39,8 +45,8 @@ public sealed class NoDisplayTests : IDisposable
         }
         finally
         {
-            server.Kill();
-            server.WaitForExit();
+            // Asked to stop rather than killed, so it takes its lock file and socket away with it.
+            Signal.Terminate(server);
         }
     }
 

@@ -1,20 +1,14 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using static Crossquest.Desktop.Tests.Signal;
 
 namespace Crossquest.Desktop.Tests;
 
 /// <summary>Ctrl+C and a polite kill end the game as closing its window does: saved, and with a clean exit.</summary>
 public sealed class QuitSignalTests : IDisposable
 {
-    private const int SIGINT = 2;
-    private const int SIGTERM = 15;
-
     private readonly string folder = Directory.CreateTempSubdirectory("crossquest-quit-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
 
     [DisplayFact]
     public void CtrlCAndAPoliteKillQuitCleanlyAndSave()
@@ -47,7 +41,7 @@ public sealed class QuitSignalTests : IDisposable
             var watch = Stopwatch.StartNew();
             while (!(File.Exists(saves) && File.ReadAllText(saves).Contains("levelData")) && watch.Elapsed < TimeSpan.FromSeconds(40)) Thread.Sleep(100);
             Thread.Sleep(500);
-            Assert.Equal(0, Kill(process.Id, signal));
+            Assert.True(Send(process, signal));
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not quit after the signal");
         }
         finally

@@ -135,17 +135,20 @@ public sealed class AccountClientTests : ClientHarness
     public void AServiceThatStallsIsGivenUpAfterTheTimeOut()
     {
         StoreValidToken();
-        server.Answer = async _ =>
-        {
-            await Task.Delay(TimeSpan.FromSeconds(2));
-            return (200, "[]");
-        };
+        // The answer comes only once the test has its result, so the client can only have given up, however slow the machine.
+        var answer = new TaskCompletionSource<(int, string)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Answer = _ => answer.Task;
         var client = Client<BasicClient>(Settings(TimeSpan.FromMilliseconds(300)));
-        var started = DateTime.UtcNow;
 
-        Assert.Equal(-1, Run(client.StartLevelAsync()));
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(3));
-        Assert.Contains("CONNECTION ERROR: Could not connect to server.", Lines());
+        try
+        {
+            Assert.Equal(-1, Run(client.StartLevelAsync()));
+            Assert.Contains("CONNECTION ERROR: Could not connect to server.", Lines());
+        }
+        finally
+        {
+            answer.SetResult((200, "[]"));
+        }
     }
 
     private const string ENERGY = "\"Energy\":{\"startDate\":46000,\"span\":0.5,\"maxTicks\":3}";
