@@ -58,9 +58,13 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         layout.inColumn = Named("Energy", "Settings Button");
         layout.inColumnRaised = Named("Town Button", "Quests Button").Append(panel.container!).ToArray();
         layout.Refresh();
+        // A narrow canvas leaves the title the room left of the energy.
+        if (canvas.Transform.Find("Title")?.SceneObject is { } title && canvas.Transform.Find("Energy")?.SceneObject.GetComponent<UITransform>() is { } energy)
+            title.AddComponent<UIBetween>().right = energy;
         // Added last, so it moves the map's labels after they have followed their spots and every bar has been placed.
         var spreader = canvas.AddComponent<LabelSpreader>();
         spreader.canvas = layout.canvas;
+        spreader.ranksFirst = label => label.GetComponent<AdventureSpotView>() is { isOpen: true };
         foreach (var label in canvas.Transform.Find("Spot Labels")!.Children) spreader.labels.Add(label.SceneObject.GetComponent<UITransform>()!);
         foreach (var o in layout.overMap.Concat(layout.withDiorama).Concat(layout.inColumn).Concat(layout.inColumnRaised))
             if (o.GetComponent<UITransform>() is { } obstacle) spreader.obstacles.Add(obstacle);
@@ -245,6 +249,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
                 () => World.Current?.Scenes.LoadAsync(SceneNames.WorldMap), fontSize: 40);
         UiFactory.Button(c, "Levels Button", Texts.MenuLevels, new Vector2(DesignerTools.Enabled ? 190 : 0, -225), new Vector2(340, 76), UiPalette.Orange,
             () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), fontSize: 40);
+        UiFactory.NarrowsWithCanvas(card.SceneObject);
         return view;
     }
 

@@ -32,12 +32,17 @@ public static class ConversationPanelBuilder
         panel.hintLabel = UiFactory.Text(box, "Hint", "", new Vector2(250, -225), new Vector2(420, 56), 34, UiPalette.Plum.WithAlpha(0.8f), bold: true);
         UiFactory.Pulse(panel.hintLabel.Transform, 0.06f, 0.9f);
         UiFactory.Button(box, "Leave Button", leaveLabel ?? Texts.DialogueLeave, new Vector2(400, 300), new Vector2(170, 70), UiPalette.Plum, panel.Close, fontSize: 32);
+        // At the window's foot however tall it is; a canvas too small for it (a large interface size) shows it smaller.
+        EdgePins.Pin(box, UIEdgePin.Edge.Bottom);
+        box.AddComponent<UIFitToCanvas>();
+        panel.box = box.GetComponent<UITransform>();
 
         for (var i = 0; i < MAX_CHOICES; i++)
         {
             var index = i;
             var choice = UiFactory.Button(dock, "Choice " + (i + 1), "", new Vector2(0, panel.choiceBottom + i * panel.choiceSpacing), new Vector2(900, 124), UiPalette.Berry,
                 () => panel.Choose(index), fontSize: 46);
+            UiFactory.NarrowsWithCanvas(choice.SceneObject);
             choice.SceneObject.SetActive(false);
             panel.choiceButtons.Add(choice);
         }
