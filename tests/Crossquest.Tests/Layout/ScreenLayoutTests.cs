@@ -144,8 +144,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
         Assert.True(Find<global::Narrative.ConversationPanel>().IsPlaying);
         var box = Ui("Quest Manager/Quest Canvas/Conversation/Conversation Shade/Conversation Dock/Conversation Box");
         new ScreenRects(canvas).Add("dialogue", box).AssertFit("a dialogue");
-        // At the foot of the window whatever its height, as far from the edge as in the reference window.
-        Assert.InRange(box.CanvasRect.Y + canvas.Size.Y / 2, 0f, 101f);
+        // At the foot of the window whatever its height: its middle as far from the edge as in the reference window
+        // (a box made smaller for a narrow canvas shrinks about its middle).
+        Assert.Equal(380f, box.CanvasRect.Center.Y + canvas.Size.Y / 2, 1f);
     }
 
     [Theory]

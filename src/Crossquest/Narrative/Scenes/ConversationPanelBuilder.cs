@@ -32,8 +32,7 @@ public static class ConversationPanelBuilder
         panel.hintLabel = UiFactory.Text(box, "Hint", "", new Vector2(250, -225), new Vector2(420, 56), 34, UiPalette.Plum.WithAlpha(0.8f), bold: true);
         UiFactory.Pulse(panel.hintLabel.Transform, 0.06f, 0.9f);
         UiFactory.Button(box, "Leave Button", leaveLabel ?? Texts.DialogueLeave, new Vector2(400, 300), new Vector2(170, 70), UiPalette.Plum, panel.Close, fontSize: 32);
-        // At the window's foot however tall it is; a canvas too small for it (a large interface size) shows it smaller.
-        EdgePins.Pin(box, UIEdgePin.Edge.Bottom);
+        // At the window's foot with the dock; a canvas too small for it (a large interface size) shows it smaller.
         box.AddComponent<UIFitToCanvas>();
         panel.box = box.GetComponent<UITransform>();
 
