@@ -18,7 +18,10 @@ internal sealed class WindowProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public static WindowProcess Start(params string[] arguments)
+    public static WindowProcess Start(params string[] arguments) => StartWith(new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the window with these environment variables set for it alone.</summary>
+    public static WindowProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -29,6 +32,7 @@ internal sealed class WindowProcess : IDisposable
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Crossquest.Desktop.dll"));
         start.ArgumentList.Add("--verbose");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         return new WindowProcess(Process.Start(start) ?? throw new InvalidOperationException("The window's process did not start."));
     }

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Crossquest.AccountService.Telemetry;
 using VuzuziRavove;
@@ -28,6 +30,8 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
     protected const string InsertCompletion = "INSERT INTO completions (account_id, level, completed_at) VALUES (@account, @level, @at);";
 
     private readonly AccountCache cache = new(cachedAccounts);
+
+    private readonly ConcurrentDictionary<int, string> addSessionTexts = new();
 
     // Commands kept prepared on connections that live long (SQLite's one writer), by their text.
     private readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> keptCommands = new();
@@ -65,15 +69,19 @@ public abstract class SqlAccountStore(int cachedAccounts) : IAccountStore
         AloneAsync(async (connection, transaction) =>
         {
             // One round trip: the session, and the account's expired sessions and all but its newest live ones gone.
-            await ExecuteAsync(connection, transaction, """
-                INSERT INTO sessions (key_hash, session_id, account_id, valid_until) VALUES (@hash, @id, @account, @until);
-                DELETE FROM sessions WHERE account_id = @account AND key_hash NOT IN (
-                    SELECT key_hash FROM sessions WHERE account_id = @account AND valid_until > @now
-                    ORDER BY valid_until DESC, key_hash LIMIT @keep);
-                """, cancel, ("@hash", session.KeyHash), ("@id", session.Id), ("@account", session.AccountId),
-                ("@until", session.ValidUntilUtc.Ticks), ("@now", nowUtc.Ticks), ("@keep", keep));
+            await ExecuteAsync(connection, transaction, addSessionTexts.GetOrAdd(keep, AddSessionText), cancel,
+                ("@hash", session.KeyHash), ("@id", session.Id), ("@account", session.AccountId), ("@until", session.ValidUntilUtc.Ticks),
+                ("@now", nowUtc.Ticks));
             return 0;
         }, cancel));
+
+    // The count is written into the text, not bound: SQLite plans a statement again each time a LIMIT's parameter is bound.
+    private static string AddSessionText(int keep) => string.Create(CultureInfo.InvariantCulture, $"""
+        INSERT INTO sessions (key_hash, session_id, account_id, valid_until) VALUES (@hash, @id, @account, @until);
+        DELETE FROM sessions WHERE account_id = @account AND key_hash NOT IN (
+            SELECT key_hash FROM sessions WHERE account_id = @account AND valid_until > @now
+            ORDER BY valid_until DESC, key_hash LIMIT {keep});
+        """);
 
     public Task<Session?> FindSessionAsync(string keyHash, CancellationToken cancel) =>
         ServiceTelemetry.MeasureAsync("FindSession", () => ReadSessionAsync(keyHash, cancel));

@@ -37,11 +37,23 @@ internal static class InputBackend
 
     private static readonly List<PointerEdge> edges = new();
 
-    /// <summary>Reaches for every edge of the mouse once the window is open; says so when only the frame's state is there.</summary>
+    /// <summary>
+    /// Chooses how the mouse's edges are reached: "window-record" uses only the route every system has, "frame"
+    /// none (the frame's state alone); unset, GLFW's setters by their symbols first, then the window record.
+    /// </summary>
+    public const string RouteVariable = "CROSSQUEST_MOUSE_EVENTS";
+
+    public const string BY_SYMBOLS_LOG = "Input: every press and release is seen (GLFW's callbacks, reached by their symbols).";
+    public const string BY_WINDOW_RECORD_LOG = "Input: every press and release is seen (GLFW's callbacks, reached through the window record).";
+    public const string FRAME_STATE_LOG = "Input: the mouse is read once a frame here; a click shorter than a frame may be missed.";
+
+    /// <summary>Reaches for every edge of the mouse once the window is open, and says which way it went.</summary>
     public static void Install()
     {
-        if (!PointerEventHook.TryInstall())
-            Log.Info("Input: the mouse is read once a frame here; a click shorter than a frame may be missed.");
+        var route = Environment.GetEnvironmentVariable(RouteVariable);
+        if (route is not ("window-record" or "frame") && PointerEventHook.TryInstallBySymbols()) Log.Info(BY_SYMBOLS_LOG);
+        else if (route != "frame" && PointerEventHook.TryInstallByWindowRecord()) Log.Info(BY_WINDOW_RECORD_LOG);
+        else Log.Info(FRAME_STATE_LOG);
     }
 
     public static void Feed(World world)

@@ -10,7 +10,8 @@ namespace Crossquest.Desktop.Platform;
 /// Sees every press, release and wheel step of the mouse as GLFW delivers it. raylib keeps only the button's state
 /// once a frame, so a press and release between two frames (a touchpad tap, a quick click) would never be seen;
 /// here GLFW's mouse callbacks are taken over for ours, which record the edge at the pointer's place and hand it
-/// on to raylib's. Where raylib's GLFW cannot be reached (no symbol table), the frame's state is all there is.
+/// on to raylib's. Two routes reach them: GLFW's setters by their symbols (Linux), or the window record's slots by
+/// their shape (every system). Where neither does, the frame's state is all there is.
 /// </summary>
 internal static unsafe class PointerEventHook
 {
@@ -21,8 +22,11 @@ internal static unsafe class PointerEventHook
 
     public static bool Installed { get; private set; }
 
-    /// <summary>Takes over the mouse callbacks of the open window; false when that cannot be done here.</summary>
-    public static bool TryInstall()
+    /// <summary>
+    /// Takes over the mouse callbacks of the open window through GLFW's own setters, found in the library's
+    /// symbol table (Linux); false when that cannot be done here.
+    /// </summary>
+    public static bool TryInstallBySymbols()
     {
         if (Installed) return true;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return false;
@@ -34,6 +38,24 @@ internal static unsafe class PointerEventHook
         var setScroll = (delegate* unmanaged[Cdecl]<nint, nint, nint>)found["glfwSetScrollCallback"];
         raylibButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setButton(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         raylibScroll = (delegate* unmanaged[Cdecl]<nint, double, double, void>)setScroll(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnScroll);
+        Installed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Takes over the same callbacks by writing ours into the window record's slots, found by their shape
+    /// (<see cref="GlfwCallbackSlots"/>): no symbol table needed, so this serves every system; false when the
+    /// record does not have the shape looked for.
+    /// </summary>
+    public static bool TryInstallByWindowRecord()
+    {
+        if (Installed) return true;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return false;
+        if (GlfwCallbackSlots.Find(library) is not { } slots) return false;
+        raylibButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)Marshal.ReadIntPtr(slots.Button);
+        raylibScroll = (delegate* unmanaged[Cdecl]<nint, double, double, void>)Marshal.ReadIntPtr(slots.Scroll);
+        Marshal.WriteIntPtr(slots.Button, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        Marshal.WriteIntPtr(slots.Scroll, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnScroll);
         Installed = true;
         return true;
     }

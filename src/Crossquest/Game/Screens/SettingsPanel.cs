@@ -12,6 +12,7 @@ public sealed class SettingsPanel : Behaviour
 {
     public static string TITLE => Texts.SettingsTitle;
     public const string OPENED_LOG = "Settings: opened.";
+    public const string CLOSED_LOG = "Settings: closed.";
     public const float ROW_HEIGHT = 130f;
     private const float CardWidth = 920f;
     private const float HeaderHeight = 170f;
@@ -57,7 +58,12 @@ public sealed class SettingsPanel : Behaviour
         card?.Transform.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.3f);
     }
 
-    public void Close() => root?.SetActive(false);
+    public void Close()
+    {
+        if (!IsOpen) return;
+        root!.SetActive(false);
+        Log.Info(CLOSED_LOG);
+    }
 
     protected override void Start()
     {
