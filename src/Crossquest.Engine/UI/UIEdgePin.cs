@@ -8,7 +8,7 @@ namespace Crossquest.Engine;
 /// rather than both keeping to the middle with empty bands beyond them; in a canvas shorter than the reference (a
 /// large interface size) they come in with the edges rather than falling off them. Pinned to a <see cref="Side"/>, it
 /// keeps its distance from the left or right edge in a window wider than the reference (a menu button in the
-/// top-left corner). A screen's layout may move it further by <see cref="Offset"/> (a wide window's columns), on top
+/// top-left corner), and comes in with it in a narrower one. A screen's layout may move it further by <see cref="Offset"/> (a wide window's columns), on top
 /// of the pins.
 /// </summary>
 public sealed class UIEdgePin : Behaviour
@@ -37,7 +37,8 @@ public sealed class UIEdgePin : Behaviour
         reference ??= ui.AnchoredPosition;
         var shift = PinnedTo == Edge.None ? 0f : (canvas.Size.Y - canvas.ReferenceResolution.Y) / 2f;
         if (OnlyInward) shift = System.Math.Min(0f, shift);
-        var across = Side == Sides.None ? 0f : System.Math.Max(0f, canvas.Size.X - canvas.ReferenceResolution.X) / 2f;
+        // A canvas narrower than the reference (a large interface size in a narrow window) brings it in with its side.
+        var across = Side == Sides.None ? 0f : (canvas.Size.X - canvas.ReferenceResolution.X) / 2f;
         ui.AnchoredPosition = reference.Value + new Vector2(Side == Sides.Left ? -across : across, PinnedTo == Edge.Top ? shift : -shift) + Offset;
     }
 }

@@ -8,7 +8,7 @@ using Crossquest.Engine;
 /// label lies on another, on the screen's bars and buttons, on an open panel or on a sign of the town. A label's
 /// tags that hang below it count as part of it. Overlapping labels are
 /// pushed apart along the shorter way out; a label that cannot be cleared of a panel waits out of sight until the
-/// panel goes.
+/// panel goes, and of two that cannot be cleared of each other, the one farther from the window's middle.
 /// </summary>
 public sealed class LabelSpreader : Behaviour
 {
@@ -30,6 +30,7 @@ public sealed class LabelSpreader : Behaviour
     private readonly List<RectF> placed = new();
     private readonly List<RectF> blocked = new();
     private readonly List<UITransform> moving = new();
+    private readonly HashSet<int> crowded = new();
 
     protected override void LateUpdate() => Spread();
 
@@ -79,16 +80,33 @@ public sealed class LabelSpreader : Behaviour
             if (clear) break;
         }
 
+        // Where too many crowd a small canvas (a large interface size), the ones farther from the middle wait out of sight.
+        crowded.Clear();
+        for (var i = 0; i < placed.Count; i++)
+            for (var j = 0; j < i; j++)
+                if (!crowded.Contains(j) && !crowded.Contains(i) && Overlaps(placed[i], placed[j]))
+                    crowded.Add(Yields(i, j) ? i : j);
         for (var i = 0; i < moving.Count; i++)
         {
             var label = moving[i];
             var wanted = placed[i];
-            var hidden = false;
+            var hidden = crowded.Contains(i);
             foreach (var b in blocked) hidden |= Overlaps(wanted, b);
             var shift = wanted.Center - Grow(Extent(label), GAP / 2).Center;
             // Out of sight beyond the window's edge; the label's own update brings it back the next frame.
             label.AnchoredPosition += hidden ? new Vector2(0, canvas.Size.Y * 4) : shift;
         }
+    }
+
+    /// <summary>Whether a label ranks before the others when too many crowd the window (a spot the player can play).</summary>
+    public Func<UITransform, bool>? ranksFirst;
+
+    /// <summary>Whether the <paramref name="i"/>th moving label gives way to the <paramref name="j"/>th.</summary>
+    private bool Yields(int i, int j)
+    {
+        var (first, other) = (ranksFirst?.Invoke(moving[i]) ?? false, ranksFirst?.Invoke(moving[j]) ?? false);
+        if (first != other) return other;
+        return placed[i].Center.LengthSquared() >= placed[j].Center.LengthSquared();
     }
 
     /// <summary>A label's rectangle with those of its shown parts (a level badge hanging below it).</summary>

@@ -58,9 +58,13 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         layout.inColumn = Named("Energy", "Settings Button");
         layout.inColumnRaised = Named("Town Button", "Quests Button").Append(panel.container!).ToArray();
         layout.Refresh();
+        // A narrow canvas leaves the title the room left of the energy.
+        if (canvas.Transform.Find("Title")?.SceneObject is { } title && canvas.Transform.Find("Energy")?.SceneObject.GetComponent<UITransform>() is { } energy)
+            title.AddComponent<UIBetween>().right = energy;
         // Added last, so it moves the map's labels after they have followed their spots and every bar has been placed.
         var spreader = canvas.AddComponent<LabelSpreader>();
         spreader.canvas = layout.canvas;
+        spreader.ranksFirst = label => label.GetComponent<AdventureSpotView>() is { isOpen: true };
         foreach (var label in canvas.Transform.Find("Spot Labels")!.Children) spreader.labels.Add(label.SceneObject.GetComponent<UITransform>()!);
         foreach (var o in layout.overMap.Concat(layout.withDiorama).Concat(layout.inColumn).Concat(layout.inColumnRaised))
             if (o.GetComponent<UITransform>() is { } obstacle) spreader.obstacles.Add(obstacle);
@@ -245,6 +249,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
                 () => World.Current?.Scenes.LoadAsync(SceneNames.WorldMap), fontSize: 40);
         UiFactory.Button(c, "Levels Button", Texts.MenuLevels, new Vector2(DesignerTools.Enabled ? 190 : 0, -225), new Vector2(340, 76), UiPalette.Orange,
             () => SceneObject.FindFirst<CurrentLevelView>()?.Open(), fontSize: 40);
+        UiFactory.NarrowsWithCanvas(card.SceneObject);
         return view;
     }
 
@@ -312,15 +317,16 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var swipe = camera.Transform.Parent!.SceneObject.AddComponent<CameraSwipe>();
         swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
         // On the map's side edges, below the spot labels and above the buttons, so they cover no label, building or
-        // button wherever the camera stands; each names the spot it leads to.
-        var arrows = new[] { ("↑", new Vector2(455, 430)), ("→", new Vector2(455, 100)), ("↓", new Vector2(455, -110)), ("←", new Vector2(-455, 100)) };
+        // button wherever the camera stands; each names the spot it leads to. Forward is on the left, where the
+        // start's view has open sky: on the right it stood on the windmill, naming another spot.
+        var arrows = new[] { ("↑", new Vector2(-455, 430)), ("→", new Vector2(455, 100)), ("↓", new Vector2(455, -110)), ("←", new Vector2(-455, 100)) };
         for (var k = 0; k < arrows.Length; k++)
         {
             var direction = k;
             var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(96, 96),
                 UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 60, sprite: UiFactory.Badge);
             // Under the arrow, pulled in from the screen's edge.
-            var captionAt = new Vector2(k == 3 ? 70 : -70, -74);
+            var captionAt = new Vector2(arrows[k].Item2.X < 0 ? 70 : -70, -74);
             swipe.arrowCaptions[k] = UiFactory.Text(arrow.SceneObject, "Leads To", "", captionAt, new Vector2(300, 50), 32, Color.White,
                 bold: true, shadow: true);
             swipe.directionArrows[k] = arrow.SceneObject;

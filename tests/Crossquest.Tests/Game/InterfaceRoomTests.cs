@@ -7,13 +7,14 @@ namespace Crossquest.Tests.Game;
 public sealed class InterfaceRoomTests
 {
     [Theory]
-    [InlineData(1920, 1080, 2.0f, 1.5f)]   // two columns down to 1280 units tall
+    [InlineData(540, 960, 1.5f, 1.5f)]     // the default window: its bars and cards narrow to a canvas 720 wide
+    [InlineData(540, 960, 2.0f, 1.5f)]     // 1280 tall is as short as the level's board still plays
+    [InlineData(300, 900, 2.0f, 1.5f)]     // 720 wide is as narrow as the bars and cards go
+    [InlineData(1920, 1080, 2.0f, 1.5f)]
     [InlineData(1920, 1080, 1.25f, 1.25f)]
     [InlineData(2560, 1080, 1.75f, 1.5f)]
     [InlineData(3840, 2160, 2.0f, 1.5f)]
-    [InlineData(1280, 1024, 2.0f, 1.09f)]  // soon too narrow for two columns, too short for one
-    [InlineData(540, 960, 1.5f, 1f)]       // the portrait window has no room: its width is the board's
-    [InlineData(300, 900, 2.0f, 1f)]
+    [InlineData(1280, 1024, 2.0f, 1.5f)]
     [InlineData(1920, 1080, 1f, 1f)]
     public void TheScaleTakenIsTheLargestTheScreensHold(int width, int height, float asked, float taken)
     {

@@ -8,20 +8,25 @@ namespace Crossquest.Tests.Layout;
 /// <summary>Every screen laid out at window sizes from a narrow portrait one to a large landscape one.</summary>
 public sealed class ScreenLayoutTests : ServiceGameWorld
 {
-    private static readonly (int Width, int Height)[] WindowSizes = { (300, 900), (800, 600), (1200, 700), (1920, 1080), (2560, 1080), (3840, 2160) };
+    private static readonly (int Width, int Height)[] WindowSizes =
+        { (540, 960), (300, 900), (800, 600), (1200, 700), (1920, 1080), (2560, 1080), (3840, 2160) };
 
-    /// <summary>Every size in both languages: Finnish labels are often longer.</summary>
-    public static TheoryData<int, int, Language> Sizes()
+    private static readonly float[] InterfaceScales = { 1f, 1.5f, 2f };
+
+    /// <summary>Every size in both languages (Finnish labels are often longer), at each interface size a player may set.</summary>
+    public static TheoryData<int, int, Language, float> Sizes()
     {
-        var rows = new TheoryData<int, int, Language>();
-        foreach (var language in new[] { Language.English, Language.Finnish })
-            foreach (var (width, height) in WindowSizes) rows.Add(width, height, language);
+        var rows = new TheoryData<int, int, Language, float>();
+        foreach (var scale in InterfaceScales)
+            foreach (var language in new[] { Language.English, Language.Finnish })
+                foreach (var (width, height) in WindowSizes) rows.Add(width, height, language, scale);
         return rows;
     }
 
-    private void Open(int width, int height, Language language)
+    private void Open(int width, int height, Language language, float scale)
     {
         World.Screen.Resize(width, height);
+        World.Ui.InterfaceScale = scale;
         KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, "{\"currentLevel\":1,\"language\":" + (int)language + "}");
     }
 
@@ -55,9 +60,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheMenuItsLevelPickerAndItsSettings(int width, int height, Language language)
+    public void TheMenuItsLevelPickerAndItsSettings(int width, int height, Language language, float scale)
     {
-        Open(width, height, language);
+        Open(width, height, language, scale);
         LoadMenuAndSignIn();
         Run(1f);
         var canvas = CanvasOf("Menu Canvas");
@@ -84,9 +89,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheTownWithAHousePanelOpen(int width, int height, Language language)
+    public void TheTownWithAHousePanelOpen(int width, int height, Language language, float scale)
     {
-        Open(width, height, language);
+        Open(width, height, language, scale);
         World.Scenes.Load(SceneNames.Town);
         Run(1f);
         var canvas = CanvasOf("Town Canvas");
@@ -111,9 +116,9 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheQuestBookAndADialogue(int width, int height, Language language)
+    public void TheQuestBookAndADialogue(int width, int height, Language language, float scale)
     {
-        Open(width, height, language);
+        Open(width, height, language, scale);
         World.Scenes.Load(SceneNames.Quests);
         Run(1f);
         var canvas = CanvasOf("Quest Canvas");
@@ -137,14 +142,17 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
         SceneObject.FindAll<global::Narrative.QuestView>().First(v => v.activateButton is { Interactable: true } b && b.SceneObject.ActiveInHierarchy).activateButton!.Click();
         Run(3f);
         Assert.True(Find<global::Narrative.ConversationPanel>().IsPlaying);
-        new ScreenRects(canvas).Add("dialogue", Ui("Quest Manager/Quest Canvas/Conversation/Conversation Shade/Conversation Box")).AssertFit("a dialogue");
+        var box = Ui("Quest Manager/Quest Canvas/Conversation/Conversation Shade/Conversation Dock/Conversation Box");
+        new ScreenRects(canvas).Add("dialogue", box).AssertFit("a dialogue");
+        // At the foot of the window whatever its height, as far from the edge as in the reference window.
+        Assert.InRange(box.CanvasRect.Y + canvas.Size.Y / 2, 0f, 101f);
     }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void ALevelWithItsLessonBattleAndWordPanelThenItsResult(int width, int height, Language language)
+    public void ALevelWithItsLessonBattleAndWordPanelThenItsResult(int width, int height, Language language, float scale)
     {
-        Open(width, height, language);
+        Open(width, height, language, scale);
         LexiconLoader.Get(LanguageSetting.LevelLexiconLanguage);
         World.Scenes.Load(SceneNames.GameScene);
         Frame();
@@ -162,13 +170,16 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
             .Add("score bar", Ui("Game Canvas/Score Bar"))
             .Add("controls", Ui("Game Canvas/Controls"))
             .Add("lesson", Ui("Game Canvas/Tutorial/Tutorial Card"))
-            .Add("battle", levels.currentLevel.SceneObject.GetComponentInChildren<BattleViewport>()!.GetComponent<Camera>()!)
             // The panel as it shows a word with its meaning.
             .Add("word panel", RectF.FromCenter(explainer.waypoints[1], explainer.glossSize))
             .Add("board", SceneObject.Find("Board Backdrop")!.GetComponent<SpriteRenderer>()!)
             .Add("tray", board.LetterTray!.Transform.Find("TrayBack")!.SceneObject.GetComponent<SpriteRenderer>()!)
             .Add("move summary", Ui("Game Canvas/Move Summary"));
         if (layout.Plan.Wide) rects.Add("found words", Ui("Game Canvas/Found Words/Found Words Panel"));
+        // A small canvas gives the lesson the battle's band while it shows.
+        var battle = levels.currentLevel.SceneObject.GetComponentInChildren<BattleViewport>()!.GetComponent<Camera>()!;
+        if (layout.Plan.Battle.Height > 0) rects.Add("battle", battle);
+        else Assert.False(battle.Enabled, "a battle drawn in a band it gave up");
         rects.AssertFit("the level with its first lesson");
 
         levels.CompleteLevel();

@@ -114,7 +114,9 @@ public sealed class ScreenRects
         var box = label.SceneObject.GetComponent<UITransform>()!.Size * new Vector2(label.Transform.LossyScale.X, label.Transform.LossyScale.Y);
         var text = Regex.Replace(label.Text, "<[^>]+>", "");
         if (text.Trim().Length == 0) return null;
-        var glyph = label.FontSize * (label.Bold ? BOLD_GLYPH : GLYPH);
+        // A card drawn smaller (one fitted to a small canvas) draws its text smaller too.
+        var font = label.FontSize * Math.Abs(label.Transform.LossyScale.Y);
+        var glyph = font * (label.Bold ? BOLD_GLYPH : GLYPH);
         var lines = 0;
         foreach (var paragraph in text.Split('\n'))
         {
@@ -128,8 +130,8 @@ public sealed class ScreenRects
                 else width += (width > 0 ? glyph : 0) + w;
             }
         }
-        var height = lines * label.FontSize * LINE;
-        return height > box.Y + label.FontSize * 0.2f ? $"\"{text}\" ({label.SceneObject.Name}): {lines} lines need {height:0}, its box is {box.Y:0} high" : null;
+        var height = lines * font * LINE;
+        return height > box.Y + font * 0.2f ? $"\"{text}\" ({label.SceneObject.Name}): {lines} lines need {height:0}, its box is {box.Y:0} high" : null;
     }
 
     private static string Show(RectF r) => $"[{r.X:0}..{r.XMax:0} x {r.Y:0}..{r.YMax:0}]";

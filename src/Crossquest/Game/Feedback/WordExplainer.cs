@@ -22,6 +22,13 @@ public class WordExplainer : Behaviour
     public Vector2 wordSize = new(760, 110);
     public Vector2 glossSize = new(900, 184);
 
+    public const float WORD_FONT = 54f;
+    public const float GLOSS_FONT = 36f;
+
+    // The widths the panel was built with, and the room a canvas narrower than them (a large interface size) leaves.
+    private Vector2? builtWidths;
+    private float room = float.MaxValue;
+
     // The panel sliding in, shown or sliding out; the others stay parked off the window, whatever its size now.
     private readonly HashSet<UITransform> moving = new();
 
@@ -130,10 +137,33 @@ public class WordExplainer : Behaviour
         var glossLabel = GlossOf(panel);
         var shown = gloss is not null && glossLabel is not null;
         panel.Size = shown ? glossSize : wordSize;
-        if (LabelOf(panel) is { } label) label.Transform.LocalPosition = new Vector3(0, shown ? glossSize.Y / 2 - 62 : 0, 0);
+        if (LabelOf(panel) is { } label)
+        {
+            label.Transform.LocalPosition = new Vector3(0, shown ? glossSize.Y / 2 - 62 : 0, 0);
+            Fit(label, WORD_FONT, panel.Size.X - 40);
+        }
         if (glossLabel is null) return;
         glossLabel.Text = gloss ?? "";
         glossLabel.Visible = shown;
+        Fit(glossLabel, GLOSS_FONT, panel.Size.X - 60);
+    }
+
+    /// <summary>Narrows the panels to the room a narrow canvas leaves, and back to their built widths where it has room.</summary>
+    public void FitWidth(float width)
+    {
+        builtWidths ??= new Vector2(wordSize.X, glossSize.X);
+        room = width;
+        wordSize.X = Math.Min(builtWidths.Value.X, width);
+        glossSize.X = Math.Min(builtWidths.Value.Y, width);
+    }
+
+    // A narrowed panel's text keeps its words whole, smaller if it must.
+    private void Fit(UIText text, float font, float width)
+    {
+        if (text.GetComponent<UITransform>() is not { } box) return;
+        var narrowed = builtWidths is { } built && room < built.Y;
+        box.Size = new Vector2(narrowed ? width : box.Size.X, box.Size.Y);
+        text.FontSize = narrowed ? TextFit.Largest(text.Text, font, box.Size, text.Bold) : font;
     }
 
     private static UIText? LabelOf(UITransform panel) => panel.SceneObject.GetComponentInChildren<UIText>(includeInactive: true);

@@ -19,7 +19,8 @@ public sealed record LevelScreenPlan(
     RectF Board,
     RectF Controls,
     RectF ResultCard,
-    RectF ResultWords)
+    RectF ResultWords,
+    float ResultScale = 1f)
 {
     /// <summary>The narrowest canvas that gets the two columns: the board's column and the battle's both fit.</summary>
     public const float WIDE_FROM = 2200f;
@@ -27,6 +28,10 @@ public sealed record LevelScreenPlan(
     public const float MARGIN = 40f;
     public const float WORD_BAND = 190f;
     public const float LESSON_BAND = 200f;
+    public const float MIN_BATTLE = 140f;
+
+    /// <summary>The least height the board's region keeps in a portrait window with a lesson showing.</summary>
+    public const float MIN_BOARD = 500f;
 
     public static readonly Vector2 RibbonSize = new(1040, 130);
     public static readonly Vector2 ScoreBarSize = new(1000, 120);
@@ -43,19 +48,32 @@ public sealed record LevelScreenPlan(
         var ribbon = RectF.FromCenter(new Vector2(0, top - 80), RibbonSize);
         var score = RectF.FromCenter(new Vector2(0, top - 215), ScoreBarSize);
         // A window taller than the reference gives the battle a share of its extra height; the board takes the rest.
-        var extra = Math.Max(0f, canvas.Y - 1920f);
-        var battleTop = score.Y - 5;
-        var battle = new RectF(-canvas.X / 2, battleTop - 250 - extra * 0.45f, canvas.X, 250 + extra * 0.45f);
-        var words = new RectF(-canvas.X / 2, battle.Y - 4 - WORD_BAND, canvas.X, WORD_BAND);
+        // A shorter canvas (a large interface size) takes height from the battle first, down to a strip.
+        var extra = canvas.Y - 1920f;
+        var battleHeight = extra >= 0 ? 250 + extra * 0.45f : Math.Max(MIN_BATTLE, 250 + extra * 0.3f);
         var controls = RectF.FromCenter(new Vector2(0, bottom + 105), ControlsSize);
-        var lessonBand = lesson ? RectF.FromCenter(new Vector2(0, controls.YMax + 5 + LESSON_BAND / 2), LessonSize) : default;
-        var boardBottom = lesson ? lessonBand.YMax : controls.YMax;
+        // A lesson has its band above the controls; where that would leave the board too little height (a large
+        // interface size), it takes the battle's band instead, and the battle shows again when the lesson ends.
+        var belowScore = score.Y - 5;
+        var lessonAboveControls = controls.YMax + 5 + LESSON_BAND;
+        var lessonOverBattle = lesson && belowScore - battleHeight - 4 - WORD_BAND - 6 - lessonAboveControls < MIN_BOARD;
+        var battle = new RectF(-canvas.X / 2, belowScore - (lessonOverBattle ? 0 : battleHeight), canvas.X, lessonOverBattle ? 0 : battleHeight);
+        var lessonBand = !lesson ? default
+            : RectF.FromCenter(new Vector2(0, lessonOverBattle ? belowScore - LESSON_BAND / 2 : lessonAboveControls - LESSON_BAND / 2), LessonSize);
+        var words = new RectF(-canvas.X / 2, (lessonOverBattle ? lessonBand.Y : battle.Y) - 4 - WORD_BAND, canvas.X, WORD_BAND);
+        var boardBottom = lesson && !lessonOverBattle ? lessonBand.YMax : controls.YMax;
         var boardTop = words.Y - 6;
         var boardWidth = canvas.X - 80;
         var board = new RectF(-boardWidth / 2, boardBottom, boardWidth, boardTop - boardBottom);
-        var card = RectF.FromCenter(new Vector2(0, 60), ResultCardSize);
-        var list = RectF.FromCenter(new Vector2(0, -712), ResultWordsSize);
-        return new LevelScreenPlan(false, ribbon, score, battle, words, default, lessonBand, board, controls, card, list);
+        // The card over its words; a canvas too small for both (a large interface size) shows them smaller.
+        const float cardY = 60f, listY = -712f;
+        var span = new RectF(-ResultCardSize.X / 2, listY - ResultWordsSize.Y / 2, ResultCardSize.X, cardY + ResultCardSize.Y / 2 - (listY - ResultWordsSize.Y / 2));
+        var k = Math.Min(1f, Math.Min((canvas.Y - 2 * MARGIN) / span.Height, (canvas.X - 2 * MARGIN) / span.Width));
+        var half = span.Height * k / 2;
+        var middle = Math.Clamp(span.Center.Y, bottom + MARGIN + half, Math.Max(bottom + MARGIN + half, top - MARGIN - half));
+        var card = RectF.FromCenter(new Vector2(0, middle + (cardY - span.Center.Y) * k), ResultCardSize * k);
+        var list = RectF.FromCenter(new Vector2(0, middle + (listY - span.Center.Y) * k), ResultWordsSize * k);
+        return new LevelScreenPlan(false, ribbon, score, battle, words, default, lessonBand, board, controls, card, list, k);
     }
 
     private static LevelScreenPlan Landscape(Vector2 canvas, bool lesson)
@@ -77,8 +95,9 @@ public sealed record LevelScreenPlan(
         var controls = RectF.FromCenter(new Vector2(boardX, bottom + 105), ControlsSize);
         var board = new RectF(boardLeft, controls.YMax, right - MARGIN - boardLeft, top - MARGIN - controls.YMax);
         // The card and its words side by side, their tops level.
-        var card = RectF.FromCenter(new Vector2(-ResultCardSize.X / 2 - 30, 0), ResultCardSize);
-        var list = new RectF(30, card.YMax - ResultWordsSize.Y, ResultWordsSize.X, ResultWordsSize.Y);
-        return new LevelScreenPlan(true, ribbon, score, battle, words, found, lessonBand, board, controls, card, list);
+        var k = Math.Min(1f, Math.Min((canvas.Y - 2 * MARGIN) / ResultCardSize.Y, (canvas.X - 2 * MARGIN) / (2 * ResultCardSize.X + 60)));
+        var card = RectF.FromCenter(new Vector2(-(ResultCardSize.X / 2 + 30) * k, 0), ResultCardSize * k);
+        var list = new RectF(30 * k, card.YMax - ResultWordsSize.Y * k, ResultWordsSize.X * k, ResultWordsSize.Y * k);
+        return new LevelScreenPlan(true, ribbon, score, battle, words, found, lessonBand, board, controls, card, list, k);
     }
 }

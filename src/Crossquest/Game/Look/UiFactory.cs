@@ -90,6 +90,17 @@ public static class UiFactory
 
     public static UIText LabelOf(UIButton button) => button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
 
+    /// <summary>
+    /// Lets a bar or card built for the reference width narrow to a narrower canvas (a large interface size): the
+    /// <paramref name="stretching"/> child gives up the width, or without one all its content narrows in proportion.
+    /// </summary>
+    public static UIFitWidth NarrowsWithCanvas(SceneObject element, Component? stretching = null)
+    {
+        var fit = element.GetComponent<UIFitWidth>() ?? element.AddComponent<UIFitWidth>();
+        fit.Stretching = stretching?.GetComponent<UITransform>();
+        return fit;
+    }
+
     /// <summary>A gentle, endless pulse that invites a press.</summary>
     public static void Pulse(Transform transform, float amount = 0.05f, float seconds = 0.8f) =>
         transform.ScaleTo(new Vector3(1 + amount, 1 + amount, 1), seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

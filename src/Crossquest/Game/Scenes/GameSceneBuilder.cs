@@ -121,6 +121,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         ribbon.levelLabel = UiFactory.Text(bar.SceneObject, "Level", "", new Vector2(0, 0), new Vector2(500, 110), 66, Color.White, bold: true, shadow: true);
         UiFactory.Button(bar.SceneObject, "Ribbon Menu Button", Texts.ButtonMenu, new Vector2(-405, 0), new Vector2(200, 96), UiPalette.Orange,
             () => SceneObject.FindFirst<PausePanel>()?.AskToLeave(), fontSize: 42);
+        UiFactory.NarrowsWithCanvas(bar.SceneObject, ribbon.levelLabel);
     }
 
     private static void ScoreBar(SceneObject canvas)
@@ -140,6 +141,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         view.stars = Enumerable.Range(1, 3)
             .Select(i => UiFactory.Image(track, "Star " + i, new Vector2(-300 + 600 * i / 3f - (i == 3 ? 18 : 0), 0), new Vector2(80, 80), UiPalette.StarOff, UiFactory.Star))
             .ToArray();
+        UiFactory.NarrowsWithCanvas(holder, track.GetComponent<UITransform>());
     }
 
     private static void WordPanel(SceneObject canvas)
@@ -150,8 +152,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         for (var i = 0; i < 3; i++)
         {
             var panel = UiFactory.Image(holder, "Word Info " + (i + 1), explainer.waypoints[0], new Vector2(760, 110), UiPalette.Gold, UiFactory.Pill);
-            UiFactory.Text(panel.SceneObject, "Word", "", Vector2.Zero, new Vector2(720, 100), 54, UiPalette.Ink, bold: true);
-            var gloss = UiFactory.Text(panel.SceneObject, "Gloss", "", new Vector2(0, -40), new Vector2(840, 100), 36, UiPalette.Ink);
+            UiFactory.Text(panel.SceneObject, "Word", "", Vector2.Zero, new Vector2(720, 100), WordExplainer.WORD_FONT, UiPalette.Ink, bold: true);
+            var gloss = UiFactory.Text(panel.SceneObject, "Gloss", "", new Vector2(0, -40), new Vector2(840, 100), WordExplainer.GLOSS_FONT, UiPalette.Ink);
             gloss.Visible = false;
             explainer.wordInfos.Add(panel.SceneObject.GetComponent<UITransform>()!);
         }
@@ -197,6 +199,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         hints.hintLabel.Text = Texts.LevelHintsTitle;
         UiFactory.Button(row, "Shuffle Button", Texts.LevelShuffle, new Vector2(0, 0), ButtonSize, UiPalette.Sky, levelManager.ShuffleHand, fontSize: 46);
         UiFactory.Button(row, "Undo Button", Texts.LevelUndo, new Vector2(330, 0), ButtonSize, UiPalette.Berry, levelManager.Undo, fontSize: 46);
+        UiFactory.NarrowsWithCanvas(row);
     }
 
     /// <summary>
@@ -214,6 +217,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         tutorial.nextButton = UiFactory.Button(card, "Tutorial Next Button", Texts.TutorialNext, new Vector2(405, 42), new Vector2(200, 74), UiPalette.Leaf, tutorial.Next, fontSize: 38);
         UiFactory.Button(card, "Tutorial Skip Button", Texts.TutorialSkip, new Vector2(405, -42), new Vector2(200, 74), UiPalette.Plum, tutorial.Skip, fontSize: 38);
         tutorial.card = card;
+        UiFactory.NarrowsWithCanvas(card, tutorial.messageLabel);
     }
 
     private static void Banner(SceneObject canvas)

@@ -60,8 +60,8 @@ public sealed class LevelScreenLayout : Behaviour
         // The designers' button sits at the ribbon's end and goes where it goes.
         if (debugTools is not null) debugTools.AnchoredPosition += ribbonShift;
         if (lessonCard is not null && plan.Lesson.Width > 0) Place(lessonCard, plan.Lesson);
-        Place(resultCard, plan.ResultCard);
-        Place(resultWords, plan.ResultWords);
+        Place(resultCard, plan.ResultCard, plan.ResultScale);
+        Place(resultWords, plan.ResultWords, plan.ResultScale);
         if (foundWords is not null)
         {
             foundWords.SceneObject.SetActive(plan.Wide);
@@ -70,6 +70,7 @@ public sealed class LevelScreenLayout : Behaviour
         if (wordPanel is not null)
         {
             // In two columns the panel comes from the window's left edge and goes back there, never over the board.
+            wordPanel.FitWidth(plan.WordPanel.Width - LevelScreenPlan.MARGIN);
             var y = plan.WordPanel.Center.Y;
             wordPanel.waypoints = new[] { new Vector2(-1200, y), new Vector2(plan.WordPanel.Center.X, y), new Vector2(plan.Wide ? -1200 : 1200, y) };
         }
@@ -84,5 +85,12 @@ public sealed class LevelScreenLayout : Behaviour
     private static void Place(UITransform? element, RectF rect)
     {
         if (element is not null) element.AnchoredPosition = rect.Center;
+    }
+
+    private static void Place(UITransform? element, RectF rect, float scale)
+    {
+        if (element is null) return;
+        element.AnchoredPosition = rect.Center;
+        element.Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 }

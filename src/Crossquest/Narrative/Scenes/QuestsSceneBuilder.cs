@@ -103,6 +103,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         leads = UiFactory.Text(pill, "Leads Count", "0", new Vector2(20, 6), new Vector2(140, 80), 64, Color.White, bold: true);
         UiFactory.Text(pill, "Leads Caption", Texts.QuestsLeads, new Vector2(20, -40), new Vector2(140, 36), 28, UiPalette.Peach, bold: true);
 
+        UiFactory.NarrowsWithCanvas(top).BuiltWidth = 1080f;
         var bottom = UiFactory.Image(canvas, "Bottom Bar", new Vector2(0, -890), new Vector2(BAR_WIDTH, 180), Color.FromHex("#2E1C36"), Sprite.Square).SceneObject;
         EdgePins.Pin(bottom, UIEdgePin.Edge.Bottom);
         UiFactory.Image(bottom, "Bottom Edge", new Vector2(0, 88), new Vector2(BAR_WIDTH, 6), UiPalette.Gold.WithAlpha(0.5f), Sprite.Square);
@@ -114,6 +115,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         if (DesignerTools.Enabled)
             UiFactory.Button(bottom, "Graph Button", Texts.QuestsGraph, new Vector2(380, 0), new Vector2(220, 90), UiPalette.DeepPlum,
                 () => World.Current?.Scenes.LoadAsync(SceneNames.DialogueGraph), fontSize: 40);
+        UiFactory.NarrowsWithCanvas(bottom).BuiltWidth = 1080f;
     }
 
     /// <summary>A story lead, drawn as the town draws it.</summary>
@@ -153,6 +155,7 @@ public sealed class QuestsSceneBuilder : ISceneBuilder
         UiFactory.Text(fresh, "New Label", Texts.QuestsNew, Vector2.Zero, new Vector2(140, 56), 36, UiPalette.Ink, bold: true);
         fresh.SetActive(false);
         view.newMark = fresh;
+        UiFactory.NarrowsWithCanvas(o);
         return o;
     });
 

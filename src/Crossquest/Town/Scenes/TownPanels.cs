@@ -35,7 +35,8 @@ internal static class TownPanels
             if (PlayerInventory.Instance is { } inventory) GameMessage.Show(Gems.About(inventory.Diamonds, streak.Wins), seconds: 6f, fontSize: 34f);
         });
 
-        UiFactory.Text(canvas, "Hint", HINT, new Vector2(0, -720), new Vector2(1000, 60), 38, Color.White, bold: true, shadow: true);
+        UiFactory.NarrowsWithCanvas(ribbon);
+        UiFactory.NarrowsWithCanvas(UiFactory.Text(canvas, "Hint", HINT, new Vector2(0, -720), new Vector2(1000, 60), 38, Color.White, bold: true, shadow: true).SceneObject);
         var news = UiFactory.Button(canvas, "Newspaper Button", Texts.TownNewspaper, new Vector2(0, -840), new Vector2(480, 120), UiPalette.Orange, () =>
         {
             SceneObject.FindFirst<HouseView>(includeInactive: true)?.Close();
@@ -132,6 +133,7 @@ internal static class TownPanels
         (view.upgradeBuildingButton, view.upgPopCostField) = CostButton(card, "Population Button", Texts.TownMorePeople, new Vector2(-225, -205), UiPalette.Plum, view.UpgradeHouse);
         (view.upgradeSubsButton, view.upgSubCostField) = CostButton(card, "Subscribers Button", Texts.TownMoreSubscribers, new Vector2(225, -205), UiPalette.Orange, view.UpgradeSubs);
         UiFactory.Text(card, "Rule", Texts.TownHouseRule, new Vector2(0, -295), new Vector2(960, 40), 28, UiPalette.Plum);
+        UiFactory.NarrowsWithCanvas(card);
         holder.SetActive(false);
         return view;
     }
@@ -197,6 +199,7 @@ internal static class TownPanels
         }
         (view.tinyCostField, view.smallCostField, view.mediumCostField, view.largeCostField) = (costFields[0], costFields[1], costFields[2], costFields[3]);
         UiFactory.Text(card, "Rule", Texts.TownNewsRule, new Vector2(0, -335), new Vector2(960, 40), 28, UiPalette.Plum);
+        UiFactory.NarrowsWithCanvas(card);
         return view;
     }
 }

@@ -39,6 +39,8 @@ public sealed class TownSceneBuilder : ISceneBuilder
         var town = townObject.AddComponent<Town>();
         town.cameraInput = rig;
         town.canvas = canvas.GetComponent<Canvas>();
+        // A large interface size draws the town larger with its labels.
+        rig.SceneObject.GetComponentInChildren<WidthKeepingView>()!.canvas = town.canvas;
         town.floaterTemplate = FloaterTemplate();
 
         Ground(townObject);
@@ -64,6 +66,9 @@ public sealed class TownSceneBuilder : ISceneBuilder
         // A wide window puts the way back in its top-left corner and the energy in its top-right one.
         canvas.Transform.Find("Menu Button")!.SceneObject.GetComponent<UIEdgePin>()!.Side = UIEdgePin.Sides.Left;
         canvas.Transform.Find("Energy")!.SceneObject.GetComponent<UIEdgePin>()!.Side = UIEdgePin.Sides.Right;
+        // A narrow canvas leaves the title the room between them.
+        var title = canvas.Transform.Find("Title")!.SceneObject.AddComponent<UIBetween>();
+        (title.left, title.right) = (canvas.Transform.Find("Menu Button")!.SceneObject.GetComponent<UITransform>(), canvas.Transform.Find("Energy")!.SceneObject.GetComponent<UITransform>());
         var houseView = TownPanels.HousePanel(canvas);
         foreach (var house in houses) house.view = houseView;
         town.houseView = houseView;
