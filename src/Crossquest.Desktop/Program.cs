@@ -72,38 +72,38 @@ public static class Program
             Log.Error(noDisplay);
             return 1;
         }
-        DesignerTools.Enabled = options.Debug;
-        AboutNote.DataFolder = dataDirectory;
-        var saves = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
-        // A folder that refused the lock file is tried at once, so the banner says so from the first screen.
-        if (folderLock.WriteFault is not null) saves.SaveNow();
-        KeyValueStore.Current = saves;
-        ClientData.AccountKeeper = new FileKeyValueStore(Path.Combine(dataDirectory, AccountFile));
         // Energy, hint charges and the town count real time: a system clock set back or forth gains nothing.
         var clock = new SteadyClock(TimeProvider.System, Path.Combine(dataDirectory, ClockMarkFile));
-        Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
-        using var world = new World(clock);
-        DesktopScenes.RegisterAll(world.Scenes);
-        GameAudio.Install(world);
-        string startScene;
-        try
-        {
-            startScene = StartScene(options, world.Scenes);
-        }
-        catch (OptionsException e)
-        {
-            Console.Error.WriteLine($"crossquest: {e.Message}");
-            return 2;
-        }
-
-        // Services the game talks to start here: the data folder and the world exist, no scene has loaded yet.
-        // The service starts beside the window's first frames; the menu's client waits for it before signing in.
+        // Services the game talks to start first: the embedded one takes longer to start than the window takes to
+        // open, and the menu's client waits for it before signing in.
         var opening = AccountConnection.OpenAsync(dataDirectory, options.ServiceUrl, clock);
         AccountServiceSettings.Connecting = opening;
-        if (options.Autoplay) Autoplayer.PlayEveryLevel(world, options.AutoplayAs);
-        UserDataExtensions.OnUserUpdated += user => { if (user is not null) StartupTimes.Mark("signed in"); };
         try
         {
+            DesignerTools.Enabled = options.Debug;
+            AboutNote.DataFolder = dataDirectory;
+            var saves = new FileKeyValueStore(Path.Combine(dataDirectory, "saves.json"));
+            // A folder that refused the lock file is tried at once, so the banner says so from the first screen.
+            if (folderLock.WriteFault is not null) saves.SaveNow();
+            KeyValueStore.Current = saves;
+            ClientData.AccountKeeper = new FileKeyValueStore(Path.Combine(dataDirectory, AccountFile));
+            Words.LexiconLoader.StartLoading(LanguageSetting.LevelLexiconLanguage);
+            using var world = new World(clock);
+            DesktopScenes.RegisterAll(world.Scenes);
+            GameAudio.Install(world);
+            string startScene;
+            try
+            {
+                startScene = StartScene(options, world.Scenes);
+            }
+            catch (OptionsException e)
+            {
+                Console.Error.WriteLine($"crossquest: {e.Message}");
+                return 2;
+            }
+
+            if (options.Autoplay) Autoplayer.PlayEveryLevel(world, options.AutoplayAs);
+            UserDataExtensions.OnUserUpdated += user => { if (user is not null) StartupTimes.Mark("signed in"); };
             return new GameWindow(world, options, dataDirectory).Run(startScene);
         }
         finally

@@ -5,11 +5,21 @@ namespace Crossquest.Desktop.Tests;
 
 public sealed class TextBlockCacheTests
 {
-    /// <summary>The texture as plain pixels, so the test sees exactly what filtering would read.</summary>
+    /// <summary>
+    /// The texture as plain pixels, so the test sees exactly what filtering would read. One array stands for every
+    /// height the cache asks for: a taller texture starts with the shorter one's rows, as stale as a reused one.
+    /// </summary>
     private sealed class PixelTexture : ITextBlockTexture
     {
         public readonly byte[] Alpha = new byte[TextBlockCache.Size * TextBlockCache.Size];
+        public readonly List<int> Heights = new();
         public int Flushes;
+
+        public ITextBlockTexture Make(int height)
+        {
+            Heights.Add(height);
+            return this;
+        }
 
         public uint Id => 1;
 
@@ -31,11 +41,12 @@ public sealed class TextBlockCacheTests
     public void Texel_around_every_live_block_stays_clear_after_the_texture_starts_over()
     {
         var texture = new PixelTexture();
-        var cache = new TextBlockCache(texture);
+        var cache = new TextBlockCache(texture.Make);
         var random = new Random(7);
         var live = new List<TextBlockCache.Block>();
-        // Fully inked blocks of mixed sizes, enough to fill the texture three times over: the worst stale ink there is.
-        for (var n = 0; texture.Flushes < 3; n++)
+        // Fully inked blocks of mixed sizes, enough to grow the texture to its full size and fill that three times
+        // over: the worst stale ink there is.
+        for (var n = 0; texture.Flushes < 5; n++)
         {
             var width = random.Next(1, 300);
             var height = random.Next(1, 120);
@@ -65,16 +76,28 @@ public sealed class TextBlockCacheTests
     }
 
     [Fact]
-    public void Blocks_from_before_the_texture_started_over_are_forgotten()
+    public void The_texture_grows_to_a_square_then_starts_over_and_blocks_from_before_are_forgotten()
     {
-        var cache = new TextBlockCache(new PixelTexture());
+        var texture = new PixelTexture();
+        var cache = new TextBlockCache(texture.Make);
         var ink = new byte[1000 * 500 * 4];
         var n = 0;
+        // Two blocks a shelf, one shelf in the first texture: the third block grows it, and what was there is gone.
+        // Then two and four shelves, and the texture, now square, starts over.
+        var startedOver = new List<int>();
         Assert.True(cache.TryAdd(Key(n), 1000, 500, 0, 0, 1000, ink, out _));
-        // Two blocks a shelf, four shelves: the ninth starts the texture over.
-        while (cache.TryGet(Key(0), out _)) Assert.True(cache.TryAdd(Key(++n), 1000, 500, 0, 0, 1000, ink, out _));
-        Assert.True(cache.TryGet(Key(n), out var last));
-        Assert.Equal((1, 1), (last.X, last.Y));
+        while (startedOver.Count < 3)
+        {
+            Assert.True(cache.TryAdd(Key(++n), 1000, 500, 0, 0, 1000, ink, out var block));
+            if (!cache.TryGet(Key(n - 1), out _))
+            {
+                startedOver.Add(n);
+                Assert.Equal((1, 1), (block.X, block.Y));
+            }
+        }
+        Assert.Equal([2, 6, 14], startedOver);
+        Assert.Equal([TextBlockCache.StartHeight, 2 * TextBlockCache.StartHeight, TextBlockCache.Size], texture.Heights);
+        Assert.Equal(TextBlockCache.Size, cache.Height);
         Assert.False(cache.TryAdd(Key(-1), TextBlockCache.MaxBlockWidth + 1, 10, 0, 0, 0, new byte[(TextBlockCache.MaxBlockWidth + 1) * 40], out _));
     }
 

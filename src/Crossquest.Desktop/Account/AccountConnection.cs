@@ -3,6 +3,7 @@ using System.Data.Common;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Crossquest.AccountService;
+using Crossquest.Desktop.Platform;
 using Crossquest.Engine;
 using RestClient;
 
@@ -53,6 +54,11 @@ public sealed class AccountConnection : IAsyncDisposable
             var connection = serviceUrl is null
                 ? Embed(await StartEmbeddedAsync(dataDirectory, clock))
                 : new AccountConnection(Standalone(serviceUrl), null);
+            if (connection.Embedded is not null)
+            {
+                StartupTimes.Mark("account service started");
+                await WarmUpAsync(connection.Embedded.ClientSettings);
+            }
             AccountServiceSettings.Current = connection.Settings;
             return connection;
         }
@@ -90,6 +96,30 @@ public sealed class AccountConnection : IAsyncDisposable
             }
         }
     }
+
+    /// <summary>
+    /// One throwaway request (an unknown session, answered 401) before the client is handed the service: the first
+    /// request pays for the TLS handshake, the server's routes and the store's first query, and paid here, beside
+    /// the window's first frames, the sign-in does not. Its connection stays in the pool the sign-in then uses.
+    /// </summary>
+    private static async Task WarmUpAsync(AccountServiceSettings settings)
+    {
+        try
+        {
+            using var http = settings.CreateHttpClient();
+            using var request = new HttpRequestMessage(HttpMethod.Post, settings.Address($"/api/GetUser?userId={WarmUpAccount}&token=none"));
+            using var response = await http.SendAsync(request).ConfigureAwait(false);
+            StartupTimes.Mark("account service warmed");
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            // The sign-in meets the same fault and says so; nothing is lost but the head start.
+            Log.Info($"The account service's warm-up request failed: {e.Message}");
+        }
+    }
+
+    /// <summary>The account the warm-up asks about: one no device makes (theirs are GUIDs), so no player's limits are touched.</summary>
+    internal const string WarmUpAccount = "warm-up";
 
     private static Task<EmbeddedAccountService> StartEmbeddedAsync(string dataDirectory, TimeProvider? clock) =>
         EmbeddedAccountService.StartAsync(dataDirectory, clock is null ? null : builder => builder.Services.AddSingleton(clock));

@@ -41,7 +41,13 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>The atlas and every smaller level down to one pixel, each half the last (rounded down, at least 1).</summary>
     public static readonly int Levels = 1 + (int)Math.Log2(Math.Max(Width, Height));
 
-    private static readonly int ChainBytes = Enumerable.Range(0, Levels).Sum(level => LevelWidth(level) * LevelHeight(level) * 4);
+    /// <summary>
+    /// Bytes a texel: grey and coverage. Every shape is grey (the tint gives its colour), so the GL keeps half of what
+    /// RGBA would take and reads it back as grey, grey, grey, alpha.
+    /// </summary>
+    private const int TexelBytes = 2;
+
+    private static readonly int ChainBytes = Enumerable.Range(0, Levels).Sum(level => LevelWidth(level) * LevelHeight(level) * TexelBytes);
 
     private Texture2D texture;
 
@@ -56,7 +62,7 @@ internal sealed class ShapeAtlas : IDisposable
     internal static byte[] CachedOrBaked(string folder)
     {
         // The build's own id names the file: another build paints with other code and finds no file of its own.
-        var path = System.IO.Path.Combine(folder, $"shape-atlas-{typeof(ShapeAtlas).Assembly.ManifestModule.ModuleVersionId:N}.rgba");
+        var path = System.IO.Path.Combine(folder, $"shape-atlas-{typeof(ShapeAtlas).Assembly.ManifestModule.ModuleVersionId:N}.pixels");
         try
         {
             if (File.Exists(path) && File.ReadAllBytes(path) is { Length: var length } cached && length == ChainBytes) return cached;
@@ -66,7 +72,8 @@ internal sealed class ShapeAtlas : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (var old in Directory.EnumerateFiles(folder, "shape-atlas-*.rgba")) File.Delete(old);
+            // Every other build's, older ones' .rgba files among them.
+            foreach (var old in Directory.EnumerateFiles(folder, "shape-atlas-*")) File.Delete(old);
             var temporary = path + ".tmp";
             File.WriteAllBytes(temporary, pixels);
             File.Move(temporary, path, overwrite: true);
@@ -92,7 +99,7 @@ internal sealed class ShapeAtlas : IDisposable
     {
         var pixels = (baking ?? Task.Run(Bake)).GetAwaiter().GetResult();
         baking = null;
-        var image = new Image { Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Image { Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
         unsafe
         {
             fixed (byte* data = pixels)
@@ -162,17 +169,17 @@ internal sealed class ShapeAtlas : IDisposable
         {
             var (sourceWidth, sourceHeight) = (LevelWidth(level - 1), LevelHeight(level - 1));
             var (width, height) = (LevelWidth(level), LevelHeight(level));
-            var target = source + sourceWidth * sourceHeight * 4;
+            var target = source + sourceWidth * sourceHeight * TexelBytes;
             for (var y = 0; y < height; y++)
             {
-                var row0 = source + Math.Min(2 * y, sourceHeight - 1) * sourceWidth * 4;
-                var row1 = source + Math.Min(2 * y + 1, sourceHeight - 1) * sourceWidth * 4;
+                var row0 = source + Math.Min(2 * y, sourceHeight - 1) * sourceWidth * TexelBytes;
+                var row1 = source + Math.Min(2 * y + 1, sourceHeight - 1) * sourceWidth * TexelBytes;
                 for (var x = 0; x < width; x++)
                 {
-                    var column0 = Math.Min(2 * x, sourceWidth - 1) * 4;
-                    var column1 = Math.Min(2 * x + 1, sourceWidth - 1) * 4;
-                    var at = target + (y * width + x) * 4;
-                    for (var channel = 0; channel < 4; channel++)
+                    var column0 = Math.Min(2 * x, sourceWidth - 1) * TexelBytes;
+                    var column1 = Math.Min(2 * x + 1, sourceWidth - 1) * TexelBytes;
+                    var at = target + (y * width + x) * TexelBytes;
+                    for (var channel = 0; channel < TexelBytes; channel++)
                         pixels[at + channel] = (byte)((pixels[row0 + column0 + channel] + pixels[row0 + column1 + channel] +
                                                        pixels[row1 + column0 + channel] + pixels[row1 + column1 + channel] + 2) >> 2);
                 }
@@ -193,12 +200,9 @@ internal sealed class ShapeAtlas : IDisposable
                 // Shape space: y up, the shape's square spans -0.5..0.5.
                 var p = new Vector2((x + 0.5f - left) / side - 0.5f, 0.5f - (y + 0.5f - top) / side);
                 var (light, alpha) = Texel(cell, p, side);
-                var offset = ((originY + y) * Width + originX + x) * 4;
-                var value = (byte)MathF.Round(light * 255);
-                pixels[offset] = value;
-                pixels[offset + 1] = value;
-                pixels[offset + 2] = value;
-                pixels[offset + 3] = (byte)MathF.Round(alpha * 255);
+                var offset = ((originY + y) * Width + originX + x) * TexelBytes;
+                pixels[offset] = (byte)MathF.Round(light * 255);
+                pixels[offset + 1] = (byte)MathF.Round(alpha * 255);
             }
         }
     }

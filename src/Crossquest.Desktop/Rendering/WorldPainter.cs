@@ -70,21 +70,11 @@ internal sealed class WorldPainter : IDisposable
         labels.Clear();
         meshes.Clear();
         bursts.Clear();
-        foreach (var o in world.Objects)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-            {
-                if (c.IsDestroyed) continue;
-                switch (c)
-                {
-                    case SpriteRenderer { Visible: true } s: sprites.Add(s); break;
-                    case TextLabel { Visible: true } l: labels.Add(l); break;
-                    case MeshRenderer { Visible: true } m: meshes.Add(m); break;
-                    case ParticleBurst { Enabled: true, IsPlaying: true } p: bursts.Add(p); break;
-                }
-            }
-        }
+        var lists = world.Components;
+        foreach (var s in lists.Sprites.Live) if (s.Visible && s.SceneObject.ActiveInHierarchy) sprites.Add(s);
+        foreach (var l in lists.Labels.Live) if (l.Visible && l.SceneObject.ActiveInHierarchy) labels.Add(l);
+        foreach (var m in lists.Meshes.Live) if (m.Visible && m.SceneObject.ActiveInHierarchy) meshes.Add(m);
+        foreach (var p in lists.Bursts.Live) if (p is { Enabled: true, IsPlaying: true } && p.SceneObject.ActiveInHierarchy) bursts.Add(p);
     }
 
     public void Draw(Camera camera, int screenWidth, int screenHeight)

@@ -4,11 +4,19 @@ namespace Crossquest.Desktop.Text;
 
 /// <summary>
 /// One texture of ready-made text blocks, packed in shelves: a text composed once is drawn as a single quad for
-/// as long as it stays the same. When the texture is full it starts over, and blocks are composed again as they are drawn.
+/// as long as it stays the same. The texture starts a few shelves tall and doubles in height when it is full, up to a
+/// square; a full square starts over. Either way the blocks are composed again as they are drawn.
 /// </summary>
 internal sealed class TextBlockCache : IDisposable
 {
+    /// <summary>The texture's width, and the most its height grows to.</summary>
     public const int Size = 2048;
+
+    /// <summary>
+    /// The height it starts at: the menu's and a level's texts fit, and a software GL keeps every texel of a texture
+    /// in memory from the start, written or not (a square would hold 8 MiB for the few rows a screen uses).
+    /// </summary>
+    public const int StartHeight = 512;
     public const int MaxBlockWidth = 1024;
     public const int MaxBlockHeight = 512;
 
@@ -19,14 +27,24 @@ internal sealed class TextBlockCache : IDisposable
     private const int Ring = 1;
 
     private readonly Dictionary<Key, Block> blocks = new();
-    private readonly ITextBlockTexture texture;
+    private readonly Func<int, ITextBlockTexture> makeTexture;
+    private ITextBlockTexture texture;
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
 
-    public TextBlockCache() : this(new TextBlockTexture(Size)) { }
+    public TextBlockCache() : this(height => new TextBlockTexture(Size, height)) { }
 
-    public TextBlockCache(ITextBlockTexture texture) => this.texture = texture;
+    /// <summary><paramref name="makeTexture"/> makes a texture <see cref="Size"/> wide and the given height.</summary>
+    public TextBlockCache(Func<int, ITextBlockTexture> makeTexture)
+    {
+        this.makeTexture = makeTexture;
+        texture = makeTexture(StartHeight);
+        Height = StartHeight;
+    }
+
+    /// <summary>The texture's height now (its width is <see cref="Size"/>).</summary>
+    public int Height { get; private set; }
 
     /// <summary>What makes two blocks the same picture.</summary>
     public readonly record struct Key(string Text, FontFace Face, TextAlignment Alignment, int WrapWidth, bool Shadow);
@@ -52,6 +70,12 @@ internal sealed class TextBlockCache : IDisposable
         {
             // Blocks already queued this frame must be drawn before their pixels are written over.
             texture.FlushQueuedDrawing();
+            if (Height < Size)
+            {
+                texture.Dispose();
+                Height *= 2;
+                texture = makeTexture(Height);
+            }
             blocks.Clear();
             shelfX = shelfY = shelfHeight = 0;
             if (!TryPlace(slotWidth, slotHeight, out x, out y)) return false;
@@ -85,7 +109,7 @@ internal sealed class TextBlockCache : IDisposable
         }
         x = shelfX;
         y = shelfY;
-        if (shelfY + height > Size) return false;
+        if (shelfY + height > Height) return false;
         shelfX += width;
         shelfHeight = Math.Max(shelfHeight, height);
         return true;

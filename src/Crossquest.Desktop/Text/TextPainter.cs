@@ -200,11 +200,12 @@ internal sealed class TextPainter
         var corner = placement.Origin + placement.PerPixelX * (centerX + block.Left * scale) + placement.PerPixelY * (block.Top * scale);
         var right = placement.PerPixelX * (block.Width * scale);
         var down = placement.PerPixelY * (block.Height * scale);
-        const float size = TextBlockCache.Size;
-        var u0 = block.X / size;
-        var v0 = block.Y / size;
-        var u1 = (block.X + block.Width) / size;
-        var v1 = (block.Y + block.Height) / size;
+        const float width = TextBlockCache.Size;
+        float height = blocks.Height;
+        var u0 = block.X / width;
+        var v0 = block.Y / height;
+        var u1 = (block.X + block.Width) / width;
+        var v1 = (block.Y + block.Height) / height;
         var rgba = Rgba.From(color);
         QuadBatch.Use(blocks.TextureId);
         QuadBatch.Vertex(corner, new Vector2(u0, v0), rgba);

@@ -34,14 +34,36 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var cameras = SceneObject.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).ToList();
-            return cameras.FirstOrDefault(c => c.IsMain) ?? cameras.FirstOrDefault();
+            Camera? first = null;
+            foreach (var c in EnabledCameras())
+            {
+                if (c.IsMain) return c;
+                first ??= c;
+            }
+            return first;
         }
     }
 
     /// <summary>Every enabled camera, in drawing order.</summary>
-    public static List<Camera> AllInDrawOrder() =>
-        SceneObject.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+    public static List<Camera> AllInDrawOrder()
+    {
+        var cameras = new List<Camera>();
+        foreach (var c in EnabledCameras())
+        {
+            // By depth; cameras of one depth stay in world order.
+            var at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > c.Depth) at--;
+            cameras.Insert(at, c);
+        }
+        return cameras;
+    }
+
+    private static IEnumerable<Camera> EnabledCameras()
+    {
+        if (World.Current is not { } world) yield break;
+        foreach (var c in world.Components.Cameras.Live)
+            if (c.IsActiveAndEnabled) yield return c;
+    }
 
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 

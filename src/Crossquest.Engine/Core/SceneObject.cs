@@ -101,6 +101,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"{Name} has been destroyed.");
         component.Attach(this);
         components.Add(component);
+        World.Components.Added(component);
         if (component is Behaviour behaviour) World.Lifecycle.Added(behaviour);
         else if (component is Canvas canvas) World.Ui.Register(canvas);
         return component;

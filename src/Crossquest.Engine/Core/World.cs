@@ -50,6 +50,9 @@ public sealed class World : IDisposable
     public ImmediateGui Gui { get; }
     public AudioSystem Audio { get; } = new();
 
+    /// <summary>The renderers, cameras and colliders, by kind, for the frame's walks.</summary>
+    public ComponentLists Components { get; } = new();
+
     /// <summary>The frame rate the window aims for; the game lowers it when nothing moves.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -11,9 +11,10 @@ public static class Physics
         var direction = System.Numerics.Vector3.Normalize(ray.Direction);
         var unit = new Ray(ray.Origin, direction);
         var hits = new List<RaycastHit>();
-        foreach (var collider in SceneObject.FindAll<BoxCollider>())
+        if (World.Current is not { } world) return [];
+        foreach (var collider in world.Components.Colliders.Live)
         {
-            if (!collider.Enabled || (layerMask & (1 << collider.SceneObject.Layer)) == 0) continue;
+            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || (layerMask & (1 << collider.SceneObject.Layer)) == 0) continue;
             var distance = collider.Intersect(unit);
             if (distance is { } d && d <= maxDistance) hits.Add(new RaycastHit(collider, unit.GetPoint(d), d));
         }

@@ -56,7 +56,10 @@ public class Hints : Saveable<HintData>
     public void Draw()
     {
         var data = Data;
-        var count = TextLanguage.Format(Texts.LevelHints, data.amount, data.cap);
+        // Above the cap (a new player's welcome charges) the count reads as the full cap plus the extra ones, not
+        // as an over-full fraction; nothing refills there, so no countdown follows.
+        var count = data.amount > data.cap ? TextLanguage.Format(Texts.LevelHintsAboveCap, data.cap, data.amount - data.cap)
+            : TextLanguage.Format(Texts.LevelHints, data.amount, data.cap);
         var below = data.amount == 0 && Gems.HINT_PRICE <= GemsHeld ? GEM_HINT
             : data.amount < data.cap ? TextLanguage.Countdown(data.timer.TimeToEnd) : null;
         if (hintLabel is not null) hintLabel.Text = below is null ? count : count + "\n" + below;

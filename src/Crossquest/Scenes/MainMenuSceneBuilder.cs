@@ -317,15 +317,16 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var swipe = camera.Transform.Parent!.SceneObject.AddComponent<CameraSwipe>();
         swipe.mapLocations = spots.Select(s => s.AddComponent<MapLocation>()).ToArray();
         // On the map's side edges, below the spot labels and above the buttons, so they cover no label, building or
-        // button wherever the camera stands; each names the spot it leads to.
-        var arrows = new[] { ("↑", new Vector2(455, 430)), ("→", new Vector2(455, 100)), ("↓", new Vector2(455, -110)), ("←", new Vector2(-455, 100)) };
+        // button wherever the camera stands; each names the spot it leads to. Forward is on the left, where the
+        // start's view has open sky: on the right it stood on the windmill, naming another spot.
+        var arrows = new[] { ("↑", new Vector2(-455, 430)), ("→", new Vector2(455, 100)), ("↓", new Vector2(455, -110)), ("←", new Vector2(-455, 100)) };
         for (var k = 0; k < arrows.Length; k++)
         {
             var direction = k;
             var arrow = UiFactory.Button(canvas, "Map Arrow " + (k + 1), arrows[k].Item1, arrows[k].Item2, new Vector2(96, 96),
                 UiPalette.DeepPlum.WithAlpha(0.8f), () => swipe.Step(direction), fontSize: 60, sprite: UiFactory.Badge);
             // Under the arrow, pulled in from the screen's edge.
-            var captionAt = new Vector2(k == 3 ? 70 : -70, -74);
+            var captionAt = new Vector2(arrows[k].Item2.X < 0 ? 70 : -70, -74);
             swipe.arrowCaptions[k] = UiFactory.Text(arrow.SceneObject, "Leads To", "", captionAt, new Vector2(300, 50), 32, Color.White,
                 bold: true, shadow: true);
             swipe.directionArrows[k] = arrow.SceneObject;

@@ -248,7 +248,7 @@ public sealed class GameSceneTests : GameWorld
         // A reset save is a first start again: stage 1 in the system's language.
         Assert.Equal(Json.ToRecord(LanguageSetting.FirstStartRecord()), KeyValueStore.Current.GetString("levelData"));
         Assert.Equal(5, Charges.Data.amount);
-        Assert.Equal("Hints 5/3", Charges.hintLabel!.Text);
+        Assert.Equal("Hints 3+2", Charges.hintLabel!.Text);
     }
 
     [Theory]

@@ -30,7 +30,11 @@ public sealed class TutorialTests : GameWorld
 
         // The lesson moves on when the player has made a word, not before.
         BoardOf(Levels).Play("cat");
+        Frame();
+        // What it asked is done: the instruction goes with the word, before the next lesson comes.
+        Assert.False(Lessons.IsShowing);
         Run(1.5f);
+        Assert.True(Lessons.IsShowing);
         Assert.Equal(Tutorial.FOUND, Lessons.messageLabel.Text);
         // The lesson about the word leaves the word's panel and the battle in view.
         var card = Lessons.card!.GetComponent<UITransform>()!;
@@ -64,6 +68,21 @@ public sealed class TutorialTests : GameWorld
         Assert.True(SceneObject.Find("Tutorial Skip Button")!.GetComponent<UIButton>()!.Click());
         Assert.False(Lessons.IsShowing);
         Assert.True(Lessons.Data.done);
+    }
+
+    [Fact]
+    public void ALessonStillOpenWhenTheLevelEndsGoesWithIt()
+    {
+        LoadLevel(1);
+        Run(Tutorial.FIRST_DELAY + 0.2f);
+        BoardOf(Levels).Play("cat");
+        Run(1.5f);
+        Assert.True(Lessons.IsShowing);
+
+        BoardOf(Levels).Complete();
+        var result = Find<ResultScreen>();
+        RunUntil(() => result.root!.ActiveSelf, "the result to show");
+        Assert.False(Lessons.IsShowing);
     }
 
     private static bool Overlap(float centreA, float heightA, float centreB, float heightB) =>

@@ -22,14 +22,14 @@ public sealed class HintChargeTests : GameWorld
     }
 
     [Fact]
-    public void A_new_player_holds_five_of_three_until_the_first_cycle_brings_it_to_the_cap()
+    public void A_new_player_holds_the_cap_and_two_more_until_the_first_cycle_brings_it_to_the_cap()
     {
         var hints = StartHints();
-        Assert.Equal("Hints 5/3", hints.hintLabel!.Text);
+        Assert.Equal("Hints 3+2", hints.hintLabel!.Text);
         Assert.Equal("{\"amount\":5,\"cap\":3,\"timer\":{", KeyValueStore.Current.GetString("hintData")[..29]);
 
         Run(599f);
-        Assert.Equal("Hints 5/3", hints.hintLabel.Text);
+        Assert.Equal("Hints 3+2", hints.hintLabel.Text);
         Run(2f);
         Assert.Equal("Hints 3/3", hints.hintLabel.Text);
     }

@@ -142,7 +142,10 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
         SceneObject.FindAll<global::Narrative.QuestView>().First(v => v.activateButton is { Interactable: true } b && b.SceneObject.ActiveInHierarchy).activateButton!.Click();
         Run(3f);
         Assert.True(Find<global::Narrative.ConversationPanel>().IsPlaying);
-        new ScreenRects(canvas).Add("dialogue", Ui("Quest Manager/Quest Canvas/Conversation/Conversation Shade/Conversation Box")).AssertFit("a dialogue");
+        var box = Ui("Quest Manager/Quest Canvas/Conversation/Conversation Shade/Conversation Dock/Conversation Box");
+        new ScreenRects(canvas).Add("dialogue", box).AssertFit("a dialogue");
+        // At the foot of the window whatever its height, as far from the edge as in the reference window.
+        Assert.InRange(box.CanvasRect.Y + canvas.Size.Y / 2, 0f, 101f);
     }
 
     [Theory]

@@ -97,7 +97,8 @@ public class LevelWordList : Behaviour
     {
         if (heading is not null) heading.Text = words.Count switch
         {
-            0 => Texts.WordsFoundNone,
+            // Beside the board, before the first word, the empty panel says what it is for.
+            0 => live ? Texts.WordsFoundLiveNone : Texts.WordsFoundNone,
             _ => TextLanguage.Count(words.Count, Texts.WordsFoundOne, Texts.WordsFoundOther),
         };
         for (var i = 0; i < rows.Count; i++)

@@ -34,7 +34,9 @@ public class Tutorial : Saveable<TutorialData>
     protected override void Awake()
     {
         card?.SetActive(false);
-        if (LevelManager.instance is { } manager) manager.OnLevelStarted += OnLevelStart;
+        if (LevelManager.instance is not { } manager) return;
+        manager.OnLevelStarted += OnLevelStart;
+        manager.OnLevelCompleted += _ => OnLevelEnd();
     }
 
     public void OnLevelStart(Level level)
@@ -45,6 +47,13 @@ public class Tutorial : Saveable<TutorialData>
         wordFound = false;
         board.OnWordsFound += _ => wordFound = true;
         lessons = StartRoutine(Lessons(board));
+    }
+
+    /// <summary>A lesson still open when the level ends goes with it, so the result stands alone.</summary>
+    public void OnLevelEnd()
+    {
+        StopRoutine(lessons);
+        card?.SetActive(false);
     }
 
     public void Next() => nextPressed = true;
@@ -71,6 +80,8 @@ public class Tutorial : Saveable<TutorialData>
             if (board.LetterPouch?.CurrentHint is { hasWord: true, hintWord: { } word } hint)
                 SceneObject.FindFirst<HintHighlight>()?.Show(board, hint.boardWordIndices, word.Value);
             while (!wordFound) yield return null;
+            // Done as asked: the instruction goes as the word locks, and the next lesson follows.
+            card?.SetActive(false);
         }
         yield return Wait.Seconds(1.2f);
         yield return Step(FOUND);

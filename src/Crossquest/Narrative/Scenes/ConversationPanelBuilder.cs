@@ -20,7 +20,10 @@ public static class ConversationPanelBuilder
         tap.NormalTint = tap.HoveredTint = tap.PressedTint = Color.White;
         tap.OnClick.AddListener(panel.Tap);
 
-        var box = UiFactory.Image(root, "Conversation Box", new Vector2(0, -580), new Vector2(1000, 560), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
+        // The box and its choices keep to the bottom edge of a tall window, as a conversation at the foot of the screen.
+        var dock = UiFactory.Group(root, "Conversation Dock", Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        EdgePins.Pin(dock, UIEdgePin.Edge.Bottom);
+        var box = UiFactory.Image(dock, "Conversation Box", new Vector2(0, -580), new Vector2(1000, 560), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         panel.portrait = Portrait(box, new Vector2(-330, 20));
         // As wide as the room left of the line allows, for the longer names.
         var plate = UiFactory.Image(box, "Name Plate", new Vector2(-330, -190), new Vector2(330, 84), UiPalette.Orange, UiFactory.Pill).SceneObject;
@@ -37,7 +40,7 @@ public static class ConversationPanelBuilder
         for (var i = 0; i < MAX_CHOICES; i++)
         {
             var index = i;
-            var choice = UiFactory.Button(root, "Choice " + (i + 1), "", new Vector2(0, panel.choiceBottom + i * panel.choiceSpacing), new Vector2(900, 124), UiPalette.Berry,
+            var choice = UiFactory.Button(dock, "Choice " + (i + 1), "", new Vector2(0, panel.choiceBottom + i * panel.choiceSpacing), new Vector2(900, 124), UiPalette.Berry,
                 () => panel.Choose(index), fontSize: 46);
             UiFactory.NarrowsWithCanvas(choice.SceneObject);
             choice.SceneObject.SetActive(false);

@@ -47,7 +47,24 @@ namespace RestClient
         /// <summary>The address of one request: the base address followed by the path and the query.</summary>
         public Uri Address(string pathAndQuery) => new Uri(BaseAddress.AbsoluteUri.TrimEnd('/') + pathAndQuery);
 
-        public HttpClient CreateHttpClient()
+        /// <summary>
+        /// A client over this service's one connection pool: every client of the same service reuses the connections
+        /// (and their TLS sessions) the others opened, a warmed one included. Disposing a client leaves the pool open.
+        /// </summary>
+        public HttpClient CreateHttpClient() => new HttpClient(Connections, disposeHandler: false) { Timeout = Timeout };
+
+        private SocketsHttpHandler Connections
+        {
+            get
+            {
+                lock (connectionsLock) return connections ??= NewConnections();
+            }
+        }
+
+        private readonly object connectionsLock = new object();
+        private SocketsHttpHandler? connections;
+
+        private SocketsHttpHandler NewConnections()
         {
             var handler = new SocketsHttpHandler { ConnectTimeout = Timeout, PooledConnectionLifetime = TimeSpan.FromMinutes(2) };
             if (PinnedCertificate is { } pinned)
@@ -62,7 +79,7 @@ namespace RestClient
                 policy.CustomTrustStore.Add(pinned);
                 handler.SslOptions.CertificateChainPolicy = policy;
             }
-            return new HttpClient(handler) { Timeout = Timeout };
+            return handler;
         }
     }
 }
