@@ -144,8 +144,10 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
         Assert.True(Find<global::Narrative.ConversationPanel>().IsPlaying);
         var box = Ui("Quest Manager/Quest Canvas/Conversation/Conversation Shade/Conversation Dock/Conversation Box");
         new ScreenRects(canvas).Add("dialogue", box).AssertFit("a dialogue");
-        // At the foot of the window whatever its height, as far from the edge as in the reference window.
-        Assert.InRange(box.CanvasRect.Y + canvas.Size.Y / 2, 0f, 101f);
+        // At the foot of the window whatever its height, as far from the edge as in the reference window; a box fitted
+        // to a small canvas shrinks about its centre, which adds half the height it gave up.
+        var shrunk = (box.Size.Y - box.CanvasRect.Height) / 2;
+        Assert.InRange(box.CanvasRect.Y + canvas.Size.Y / 2, 0f, 101f + shrunk);
     }
 
     [Theory]

@@ -20,9 +20,9 @@ public static class ConversationPanelBuilder
         tap.NormalTint = tap.HoveredTint = tap.PressedTint = Color.White;
         tap.OnClick.AddListener(panel.Tap);
 
-        // The box and its choices keep to the bottom edge of a tall window, as a conversation at the foot of the screen.
+        // The box and its choices; the box is pinned to the foot below and the choices follow the box, so the dock
+        // itself stays put (pinned too, it would move the box twice).
         var dock = UiFactory.Group(root, "Conversation Dock", Vector2.Zero, new Vector2(10, 10)).SceneObject;
-        EdgePins.Pin(dock, UIEdgePin.Edge.Bottom);
         var box = UiFactory.Image(dock, "Conversation Box", new Vector2(0, -580), new Vector2(1000, 560), UiPalette.Cream, UiFactory.Panel, takesPointer: true).SceneObject;
         panel.portrait = Portrait(box, new Vector2(-330, 20));
         // As wide as the room left of the line allows, for the longer names.
