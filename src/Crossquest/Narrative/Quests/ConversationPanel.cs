@@ -154,6 +154,14 @@ public class ConversationPanel : Behaviour
             });
     }
 
+    /// <summary>The box the lines show in; the choices stand just above it, wherever the window puts it.</summary>
+    public UITransform? box;
+
+    public const float CHOICES_ABOVE_BOX = 110f;
+
+    // In the dock's units, which stays at the canvas's centre.
+    private float ChoiceBottom => box is null ? choiceBottom : box.AnchoredPosition.Y + box.CanvasRect.Height / 2 + CHOICES_ABOVE_BOX;
+
     private void ShowChoices()
     {
         for (var i = 0; i < choiceButtons.Count; i++)
@@ -164,7 +172,7 @@ public class ConversationPanel : Behaviour
             if (!shown) continue;
             var option = choices[i];
             if (button.GetComponent<UITransform>() is { } ui)
-                ui.AnchoredPosition = new Vector2(ui.AnchoredPosition.X, choiceBottom + (choices.Count - 1 - i) * choiceSpacing);
+                ui.AnchoredPosition = new Vector2(ui.AnchoredPosition.X, ChoiceBottom + (choices.Count - 1 - i) * choiceSpacing);
             UiFactory.LabelOf(button).Text = string.IsNullOrWhiteSpace(option.title) ? option.dialogue : option.title;
             button.Transform.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.25f);
         }

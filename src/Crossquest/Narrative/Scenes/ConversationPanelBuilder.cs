@@ -32,9 +32,12 @@ public static class ConversationPanelBuilder
         panel.hintLabel = UiFactory.Text(box, "Hint", "", new Vector2(300, -225), new Vector2(320, 56), 34, UiPalette.Plum.WithAlpha(0.8f), bold: true);
         UiFactory.Pulse(panel.hintLabel.Transform, 0.06f, 0.9f);
         UiFactory.Button(box, "Leave Button", leaveLabel ?? Texts.DialogueLeave, new Vector2(400, 300), new Vector2(170, 70), UiPalette.Plum, panel.Close, fontSize: 32);
-        // A canvas narrowed by a large interface size takes its width from the line, a short one shows it smaller.
+        // At the window's foot however tall it is; a canvas narrowed by a large interface size takes its width from
+        // the line, a short one shows it smaller.
+        EdgePins.Pin(box, UIEdgePin.Edge.Bottom);
         UiFactory.NarrowsWithCanvas(box, panel.lineLabel);
         box.AddComponent<UIFitToCanvas>();
+        panel.box = box.GetComponent<UITransform>();
 
         for (var i = 0; i < MAX_CHOICES; i++)
         {
