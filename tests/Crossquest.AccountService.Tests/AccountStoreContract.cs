@@ -256,8 +256,9 @@ public abstract class AccountStoreContract
             var accounts = Enumerable.Range(0, 40).Select(_ => Guid.NewGuid().ToString()).ToList();
             foreach (var account in accounts) await store.AddUserAsync(rules.NewUser(account), CancellationToken.None);
 
-            // Every third change writes what the table refuses (a user without a name); the others write a new name.
-            // They run side by side, so SQLite commits them in shared groups.
+            // Every third change writes what the table refuses (a user without a name); the others write a new name and
+            // advance a level. They run side by side, so SQLite commits them in shared groups, and a group with a refused
+            // change in it runs again: a kept change must still count once.
             var outcomes = await Task.WhenAll(accounts.Select(async (account, i) =>
             {
                 try
@@ -265,6 +266,7 @@ public abstract class AccountStoreContract
                     return await store.ChangeAccountAsync(account, state =>
                     {
                         state!.User.Name = i % 3 == 0 ? null! : "Renamed";
+                        state.User.Progress++;
                         state.MarkChanged();
                         return "kept";
                     }, CancellationToken.None);
@@ -279,7 +281,7 @@ public abstract class AccountStoreContract
             {
                 Assert.Equal(i % 3 == 0 ? "refused" : "kept", outcomes[i]);
                 var user = await store.FindUserAsync(accounts[i], CancellationToken.None);
-                Assert.Equal(i % 3 == 0, user!.Name != "Renamed");
+                Assert.Equal(i % 3 == 0 ? (false, 1) : (true, 2), (user!.Name == "Renamed", user.Progress));
             }
         }
         finally

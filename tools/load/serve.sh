@@ -16,18 +16,28 @@ settings=(--AccountService:Store="$store" --AccountService:EnergyMax=100000000 -
           --AccountService:RequestsPerSecond=100000000 --AccountService:AddressRequestBurst=100000000
           --AccountService:AddressRequestsPerSecond=100000000)
 if [ "$store" = sqlite ]; then settings+=(--AccountService:Database="$dir/accounts.db"); fi
+# A random port may be taken meanwhile (the load tool's own connections use that range too): then another is tried.
+start() {  # INSTANCE: starts it on a free port and waits until it answers; prints its address
+  local i=$1 attempt port url
+  for attempt in 1 2 3 4 5; do
+    port=$((20000 + RANDOM % 40000)); url="http://127.0.0.1:$port"
+    AccountService__SharedKey="$key" AccountService__ConnectionString="${CROSSQUEST_TEST_POSTGRES:-}" \
+      dotnet "$dll" --urls "$url" "${settings[@]}" "${extra[@]}" >"$dir/log-$i.txt" 2>&1 &
+    echo $! > "$dir/pid-$i"
+    for _ in $(seq 1 150); do
+      curl -sf "$url/healthz" >/dev/null && { echo "$url"; return 0; }
+      kill -0 "$(cat "$dir/pid-$i")" 2>/dev/null || break
+      sleep 0.2
+    done
+    grep -q "address already in use" "$dir/log-$i.txt" || break
+  done
+  echo "serve.sh: instance $i at $url did not come up:" >&2; tail -5 "$dir/log-$i.txt" >&2
+  return 1
+}
+extra=("$@")
 urls=()
 for i in $(seq 1 "$count"); do
-  port=$((20000 + RANDOM % 40000))
-  AccountService__SharedKey="$key" AccountService__ConnectionString="${CROSSQUEST_TEST_POSTGRES:-}" \
-    dotnet "$dll" --urls "http://127.0.0.1:$port" "${settings[@]}" "$@" >"$dir/log-$i.txt" 2>&1 &
-  echo $! > "$dir/pid-$i"
-  urls+=("http://127.0.0.1:$port")
-done
-i=0
-for url in "${urls[@]}"; do
-  i=$((i + 1)); up=""
-  for _ in $(seq 1 150); do curl -sf "$url/healthz" >/dev/null && { up=1; break; }; sleep 0.2; done
-  [ -n "$up" ] || { echo "serve.sh: instance $i at $url did not come up:" >&2; tail -5 "$dir/log-$i.txt" >&2; exit 1; }
+  url=$(start "$i") || exit 1
+  urls+=("$url")
 done
 (IFS=,; echo "${urls[*]}")

@@ -62,6 +62,10 @@ public sealed class PostgresAccountStore : SqlAccountStore, IAsyncDisposable
         );
         """,
         "CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (valid_until);",
+        // An account's sessions in the order a sign-in trims them. On the account alone the index filled with the
+        // entries of trimmed rows (every sign-in trims one) until a vacuum, and each trim walked them all; ordered by
+        // expiry, the new entries go beside the live ones and the index clears the old ones as it grows.
+        "DROP INDEX sessions_by_account; CREATE INDEX sessions_by_account ON sessions (account_id, valid_until, key_hash);",
     ];
 
     protected override string LockRowClause => " FOR UPDATE";
