@@ -80,6 +80,9 @@ public sealed class ScreenRects
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>The size of a part added under that name.</summary>
+    public Vector2 Size(string name) => parts.Find(p => p.name == name).rect is var r ? new Vector2(r.Width, r.Height) : default;
+
     public void AssertFit(string screen)
     {
         var faults = new List<string>();
