@@ -146,7 +146,7 @@ internal sealed class GameWindow
             Frame(renderer, dt, last ? options.Screenshot : null);
             if (frame == 1) StartupTimes.Mark("first frame");
             // And what the first scene and the sign-in left, once they stand.
-            if (frame == 60) NativeMemory.ReleaseFreed();
+            if (frame == 60) _ = NativeMemory.ReleaseFreedInBackground();
             if (frame == 120) StartupTimes.Memory(frame);
             if (frame == options.CrashAfter) throw new InvalidOperationException($"A crash asked for with --crash-after {frame}.");
             if (frame > BenchmarkWarmUpFrames)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Crossquest.Engine;
 using Words;
@@ -16,47 +17,92 @@ public sealed class KeyboardPlaythroughTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    // How long one key may take to be answered on a loaded machine: a limit for a lost key, never a pace.
+    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(30);
+
     [DisplayFact]
     public void LevelOneIsPlayedToItsResultByKeysAlone()
     {
         using var game = WindowProcess.Start("--scene", SceneNames.GameScene, "--data-dir", Path.Combine(folder, "data"));
         var window = game.WaitForWindow();
         using var layout = new Layout(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        void Key(string key) => XDoTool.Press(window, key);
 
-        // The first arrow shows the focus, on the board.
-        Key("Down");
-        Thread.Sleep(300);
-        for (var hints = 0; hints < 40 && game.CountInLog(ResultScreen.RESULT_LOG) == 0; hints++)
+        // The first arrow shows the focus on the board, whose cursor then takes its first square.
+        XDoTool.Press(window, "Down");
+        game.WaitForLog(TrayKeys.CURSOR_LOG, 1, Answer);
+        for (var hints = 0; hints < 40 && !IsOver(game); hints++)
         {
-            // The last word locks and the tray is dealt again before the next hint is asked for.
-            Thread.Sleep(3500);
-            if (game.CountInLog(ResultScreen.RESULT_LOG) > 0) break;
-            var asked = game.CountInLog(LevelManager.HINT_SQUARES_LOG);
-            Key("ctrl+h");
-            game.WaitForLog(LevelManager.HINT_SQUARES_LOG, asked + 1, TimeSpan.FromSeconds(10));
-            var (word, squares) = LastHint(game.Output);
-            for (var i = 0; i < squares.Length && game.CountInLog(ResultScreen.RESULT_LOG) == 0; i++)
+            if (NextHint(game, layout) is not (var word, var squares)) break;
+            for (var i = 0; i < squares.Length && !IsOver(game); i++)
             {
                 if (!layout.IsOpen(squares[i])) continue;
                 WalkTo(game, layout, squares[i]);
-                var placed = game.CountInLog(TrayKeys.PLACED_LOG);
-                Key(word[i].ToString());
-                // A level already won ends a few seconds later, maybe while this word is typed; then the board takes no more.
-                if (!game.TryWaitForLog(TrayKeys.PLACED_LOG, placed + 1, TimeSpan.FromSeconds(10)) && game.CountInLog(ResultScreen.RESULT_LOG) == 0)
-                    Assert.Fail($"the letter {word[i]} was not placed on square {squares[i]}:\n{game.Output}");
-                Thread.Sleep(200);
+                Type(game, word[i], squares[i]);
             }
             foreach (var square in squares) layout.Fill(square);
         }
-        game.WaitForLog(ResultScreen.RESULT_LOG, 1, TimeSpan.FromSeconds(30));
+        game.WaitForLog(ResultScreen.RESULT_LOG, 1, Answer);
         Assert.Contains($"{ResultScreen.RESULT_LOG} level 1,", game.Output);
+    }
+
+    private static bool IsOver(WindowProcess game) => game.CountInLog(ResultScreen.RESULT_LOG) > 0;
+
+    /// <summary>Waits for the window's answer to a key: true once it came, false when the level ended first.</summary>
+    private static bool Answered(WindowProcess game, Func<bool> answer, string key)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!answer())
+        {
+            if (IsOver(game)) return false;
+            Assert.True(watch.Elapsed < Answer, $"the window did not answer {key}:\n{game.Output}");
+            Thread.Sleep(20);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Ctrl+H until the hint names a square still open: right after a word is typed the hint is that word's until its
+    /// lock has dealt the letters of the next one. None once the level is over.
+    /// </summary>
+    private static (string Word, int[] Squares)? NextHint(WindowProcess game, Layout layout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!IsOver(game))
+        {
+            var asked = game.CountInLog(LevelManager.HINT_SQUARES_LOG);
+            XDoTool.Press(game.Window!, "ctrl+h");
+            if (!Answered(game, () => game.CountInLog(LevelManager.HINT_SQUARES_LOG) > asked, "Ctrl+H")) break;
+            var hint = LastHint(game.Output);
+            if (hint.Squares.Any(layout.IsOpen)) return hint;
+            Assert.True(watch.Elapsed < Answer, $"no hint with an open square came:\n{game.Output}");
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Types a letter onto the square under the cursor; a letter the pouch is still dealing is typed again once the
+    /// window has said it is not in the tray yet.
+    /// </summary>
+    private static void Type(WindowProcess game, char letter, int square)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!IsOver(game))
+        {
+            var (placed, refused) = (game.CountInLog(TrayKeys.PLACED_LOG), game.CountInLog(TrayKeys.NOT_PLACED_LOG));
+            XDoTool.Press(game.Window!, letter.ToString());
+            if (!Answered(game, () => game.CountInLog(TrayKeys.PLACED_LOG) > placed || game.CountInLog(TrayKeys.NOT_PLACED_LOG) > refused, $"the letter {letter}")
+                || game.CountInLog(TrayKeys.PLACED_LOG) > placed) return;
+            // A level already won ends a few seconds later, maybe while this word is typed; then the board takes no more.
+            Assert.True(watch.Elapsed < Answer, $"the letter {letter} was never placed on square {square}:\n{game.Output}");
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>
     /// Arrows towards a square, as a player steers: the way with the farther to go first, then the others, never
-    /// again an arrow that led back to a square already passed; the window logs each move of its cursor, which is
-    /// what the player would see.
+    /// again an arrow that led back to a square already passed; the window answers each arrow with where it took
+    /// the cursor from and to, which is what the player would see.
     /// </summary>
     private static void WalkTo(WindowProcess game, Layout layout, int square)
     {
@@ -65,7 +111,7 @@ public sealed class KeyboardPlaythroughTests : IDisposable
         for (var steps = 0; steps < 60; steps++)
         {
             var cursor = LastCursor(game.Output) ?? layout.FirstCursor;
-            if (cursor == square || game.CountInLog(ResultScreen.RESULT_LOG) > 0) return;
+            if (cursor == square || IsOver(game)) return;
             visits[cursor] = visits.GetValueOrDefault(cursor) + 1;
             var d = layout.PositionOf(square) - layout.PositionOf(cursor);
             string across = d.X < 0 ? "Left" : "Right", upDown = d.Y < 0 ? "Down" : "Up";
@@ -77,15 +123,28 @@ public sealed class KeyboardPlaythroughTests : IDisposable
             var moved = false;
             foreach (var arrow in tries)
             {
-                var moves = game.CountInLog(TrayKeys.CURSOR_LOG);
-                XDoTool.Press(game.Window!, arrow);
-                moved = game.TryWaitForLog(TrayKeys.CURSOR_LOG, moves + 1, TimeSpan.FromSeconds(1.5));
-                led[(cursor, arrow)] = moved ? LastCursor(game.Output) ?? -1 : -1;
-                if (moved) break;
+                if (Arrow(game, arrow) is not (var from, var to)) return;
+                moved = to != from;
+                led[(from, arrow)] = moved ? to : -1;
+                if (moved || from != cursor) break;
             }
-            Assert.True(moved, $"the cursor did not move from square {cursor} towards square {square}:\n{game.Output}");
+            Assert.True(moved || IsOver(game) || LastCursor(game.Output) != cursor,
+                $"the cursor did not move from square {cursor} towards square {square}:\n{game.Output}");
         }
         Assert.Fail($"the cursor did not reach square {square}:\n{game.Output}");
+    }
+
+    /// <summary>
+    /// One arrow, and the window's answer: the squares the cursor went from and to (the same at the board's edge);
+    /// none once the level is over.
+    /// </summary>
+    private static (int From, int To)? Arrow(WindowProcess game, string arrow)
+    {
+        var answers = game.CountInLog(TrayKeys.ARROW_LOG);
+        XDoTool.Press(game.Window!, arrow);
+        if (!Answered(game, () => game.CountInLog(TrayKeys.ARROW_LOG) > answers, arrow)) return null;
+        var last = Regex.Matches(game.Output, Regex.Escape(TrayKeys.ARROW_LOG) + @" \w+ from square (-?\d+) to square (-?\d+)\.").Last();
+        return (int.Parse(last.Groups[1].Value), int.Parse(last.Groups[2].Value));
     }
 
     private static (string Word, int[] Squares) LastHint(string log)

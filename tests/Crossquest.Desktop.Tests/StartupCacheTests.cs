@@ -42,4 +42,28 @@ public sealed class StartupCacheTests : IDisposable
         foreach (var (face, raster) in made) Assert.Equal(raster!.ToBytes(), read[face]!.ToBytes());
         Assert.True(new FileInfo(cut).Length > 100, "the cut file is written again");
     }
+
+    [Fact]
+    public void EveryFontAtlasEndsBelowItsLastGlyphAndHoldsEveryGlyphWhole()
+    {
+        foreach (var (face, raster) in FontLibrary.Rasterise(folder))
+        {
+            using var reader = new BinaryReader(new MemoryStream(raster!.ToBytes()));
+            reader.ReadInt32();
+            reader.ReadInt32();
+            var count = reader.ReadInt32();
+            var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
+            reader.ReadInt32();
+            var bottom = 0f;
+            for (var i = 0; i < count; i++)
+            {
+                var (x, y, w, h) = (reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                Assert.True(x + w <= width && y + h <= height, $"{face}: glyph {i} reaches past the atlas");
+                bottom = Math.Max(bottom, y + h);
+                for (var metric = 0; metric < 4; metric++) reader.ReadInt32();
+            }
+            // Room for the glyphs' own padding below the last one, and no more.
+            Assert.InRange(height - bottom, 0, 8);
+        }
+    }
 }

@@ -32,6 +32,7 @@ internal sealed class WindowProcess : IDisposable
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Crossquest.Desktop.dll"));
         start.ArgumentList.Add("--verbose");
+        EnglishSystem.Apply(start);
         foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         return new WindowProcess(Process.Start(start) ?? throw new InvalidOperationException("The window's process did not start."));

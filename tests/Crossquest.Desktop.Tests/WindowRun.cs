@@ -22,6 +22,7 @@ internal static class WindowRun
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        EnglishSystem.Apply(start);
         foreach (var (name, value) in environment)
         {
             if (value is null) start.Environment.Remove(name);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using System.Data.Common;
+using System.Text.Json.Nodes;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Crossquest.AccountService;
@@ -109,6 +110,9 @@ public sealed class AccountConnection : IAsyncDisposable
             using var http = settings.CreateHttpClient();
             using var request = new HttpRequestMessage(HttpMethod.Post, settings.Address($"/api/GetUser?userId={WarmUpAccount}&token=none"));
             using var response = await http.SendAsync(request).ConfigureAwait(false);
+            // The sign-in then reads a stored token and a list of users on the main thread: their readers are made here.
+            _ = ServiceDocuments.ReadToken("{}", "warm-up", out _);
+            _ = ServiceDocuments.FirstUser(ServiceDocuments.Parse<List<JsonObject?>>("[{}]"), out _);
             StartupTimes.Mark("account service warmed");
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)

@@ -48,6 +48,7 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
     public static Task<EmbeddedAccountService> StartAsync(string dataDirectory, Action<WebApplicationBuilder>? adjust = null) =>
         Task.Run(async () =>
         {
+            var trust = Task.Run(ReadSystemTrust);
             var folder = Path.Combine(Path.GetFullPath(dataDirectory), FolderName);
             PrivateFiles.CreateDirectory(folder);
             var certificate = ServiceCertificate.LoadOrCreate(folder, TimeProvider.System);
@@ -59,6 +60,7 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
                 ["SharedKey"] = sharedKey,
                 ["Database"] = database,
             };
+            await trust;
             var service = await LoopbackAccountService.StartAsync(settings, certificate, builder =>
             {
                 builder.Logging.ClearProviders();
@@ -67,6 +69,25 @@ public sealed class EmbeddedAccountService : IAsyncDisposable
             });
             return new EmbeddedAccountService(service, X509CertificateLoader.LoadCertificate(certificate.RawData), sharedKey, database);
         });
+
+    /// <summary>
+    /// Reads the system's trust store into the process's cache. Kestrel builds the certificate's chain when it starts,
+    /// and the first chain built reads every certificate the system trusts (150 files here, 100-200 ms): read beside the
+    /// certificate, the key and the store's check, the start does not wait for it.
+    /// </summary>
+    private static void ReadSystemTrust()
+    {
+        try
+        {
+            using var roots = new X509Store(StoreName.Root, StoreLocation.LocalMachine);
+            roots.Open(OpenFlags.ReadOnly);
+            foreach (var root in roots.Certificates) root.Dispose();
+        }
+        catch (System.Security.Cryptography.CryptographicException)
+        {
+            // No store to read: the chain is built without it, as before.
+        }
+    }
 
     /// <summary>Stops the service, closes the store's pooled connections and keeps the store's copy.</summary>
     public async ValueTask DisposeAsync()

@@ -49,17 +49,13 @@ internal sealed class SettingsKeeper
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) world.Screen.Fullscreen = !world.Screen.Fullscreen;
         FollowFullscreen();
-        if (!IsFullscreen)
-        {
-            var position = Raylib.GetWindowPosition();
-            windowed = new WindowPlace((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
         if (++frames % FramesBetweenWrites == 0) Write();
     }
 
     /// <summary>Writes the settings when they differ from what was last written.</summary>
     public void Write()
     {
+        NoteWindowPlace();
         var now = PlayerSettings.Of(world, windowed);
         if (now == written) return;
         now.Write(store);
@@ -72,6 +68,20 @@ internal sealed class SettingsKeeper
     // otherwise change the whole screen's mode.
     private void FollowFullscreen()
     {
-        if (world.Screen.Fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        if (world.Screen.Fullscreen == IsFullscreen) return;
+        // The place out of fullscreen is the one it had just before.
+        if (!IsFullscreen) NoteWindowPlace();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// The window's place out of fullscreen, read only when it is needed: the display answers the question over its
+    /// connection, which held up every frame by 20 to 30 us of the main thread and, on a busy machine, milliseconds.
+    /// </summary>
+    private void NoteWindowPlace()
+    {
+        if (IsFullscreen) return;
+        var position = Raylib.GetWindowPosition();
+        windowed = new WindowPlace((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

@@ -48,8 +48,10 @@ internal static unsafe class QuadBatch
 
     // The gradients are taken outside the branches, so mipmapped textures filter as they would alone. A nine-sliced
     // quad (NineSliceMap) finds which of its three columns and rows a pixel lies in and maps u and v by that piece,
-    // with the piece's own gradients, as nine quads of their own would.
-    private const string FragmentShader = """
+    // with the piece's own gradients, as nine quads of their own would. A software GL reads every texture a branch
+    // names for every pixel whichever branch it takes, so each count of bound textures has a shader of its own that
+    // names only those.
+    private static string FragmentShader(int textures) => $$"""
         #version 330
         in vec2 uv;
         in vec4 tint;
@@ -57,10 +59,7 @@ internal static unsafe class QuadBatch
         flat in vec4 sliceX;
         flat in vec4 sliceY;
         flat in vec4 sliceEnds;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
-        uniform sampler2D texture3;
+        {{string.Concat(Enumerable.Range(0, textures).Select(i => $"uniform sampler2D texture{i};\n"))}}
         out vec4 finalColor;
 
         // The texture coordinate for the quad's outer one, linear, along one axis; slope is its rate against the outer one.
@@ -89,13 +88,20 @@ internal static unsafe class QuadBatch
                 dy *= slope;
             }
             vec4 texel;
-            if (slot < 0.5) texel = textureGrad(texture0, at, dx, dy);
-            else if (slot < 1.5) texel = textureGrad(texture1, at, dx, dy);
-            else if (slot < 2.5) texel = textureGrad(texture2, at, dx, dy);
-            else texel = textureGrad(texture3, at, dx, dy);
+            {{Sampling(textures)}}
             finalColor = texel * tint;
         }
         """;
+
+    /// <summary>The texel from the quad's own texture among the first <paramref name="textures"/>.</summary>
+    private static string Sampling(int textures)
+    {
+        var lines = new List<string>();
+        for (var i = 0; i < textures - 1; i++)
+            lines.Add($"{(i == 0 ? "" : "else ")}if (slot < {i}.5) texel = textureGrad(texture{i}, at, dx, dy);");
+        lines.Add($"{(textures == 1 ? "" : "else ")}texel = textureGrad(texture{textures - 1}, at, dx, dy);");
+        return string.Join("\n", lines);
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct BatchVertex
@@ -114,9 +120,10 @@ internal static unsafe class QuadBatch
     private static int count;
 
     private static bool ready;
-    private static Shader shader;
-    private static int mvpLocation;
-    private static readonly int[] samplerLocations = new int[Slots];
+    // By the number of textures bound, less one; each is built the first time a draw needs it.
+    private static readonly Shader?[] shaders = new Shader?[Slots];
+    private static readonly int[] mvpLocations = new int[Slots];
+    private static readonly int[][] samplerLocations = new int[Slots][];
     private static uint vertexArray;
     private static uint vertexBuffer;
     private static uint indexBuffer;
@@ -164,7 +171,11 @@ internal static unsafe class QuadBatch
         Rlgl.UnloadVertexArray(vertexArray);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexBuffer(indexBuffer);
-        Raylib.UnloadShader(shader);
+        for (var i = 0; i < Slots; i++)
+        {
+            if (shaders[i] is { } made) Raylib.UnloadShader(made);
+            shaders[i] = null;
+        }
         ready = false;
         count = boundCount = 0;
     }
@@ -176,20 +187,22 @@ internal static unsafe class QuadBatch
         {
             if (!ready) Prepare();
             fixed (BatchVertex* data = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, data, quads * 4 * sizeof(BatchVertex), 0);
+            var textures = Math.Max(1, boundCount);
+            var shader = ShaderFor(textures);
             Rlgl.EnableShader(shader.Id);
             // rlgl's current matrices, as its own batch would use them.
-            Rlgl.SetUniformMatrix(mvpLocation, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
-            for (var i = 0; i < Slots; i++)
+            Rlgl.SetUniformMatrix(mvpLocations[textures - 1], Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+            for (var i = 0; i < textures; i++)
             {
                 var unit = i;
-                Rlgl.SetUniform(samplerLocations[i], &unit, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.SetUniform(samplerLocations[textures - 1][i], &unit, (int)ShaderUniformDataType.Int, 1);
                 Rlgl.ActiveTextureSlot(i);
                 Rlgl.EnableTexture(i < boundCount ? bound[i] : Rlgl.GetTextureIdDefault());
             }
             Rlgl.EnableVertexArray(vertexArray);
             Rlgl.DrawVertexArrayElements(0, quads * 6, null);
             Rlgl.DisableVertexArray();
-            for (var i = Slots - 1; i >= 0; i--)
+            for (var i = textures - 1; i >= 0; i--)
             {
                 Rlgl.ActiveTextureSlot(i);
                 Rlgl.DisableTexture();
@@ -200,11 +213,18 @@ internal static unsafe class QuadBatch
         boundCount = 0;
     }
 
+    private static Shader ShaderFor(int textures)
+    {
+        if (shaders[textures - 1] is { } made) return made;
+        var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader(textures));
+        mvpLocations[textures - 1] = Raylib.GetShaderLocation(shader, "mvp");
+        samplerLocations[textures - 1] = Enumerable.Range(0, textures).Select(i => Raylib.GetShaderLocation(shader, "texture" + i)).ToArray();
+        shaders[textures - 1] = shader;
+        return shader;
+    }
+
     private static void Prepare()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        for (var i = 0; i < Slots; i++) samplerLocations[i] = Raylib.GetShaderLocation(shader, "texture" + i);
 
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);

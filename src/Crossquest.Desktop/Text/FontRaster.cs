@@ -41,6 +41,10 @@ internal sealed unsafe class FontRaster
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // raylib makes the atlas a power of two tall; the rows below the last glyph would only take the GL's memory.
+        var used = GlyphPadding;
+        for (var i = 0; i < codepoints.Length; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        if (used < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, used));
         // Nothing draws from raylib's own copy of each glyph: the atlas and the coverage cut from it serve.
         for (var i = 0; i < codepoints.Length; i++)
         {

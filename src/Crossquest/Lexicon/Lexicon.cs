@@ -1,3 +1,4 @@
+using System.Globalization;
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
@@ -97,7 +98,8 @@ public sealed class Lexicon
             if (LexiconJson.WordFault(letters[i].ToString()) is { } fault)
                 throw new JsonDataException(source, $"the letter {i} ({LexiconJson.Quote(letters[i].ToString())}) {fault}", null, null);
             if (!float.IsFinite(frequencies[i]) || frequencies[i] < 0)
-                throw new JsonDataException(source, $"the letter {i} ({LexiconJson.Quote(letters[i].ToString())}) has the frequency {frequencies[i]}", null, null);
+                throw new JsonDataException(source, string.Create(CultureInfo.InvariantCulture,
+                    $"the letter {i} ({LexiconJson.Quote(letters[i].ToString())}) has the frequency {frequencies[i]}"), null, null);
         }
         for (var i = 0; i < values.Length; i++)
         {

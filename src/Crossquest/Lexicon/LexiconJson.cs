@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -35,7 +36,8 @@ internal static class LexiconJson
             if (letter.Length == 0) throw new JsonDataException(source, "a letter's name is empty", null, null);
             if (WordFault(letter) is { } fault) throw new JsonDataException(source, $"the letter {Quote(letter)} {fault}", null, null);
             if (!float.IsFinite(frequency) || frequency < 0)
-                throw new JsonDataException(source, $"the letter {Quote(letter)} has the frequency {frequency}; a frequency is a number of 0 or more", null, null);
+                throw new JsonDataException(source, string.Create(CultureInfo.InvariantCulture,
+                    $"the letter {Quote(letter)} has the frequency {frequency}; a frequency is a number of 0 or more"), null, null);
         }
         return table;
     }

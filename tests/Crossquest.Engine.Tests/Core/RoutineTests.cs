@@ -110,7 +110,7 @@ public sealed class RoutineTests : IDisposable
             resumedThread = Environment.CurrentManagedThreadId;
         }
         var task = Work();
-        SpinWait.SpinUntil(() => world.MainThread.Pending > 0, TimeSpan.FromSeconds(5));
+        Assert.True(SpinWait.SpinUntil(() => world.MainThread.Pending > 0, TimeSpan.FromSeconds(30)), "the delay never posted its continuation");
         Assert.False(task.IsCompleted);
         world.Step(0.1f);
         Assert.True(task.IsCompleted);

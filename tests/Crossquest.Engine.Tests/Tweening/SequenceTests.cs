@@ -16,7 +16,7 @@ public sealed class SequenceTests : IDisposable
         var t = new SceneObject("o").Transform;
         var text = t.SceneObject.AddComponent<UIText>();
         var log = new List<string>();
-        float Now() => MathF.Round(world.Time.Time, 2);
+        string Now() => MathF.Round(world.Time.Time, 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var sequence = Tweens.Sequence()
             .Append(t.MoveTo(new Vector3(1, 0, 0), 0.5f).OnComplete(() => log.Add($"move {Now()}")))
             .Join(text.FadeTo(0f, 0.25f).OnComplete(() => log.Add($"fade {Now()}")))

@@ -221,8 +221,13 @@ public sealed class GameSceneTests : GameWorld
             Assert.Equal((score, letters, stars), (board.Score, board.LetterTray!.CurrentLetters, board.Stars));
             Assert.Equal(drops, player.Drops);
             pause.Resume();
-            Run(1.5f);
-            scoredAfterAPause |= board.Score > score;
+            // A drop that made words plays them out after the pause: they are scored before the turn ends.
+            if (board.IsPlayingOut)
+            {
+                RunUntil(() => !board.IsPlayingOut || board.IsOver, "the words of the move to be scored");
+                Assert.True(board.Score > score, $"the words of drop {drops} were not scored after the pause");
+                scoredAfterAPause = true;
+            }
         }
         Assert.True(scoredAfterAPause, "no word was ever locked once the level went on");
     }

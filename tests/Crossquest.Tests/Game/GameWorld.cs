@@ -24,6 +24,8 @@ public class GameWorld : IDisposable
         // A notice an earlier test left for the next menu is not this test's.
         SavedDataNotice.Pending = "";
         UserDataExtensions.Current = null;
+        // The shared random source breaks the hint solver's ties: seeded afresh, a test plays the same whatever ran before it.
+        EngineRandom.Seed(0);
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         World = new World(Clock);
         SceneCatalog.RegisterAll(World.Scenes);

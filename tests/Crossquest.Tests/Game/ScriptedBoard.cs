@@ -30,7 +30,7 @@ public sealed class ScriptedBoard : Behaviour, IPuzzleBoard
     public Behaviour RoutineHost => this;
     public Lexicon? Lexicon { get; set; }
     public LetterTray? LetterTray => null;
-    public LetterPouch? LetterPouch => null;
+    public LetterPouch? LetterPouch { get; set; }
     public IBoardSquare?[] Squares => squares;
     public CellBox Bounds => new(new Cell(0, 0, 0), new Cell(WIDTH, 1, 1));
     public char StartLetter => 'a';

@@ -71,6 +71,23 @@ public sealed class TutorialTests : GameWorld
     }
 
     [Fact]
+    public void AWordMadeWhileThePouchIsStillSearchingEndsTheFirstLessonToo()
+    {
+        LoadLevel(1);
+        var pouch = new SceneObject("Searching Pouch").AddComponent<LetterPouch>();
+        pouch.isProcessing = true;
+        BoardOf(Levels).LetterPouch = pouch;
+        Run(Tutorial.FIRST_DELAY + 0.2f);
+        Assert.Equal(Tutorial.DRAG, Lessons.messageLabel!.Text);
+
+        BoardOf(Levels).Play("cat");
+        Frame();
+        Assert.False(Lessons.IsShowing);
+        Run(1.5f);
+        Assert.Equal(Tutorial.FOUND, Lessons.messageLabel.Text);
+    }
+
+    [Fact]
     public void ALessonStillOpenWhenTheLevelEndsGoesWithIt()
     {
         LoadLevel(1);

@@ -167,22 +167,41 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
         var layout = Find<LevelScreenLayout>();
         var explainer = Find<WordExplainer>();
         var words = layout.Plan!.WordPanel;
-        var rects = new ScreenRects(canvas)
-            .Add("ribbon", Ui("Game Canvas/Ribbon"))
-            .Add("score bar", Ui("Game Canvas/Score Bar"))
-            .Add("controls", Ui("Game Canvas/Controls"))
-            .Add("lesson", Ui("Game Canvas/Tutorial/Tutorial Card"))
+        ScreenRects Level(bool battle, bool wordPanel)
+        {
+            var rects = new ScreenRects(canvas)
+                .Add("ribbon", Ui("Game Canvas/Ribbon"))
+                .Add("score bar", Ui("Game Canvas/Score Bar"))
+                .Add("controls", Ui("Game Canvas/Controls"))
+                .Add("lesson", Ui("Game Canvas/Tutorial/Tutorial Card"))
+                .Add("board", SceneObject.Find("Board Backdrop")!.GetComponent<SpriteRenderer>()!)
+                .Add("tray", board.LetterTray!.Transform.Find("TrayBack")!.SceneObject.GetComponent<SpriteRenderer>()!)
+                .Add("move summary", Ui("Game Canvas/Move Summary"));
+            if (battle) rects.Add("battle", levels.currentLevel.SceneObject.GetComponentInChildren<BattleViewport>()!.GetComponent<Camera>()!);
             // The panel as it shows a word with its meaning.
-            .Add("word panel", RectF.FromCenter(explainer.waypoints[1], explainer.glossSize))
-            .Add("board", SceneObject.Find("Board Backdrop")!.GetComponent<SpriteRenderer>()!)
-            .Add("tray", board.LetterTray!.Transform.Find("TrayBack")!.SceneObject.GetComponent<SpriteRenderer>()!)
-            .Add("move summary", Ui("Game Canvas/Move Summary"));
-        if (layout.Plan.Wide) rects.Add("found words", Ui("Game Canvas/Found Words/Found Words Panel"));
-        // A small canvas gives the lesson the battle's band while it shows.
-        var battle = levels.currentLevel.SceneObject.GetComponentInChildren<BattleViewport>()!.GetComponent<Camera>()!;
-        if (layout.Plan.Battle.Height > 0) rects.Add("battle", battle);
-        else Assert.False(battle.Enabled, "a battle drawn in a band it gave up");
-        rects.AssertFit("the level with its first lesson");
+            if (wordPanel) rects.Add("word panel", RectF.FromCenter(explainer.waypoints[1], explainer.glossSize));
+            if (layout.Plan!.Wide) rects.Add("found words", Ui("Game Canvas/Found Words/Found Words Panel"));
+            return rects;
+        }
+        if (!layout.Plan.WordsOverBattle) Level(battle: true, wordPanel: true).AssertFit("the level with its first lesson");
+        else
+        {
+            // A canvas made short by a large interface size shows the word panel over the battle, inside its band.
+            Level(battle: true, wordPanel: false).AssertFit("the level with its first lesson");
+            Level(battle: false, wordPanel: true).AssertFit("the level with its first lesson and a word's meaning");
+            var (panel, band) = (RectF.FromCenter(explainer.waypoints[1], explainer.glossSize), layout.Plan.Battle);
+            Assert.True(panel.X >= band.X && panel.XMax <= band.XMax && panel.Y >= band.Y && panel.YMax <= band.YMax, $"a word panel {panel} beyond the battle's band {band}");
+        }
+
+        // A large interface size draws the tray's letters larger with the controls, as far as the board's width allows.
+        if (canvas.InterfaceScale > 1f)
+        {
+            var tray = new ScreenRects(canvas)
+                .Add("slot", board.LetterTray!.Transform.Find("Slot 0")!.SceneObject.GetComponent<SpriteRenderer>()!)
+                .Add("tray", board.LetterTray.Transform.Find("TrayBack")!.SceneObject.GetComponent<SpriteRenderer>()!);
+            Assert.True(tray.Size("slot").Y >= LevelScreenPlan.TRAY_SLOT - 1 || tray.Size("tray").X >= layout.Plan.Board.Width * 0.85f,
+                $"a tray slot {tray.Size("slot").Y:0} high on the canvas, the tray {tray.Size("tray").X:0} wide in a region {layout.Plan.Board.Width:0} wide");
+        }
 
         levels.CompleteLevel();
         RunUntil(() => SceneObject.Find("Result Screen")!.Transform.Find("Result")!.SceneObject.ActiveSelf, "the result screen");

@@ -30,6 +30,8 @@ public sealed class ScreenRects
     /// <summary>An element by its path under the canvas's root; its labels are checked too.</summary>
     public ScreenRects Add(string name, UITransform element)
     {
+        // A title with no room hides: nothing of it is drawn.
+        if (element.GetComponent<UIText>() is { Visible: false } && element.GetComponent<UIImage>() is null) return this;
         labelled.Add(element.SceneObject);
         return Add(name, element.CanvasRect);
     }
@@ -79,6 +81,9 @@ public sealed class ScreenRects
         var p = SimpleFloater.WorldToUISpace(world, Camera.Main!, canvas);
         return new Vector2(p.X, p.Y);
     }
+
+    /// <summary>The size of a part added under that name.</summary>
+    public Vector2 Size(string name) => parts.Find(p => p.name == name).rect is var r ? new Vector2(r.Width, r.Height) : default;
 
     public void AssertFit(string screen)
     {

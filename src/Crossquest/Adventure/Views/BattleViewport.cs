@@ -44,7 +44,5 @@ public class BattleViewport : Behaviour
         var left = Math.Clamp(screen.Width / 2f + bandLeft * scale, 0f, screen.Width);
         var right = Math.Clamp(screen.Width / 2f + bandRight * scale, left, screen.Width);
         view.Viewport = new RectF(left / screen.Width, bottom / screen.Height, (right - left) / screen.Width, (top - bottom) / screen.Height);
-        // A band with no height (a lesson has it for now) shows no battle.
-        view.Enabled = top - bottom >= 1f && right - left >= 1f;
     }
 }

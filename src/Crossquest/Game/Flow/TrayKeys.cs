@@ -18,6 +18,9 @@ public sealed class TrayKeys : Behaviour
 
     public const string CURSOR_LOG = "Keys: cursor on square";
     public const string PLACED_LOG = "Keys: placed";
+    // Every arrow and every typed letter is answered in the log, a move or not, so what a key did is never guessed.
+    public const string ARROW_LOG = "Keys: arrow";
+    public const string NOT_PLACED_LOG = "Keys: not placed";
 
     /// <summary>The slot of the square under the cursor (the first open square until the player moves it).</summary>
     public int Cursor
@@ -58,17 +61,15 @@ public sealed class TrayKeys : Behaviour
     }
 
     /// <summary>Where an arrow would take the cursor from a slot; -1 when it would leave the board.</summary>
-    public int CursorFrom(int slot, Key arrow)
+    public int CursorFrom(int slot, Key arrow) => Nearest(slot, DirectionOf(arrow), Selectable);
+
+    private static Vector2 DirectionOf(Key arrow) => arrow switch
     {
-        var direction = arrow switch
-        {
-            Key.Left => -Vector2.UnitX,
-            Key.Right => Vector2.UnitX,
-            Key.Up => Vector2.UnitY,
-            _ => -Vector2.UnitY,
-        };
-        return Nearest(slot, direction, Selectable);
-    }
+        Key.Left => -Vector2.UnitX,
+        Key.Right => Vector2.UnitX,
+        Key.Up => Vector2.UnitY,
+        _ => -Vector2.UnitY,
+    };
 
     private bool Held(Key key) => Input.GetKey(key) || Input.GetKeyDown(key) || Input.GetKeyUp(key);
 
@@ -79,10 +80,11 @@ public sealed class TrayKeys : Behaviour
         switch (key)
         {
             // The arrows stay on the board (Tab leaves it for the buttons), so a player typing is never sent off it.
-            case Key.Left: Step(-Vector2.UnitX); return true;
-            case Key.Right: Step(Vector2.UnitX); return true;
-            case Key.Up: Step(Vector2.UnitY); return true;
-            case Key.Down: Step(-Vector2.UnitY); return true;
+            case Key.Left or Key.Right or Key.Up or Key.Down:
+                var from = cursor;
+                Step(DirectionOf(key));
+                Log.Info($"{ARROW_LOG} {key} from square {from} to square {cursor}.");
+                return true;
             case Key.Backspace:
                 if (Square(cursor) is { Piece: { IsMovable: true } piece })
                 {
@@ -100,7 +102,11 @@ public sealed class TrayKeys : Behaviour
     {
         if (board?.LetterTray is not { } tray || !char.IsLetter(letter)) return;
         EnsureCursor();
-        if (Square(cursor) is not SquareBase { IsOpen: true } square) return;
+        if (Square(cursor) is not SquareBase { IsOpen: true } square)
+        {
+            Log.Info($"{NOT_PLACED_LOG} {letter}: square {cursor} is not open.");
+            return;
+        }
         foreach (var slot in tray.spawners)
         {
             if (slot.Letter != letter || slot.lastSpawn is not { IsMovable: true } piece || !ReferenceEquals(piece.Square, slot)) continue;
@@ -110,12 +116,14 @@ public sealed class TrayKeys : Behaviour
             World.Audio.Play(GameSounds.DROP);
             board.lastDropSlot = square.Index;
             var placed = square.Index;
-            Log.Info($"{PLACED_LOG} {letter} on square {placed}.");
             board.CompleteMove();
             // On along the word: right, else down, to the next open square.
             if (!StepOpen(placed, Vector2.UnitX)) StepOpen(placed, -Vector2.UnitY);
+            // After the cursor's step, so whoever reads this line has read where the cursor went too.
+            Log.Info($"{PLACED_LOG} {letter} on square {placed}.");
             return;
         }
+        Log.Info($"{NOT_PLACED_LOG} {letter}: the tray holds no such letter.");
     }
 
     private void EnsureCursor()

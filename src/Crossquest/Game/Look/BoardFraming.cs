@@ -29,6 +29,15 @@ public class BoardFraming : Behaviour
     /// <summary>The canvas the region is in; without one, the reference portrait canvas fitted to the window.</summary>
     public Canvas? canvas;
 
+    /// <summary>
+    /// The least size of a tray slot on the canvas, in canvas units (0 for none): a large interface size keeps the
+    /// tray's letters as large on its smaller canvas as controls, so they draw larger, and the board takes the rest.
+    /// </summary>
+    public float minTraySlot;
+
+    /// <summary>How many times its built size the tray is drawn, for <see cref="minTraySlot"/>.</summary>
+    public float TrayScale { get; private set; } = 1f;
+
     private Camera? frameCamera;
     private Level? level;
     private Vector2 framedFor;
@@ -43,27 +52,57 @@ public class BoardFraming : Behaviour
     protected override void LateUpdate()
     {
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
-        if (level is not null && (screen != framedFor || region != framedIn)) Frame(level);
+        if (level is not null && (screen != framedFor || region != framedIn || minTraySlot != framedSlot)) Frame(level);
     }
+
+    private float framedSlot;
+
+    // World units kept between the board and a tray drawn larger, for the move summary's line.
+    private float summaryGap;
+    private const float MIN_SUMMARY_GAP = 120f;
 
     public void Frame(Level framed)
     {
         level = framed;
         framedFor = new Vector2(World.Screen.Width, World.Screen.Height);
         framedIn = region;
+        framedSlot = minTraySlot;
         PlaceBackdrop(framed);
-        // A region wider than it is high stands the tray on end beside the board.
-        var beside = region.Width > region.Height;
+        // A region wider than it is high stands the tray on end beside the board, unless the tray must keep a
+        // size of its own: standing, it would take the board's height.
+        var beside = region.Width > region.Height && minTraySlot <= 0;
+        (TrayScale, summaryGap) = (1f, 0f);
         PlaceTray(framed, beside);
         if (frameCamera is null || !frameCamera.Orthographic || !WorldBounds(framed.SceneObject, out var min, out var max)) return;
-        min -= new Vector2(margin);
-        max += new Vector2(margin);
 
         // The camera's height always spans the canvas's height. Beside a standing tray the move summary takes a
         // band under the board.
         var canvasHeight = canvas?.Size.Y ?? Math.Max(1920f, 1080f * World.Screen.Height / Math.Max(1, World.Screen.Width));
         var room = beside ? new RectF(region.X, region.Y + SUMMARY_BAND, region.Width, Math.Max(1f, region.Height - SUMMARY_BAND)) : region;
-        var unitsPerWorld = Math.Min(room.Height / (max.Y - min.Y), room.Width / (max.X - min.X));
+        float UnitsPerWorld() => Math.Min(room.Height / (max.Y - min.Y + 2 * margin), room.Width / (max.X - min.X + 2 * margin));
+        var unitsPerWorld = UnitsPerWorld();
+        // A tray drawn larger makes the board smaller, which asks for a larger tray again: a few rounds settle it.
+        // Where the tray is what fills the region's width, a larger tray mostly makes the board smaller: it stops
+        // once a round gains the tray's letters little.
+        for (var round = 0; round < 10 && LetterTray.SLOT_SIZE * TrayScale * unitsPerWorld < minTraySlot - 0.5f; round++)
+        {
+            var (scale, gap, slot) = (TrayScale, summaryGap, LetterTray.SLOT_SIZE * TrayScale * unitsPerWorld);
+            TrayScale = minTraySlot / (LetterTray.SLOT_SIZE * unitsPerWorld);
+            // The move summary's line between them keeps its height on the canvas too.
+            summaryGap = MIN_SUMMARY_GAP / unitsPerWorld;
+            PlaceTray(framed, beside);
+            WorldBounds(framed.SceneObject, out min, out max);
+            unitsPerWorld = UnitsPerWorld();
+            var widthBound = room.Width / (max.X - min.X + 2 * margin) < room.Height / (max.Y - min.Y + 2 * margin);
+            if (!widthBound || LetterTray.SLOT_SIZE * TrayScale * unitsPerWorld > slot * 1.03f) continue;
+            (TrayScale, summaryGap) = (scale, gap);
+            PlaceTray(framed, beside);
+            WorldBounds(framed.SceneObject, out min, out max);
+            unitsPerWorld = UnitsPerWorld();
+            break;
+        }
+        min -= new Vector2(margin);
+        max += new Vector2(margin);
         frameCamera.OrthographicSize = canvasHeight / unitsPerWorld / 2f;
         var centre = (min + max) / 2f;
         var regionCentre = room.Center / unitsPerWorld;
@@ -81,14 +120,18 @@ public class BoardFraming : Behaviour
     {
         if (framed.puzzle is not { LetterTray: { } tray } board || !SquareCentres(board, out var min, out var max)) return;
         LayOut(tray, beside);
-        var thickness = LetterTray.SLOT_SIZE / 2f + 0.15f;
-        var length = TrayLength(tray) / 2f;
+        var k = TrayScale;
+        var gap = Math.Max(trayGap, summaryGap);
+        tray.Transform.LocalScale = new Vector3(k, k, 1);
+        if (board.LetterPouch is { } scaledPouch) scaledPouch.Transform.LocalScale = new Vector3(k, k, 1);
+        var thickness = (LetterTray.SLOT_SIZE / 2f + 0.15f) * k;
+        var length = TrayLength(tray) / 2f * k;
         var z = tray.Transform.Position.Z;
         tray.Transform.Position = beside
-            ? new Vector3(max.X + 0.5f + trayGap + thickness, (min.Y + max.Y) / 2f, z)
-            : new Vector3((min.X + max.X) / 2f, min.Y - 0.5f - trayGap - thickness, z);
+            ? new Vector3(max.X + 0.5f + gap + thickness, (min.Y + max.Y) / 2f, z)
+            : new Vector3((min.X + max.X) / 2f, min.Y - 0.5f - gap - thickness, z);
         if (board.LetterPouch is { } pouch)
-            pouch.Transform.Position = tray.Transform.Position + (beside ? new Vector3(0, length + 0.55f, 0) : new Vector3(length - 0.1f, thickness + 0.4f, 0));
+            pouch.Transform.Position = tray.Transform.Position + (beside ? new Vector3(0, length + 0.55f * k, 0) : new Vector3(length - 0.1f * k, thickness + 0.4f * k, 0));
     }
 
     /// <summary>The slots in a row or a column, keeping the order the player shuffled them into.</summary>
@@ -127,19 +170,19 @@ public class BoardFraming : Behaviour
         if (beside)
         {
             var boardBottomLeft = CanvasOf(new Vector2(min.X - edge, min.Y - edge));
-            var trayRight = CanvasOf(new Vector2(tray.Transform.Position.X + LetterTray.SLOT_SIZE / 2f + 0.15f, 0)).X;
+            var trayRight = CanvasOf(new Vector2(tray.Transform.Position.X + (LetterTray.SLOT_SIZE / 2f + 0.15f) * TrayScale, 0)).X;
             var width = Math.Min(region.Width - 2 * GAP_MARGIN, Math.Max(trayRight - boardBottomLeft.X, MIN_BESIDE_WIDTH));
             var x = Math.Clamp((boardBottomLeft.X + trayRight) / 2f, region.X + GAP_MARGIN + width / 2f, region.XMax - GAP_MARGIN - width / 2f);
             betweenBoardAndTray.AnchoredPosition = new Vector2(x, boardBottomLeft.Y - GAP_MARGIN - BESIDE_HEIGHT / 2f);
             betweenBoardAndTray.Size = new Vector2(Math.Max(0f, width), BESIDE_HEIGHT);
             return;
         }
-        var trayTop = CanvasOf(new Vector2(0, tray.Transform.Position.Y + LetterTray.SLOT_SIZE / 2f + 0.15f)).Y;
+        var trayTop = CanvasOf(new Vector2(0, tray.Transform.Position.Y + (LetterTray.SLOT_SIZE / 2f + 0.15f) * TrayScale)).Y;
         var boardBottom = CanvasOf(new Vector2(0, min.Y - edge)).Y;
         var centreX = CanvasOf(new Vector2((min.X + max.X) / 2f, 0)).X;
         var halfWidth = region.Width / 2f;
         if (board.LetterPouch is { } pouch)
-            halfWidth = Math.Min(halfWidth, CanvasOf(new Vector2(pouch.Transform.Position.X - LetterPouch.POUCH_SIZE / 2f, 0)).X - centreX - GAP_MARGIN);
+            halfWidth = Math.Min(halfWidth, CanvasOf(new Vector2(pouch.Transform.Position.X - LetterPouch.POUCH_SIZE * TrayScale / 2f, 0)).X - centreX - GAP_MARGIN);
         betweenBoardAndTray.AnchoredPosition = new Vector2(centreX, (boardBottom + trayTop) / 2f);
         betweenBoardAndTray.Size = new Vector2(Math.Max(0f, 2 * halfWidth), Math.Max(0f, boardBottom - trayTop));
     }

@@ -5,8 +5,9 @@ using Crossquest.Engine;
 /// <summary>
 /// Where the level screen's parts go in a window of a given size (canvas units, centre origin, y up). A portrait
 /// window stacks them: the bars at the top, the battle, the word panel's band, the board and the controls at the
-/// bottom. A landscape one puts the battle, the word panel and the found words in a column beside the board. While
-/// a lesson shows it gets a band of its own, so it never lies over the board, the tray, the controls or the battle.
+/// bottom; in a canvas made short by a large interface size the word panel shows over the battle instead. A landscape
+/// one puts the battle, the word panel and the found words in a column beside the board. While a lesson shows it gets
+/// a band of its own, so it never lies over the board, the tray, the controls or the battle.
 /// </summary>
 public sealed record LevelScreenPlan(
     bool Wide,
@@ -20,7 +21,8 @@ public sealed record LevelScreenPlan(
     RectF Controls,
     RectF ResultCard,
     RectF ResultWords,
-    float ResultScale = 1f)
+    float ResultScale = 1f,
+    bool WordsOverBattle = false)
 {
     /// <summary>The narrowest canvas that gets the two columns: the board's column and the battle's both fit.</summary>
     public const float WIDE_FROM = 2200f;
@@ -30,7 +32,10 @@ public sealed record LevelScreenPlan(
     public const float LESSON_BAND = 200f;
     public const float MIN_BATTLE = 140f;
 
-    /// <summary>The least height the board's region keeps in a portrait window with a lesson showing.</summary>
+    /// <summary>A tray slot's size on the canvas with a large interface size: about its size on the default screen.</summary>
+    public const float TRAY_SLOT = 72f;
+
+    /// <summary>The board region's height below which the word panel gives up its band for the battle's.</summary>
     public const float MIN_BOARD = 500f;
 
     public static readonly Vector2 RibbonSize = new(1040, 130);
@@ -52,17 +57,18 @@ public sealed record LevelScreenPlan(
         var extra = canvas.Y - 1920f;
         var battleHeight = extra >= 0 ? 250 + extra * 0.45f : Math.Max(MIN_BATTLE, 250 + extra * 0.3f);
         var controls = RectF.FromCenter(new Vector2(0, bottom + 105), ControlsSize);
-        // A lesson has its band above the controls; where that would leave the board too little height (a large
-        // interface size), it takes the battle's band instead, and the battle shows again when the lesson ends.
+        var lessonBand = lesson ? RectF.FromCenter(new Vector2(0, controls.YMax + 5 + LESSON_BAND / 2), LessonSize) : default;
+        var boardBottom = lesson ? lessonBand.YMax : controls.YMax;
+        // The word panel has a band of its own under the battle. Where that would leave the board too little height
+        // (a large interface size), it shows over the battle's band for its few seconds instead, never the board.
         var belowScore = score.Y - 5;
-        var lessonAboveControls = controls.YMax + 5 + LESSON_BAND;
-        var lessonOverBattle = lesson && belowScore - battleHeight - 4 - WORD_BAND - 6 - lessonAboveControls < MIN_BOARD;
-        var battle = new RectF(-canvas.X / 2, belowScore - (lessonOverBattle ? 0 : battleHeight), canvas.X, lessonOverBattle ? 0 : battleHeight);
-        var lessonBand = !lesson ? default
-            : RectF.FromCenter(new Vector2(0, lessonOverBattle ? belowScore - LESSON_BAND / 2 : lessonAboveControls - LESSON_BAND / 2), LessonSize);
-        var words = new RectF(-canvas.X / 2, (lessonOverBattle ? lessonBand.Y : battle.Y) - 4 - WORD_BAND, canvas.X, WORD_BAND);
-        var boardBottom = lesson && !lessonOverBattle ? lessonBand.YMax : controls.YMax;
-        var boardTop = words.Y - 6;
+        var overBattle = belowScore - battleHeight - 4 - WORD_BAND - 6 - boardBottom < MIN_BOARD;
+        if (overBattle) battleHeight = Math.Max(battleHeight, WORD_BAND);
+        var battle = new RectF(-canvas.X / 2, belowScore - battleHeight, canvas.X, battleHeight);
+        var words = overBattle
+            ? new RectF(-canvas.X / 2, battle.Center.Y - WORD_BAND / 2, canvas.X, WORD_BAND)
+            : new RectF(-canvas.X / 2, battle.Y - 4 - WORD_BAND, canvas.X, WORD_BAND);
+        var boardTop = (overBattle ? battle.Y : words.Y) - 6;
         var boardWidth = canvas.X - 80;
         var board = new RectF(-boardWidth / 2, boardBottom, boardWidth, boardTop - boardBottom);
         // The card over its words; a canvas too small for both (a large interface size) shows them smaller.
@@ -73,7 +79,7 @@ public sealed record LevelScreenPlan(
         var middle = Math.Clamp(span.Center.Y, bottom + MARGIN + half, Math.Max(bottom + MARGIN + half, top - MARGIN - half));
         var card = RectF.FromCenter(new Vector2(0, middle + (cardY - span.Center.Y) * k), ResultCardSize * k);
         var list = RectF.FromCenter(new Vector2(0, middle + (listY - span.Center.Y) * k), ResultWordsSize * k);
-        return new LevelScreenPlan(false, ribbon, score, battle, words, default, lessonBand, board, controls, card, list, k);
+        return new LevelScreenPlan(false, ribbon, score, battle, words, default, lessonBand, board, controls, card, list, k, overBattle);
     }
 
     private static LevelScreenPlan Landscape(Vector2 canvas, bool lesson)

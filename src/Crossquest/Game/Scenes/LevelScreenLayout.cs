@@ -78,6 +78,8 @@ public sealed class LevelScreenLayout : Behaviour
         {
             framing.canvas = canvas;
             framing.region = plan.Board;
+            // A large interface size draws the tray's letters larger with the controls; the board takes the rest.
+            framing.minTraySlot = canvas is { InterfaceScale: > 1.001f } ? LevelScreenPlan.TRAY_SLOT : 0f;
         }
         battle?.Place(plan.Battle, canvas);
     }

@@ -54,6 +54,7 @@ public sealed class PausePanel : Behaviour
         UiFactory.Image(card, "Header", new Vector2(0, height / 2 - 75), new Vector2(800, 150), UiPalette.Orange, UiFactory.Panel);
         UiFactory.Text(card, "Title", title, new Vector2(0, height / 2 - 75), new Vector2(760, 120), 72, Color.White, bold: true, shadow: true);
         if (note is not null) UiFactory.Text(card, "Note", note, new Vector2(0, 20), new Vector2(740, 90), 50, UiPalette.Plum, bold: true);
+        UiFactory.NarrowsWithCanvas(card);
         shade.SetActive(false);
         return shade;
     }

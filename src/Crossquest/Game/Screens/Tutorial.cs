@@ -76,8 +76,9 @@ public class Tutorial : Saveable<TutorialData>
         {
             Show(DRAG, next: false);
             // The pouch's first word shows where, for free: the glowing squares are the lesson.
-            while (board.LetterPouch is { CurrentHint.hasWord: false } or { isProcessing: true }) yield return null;
-            if (board.LetterPouch?.CurrentHint is { hasWord: true, hintWord: { } word } hint)
+            // A word made meanwhile ends the wait as well: the lesson is done before its squares are lit.
+            while (!wordFound && board.LetterPouch is { CurrentHint.hasWord: false } or { isProcessing: true }) yield return null;
+            if (!wordFound && board.LetterPouch?.CurrentHint is { hasWord: true, hintWord: { } word } hint)
                 SceneObject.FindFirst<HintHighlight>()?.Show(board, hint.boardWordIndices, word.Value);
             while (!wordFound) yield return null;
             // Done as asked: the instruction goes as the word locks, and the next lesson follows.

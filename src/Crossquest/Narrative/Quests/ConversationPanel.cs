@@ -159,7 +159,8 @@ public class ConversationPanel : Behaviour
 
     public const float CHOICES_ABOVE_BOX = 110f;
 
-    private float ChoiceBottom => box is null ? choiceBottom : box.CanvasRect.YMax + CHOICES_ABOVE_BOX;
+    // In the dock's units, which stays at the canvas's centre.
+    private float ChoiceBottom => box is null ? choiceBottom : box.AnchoredPosition.Y + box.CanvasRect.Height / 2 + CHOICES_ABOVE_BOX;
 
     private void ShowChoices()
     {

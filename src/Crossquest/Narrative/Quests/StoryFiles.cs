@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Text.Json;
@@ -99,7 +100,7 @@ public static class StoryFiles
     {
         var id = Id(entry.uniqueId, "a quest");
         if (quests.ContainsKey(id)) throw BookError($"quest {Quote(id)} appears twice");
-        if (entry.activationCost < 0) throw BookError($"quest {Quote(id)} costs {entry.activationCost} leads; a cost cannot be negative");
+        if (entry.activationCost < 0) throw BookError(string.Create(CultureInfo.InvariantCulture, $"quest {Quote(id)} costs {entry.activationCost} leads; a cost cannot be negative"));
         if (string.IsNullOrEmpty(entry.description)) throw BookError($"quest {Quote(id)} has no description");
         if (entry.conversation is null || nodes.GetDialogueData(entry.conversation) is null)
             throw BookError($"quest {Quote(id)} plays conversation {Quote(entry.conversation)}, which {NODES_FILE} does not have");

@@ -29,11 +29,13 @@ public static class ConversationPanelBuilder
         var plate = UiFactory.Image(box, "Name Plate", new Vector2(-330, -190), new Vector2(330, 84), UiPalette.Orange, UiFactory.Pill).SceneObject;
         panel.speakerLabel = UiFactory.Text(plate, "Speaker", "", Vector2.Zero, new Vector2(310, 74), 44, Color.White, bold: true, shadow: true);
         panel.lineLabel = UiFactory.Text(box, "Line", "", new Vector2(150, 30), new Vector2(620, 400), 44, UiPalette.Ink, alignment: TextAlignment.Left);
-        panel.hintLabel = UiFactory.Text(box, "Hint", "", new Vector2(250, -225), new Vector2(420, 56), 34, UiPalette.Plum.WithAlpha(0.8f), bold: true);
+        panel.hintLabel = UiFactory.Text(box, "Hint", "", new Vector2(300, -225), new Vector2(320, 56), 34, UiPalette.Plum.WithAlpha(0.8f), bold: true);
         UiFactory.Pulse(panel.hintLabel.Transform, 0.06f, 0.9f);
         UiFactory.Button(box, "Leave Button", leaveLabel ?? Texts.DialogueLeave, new Vector2(400, 300), new Vector2(170, 70), UiPalette.Plum, panel.Close, fontSize: 32);
-        // At the window's foot however tall it is; a canvas too small for it (a large interface size) shows it smaller.
+        // At the window's foot however tall it is; a canvas narrowed by a large interface size takes its width from
+        // the line, a short one shows it smaller.
         EdgePins.Pin(box, UIEdgePin.Edge.Bottom);
+        UiFactory.NarrowsWithCanvas(box, panel.lineLabel);
         box.AddComponent<UIFitToCanvas>();
         panel.box = box.GetComponent<UITransform>();
 
