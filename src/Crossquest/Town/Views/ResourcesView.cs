@@ -11,6 +11,8 @@ public class ResourcesView : Behaviour
     public UIText? energyTimer;
     public UserData? user;
 
+    private float? designedTimerSize;
+
     protected override void OnEnable()
     {
         UserDataExtensions.OnUserUpdated += SetUser;
@@ -27,8 +29,14 @@ public class ResourcesView : Behaviour
         var n = (int)energy.GetTicks(World.Clock);
         if (energyLabel is not null) energyLabel.Text = n.ToString(CultureInfo.InvariantCulture);
         if (energyTimer is null) return;
-        energyTimer.Text = n < energy.maxTicks
+        var text = n < energy.maxTicks
             ? TextLanguage.Countdown(energy.GetNextTickDate(World.Clock) - World.Clock.GetUtcNow().UtcDateTime)
             : Texts.TownFull;
+        if (text == energyTimer.Text) return;
+        designedTimerSize ??= energyTimer.FontSize;
+        energyTimer.Text = text;
+        // A long countdown ("29 min 59 s") is drawn smaller rather than wrapped in the pill; a short one keeps its size.
+        energyTimer.FontSize = designedTimerSize.Value;
+        if (energyTimer.GetComponent<UITransform>() is { } box) UiFactory.FitOnOneLine(energyTimer, box.Size.X);
     }
 }
