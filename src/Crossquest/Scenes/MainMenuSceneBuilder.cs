@@ -253,6 +253,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         view.currentLevelLabel = UiFactory.Text(c, "Current Level", TextLanguage.Format(Texts.LevelNumber, "…"), new Vector2(0, 50), new Vector2(900, 120), 104, UiPalette.Ink, bold: true);
         var play = UiFactory.Button(c, "Play Button", Texts.ButtonPlay, new Vector2(0, -110), new Vector2(600, 150), UiPalette.Leaf,
             () => opening.Before(firstLevel: RestClient.UserDataExtensions.Current is { Progress: <= 1 }, view.StartLevel), fontSize: 80);
+        // A player on the keys starts where most presses go: Enter, Enter plays.
+        play.First = true;
         UiFactory.Pulse(play.Transform);
         // The noise viewer is a designers' tool; players get the level picker alone.
         if (DesignerTools.Enabled)
