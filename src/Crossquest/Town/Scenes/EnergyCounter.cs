@@ -11,6 +11,7 @@ internal static class EnergyCounter
         UiFactory.Image(pill.SceneObject, "Energy Icon", new Vector2(-115, 0), new Vector2(78, 78), UiPalette.Gold, new Sprite(SpriteShape.Diamond, Shadow: true));
         view.energyLabel = UiFactory.Text(pill.SceneObject, "Energy Count", "–", new Vector2(-35, 0), new Vector2(90, 90), 64, Color.White, bold: true);
         view.energyTimer = UiFactory.Text(pill.SceneObject, "Energy Timer", "", new Vector2(80, 0), new Vector2(170, 60), 34, UiPalette.Peach, bold: true);
+        view.fitTimer = timer => UiFactory.FitOnOneLine(timer, 170);
         return view;
     }
 }

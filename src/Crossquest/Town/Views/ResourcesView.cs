@@ -13,6 +13,9 @@ public class ResourcesView : Behaviour
 
     private float? designedTimerSize;
 
+    /// <summary>Fits the timer's text on one line of its box, from its designed size (the scene that builds the pill knows how).</summary>
+    public Action<UIText>? fitTimer;
+
     protected override void OnEnable()
     {
         UserDataExtensions.OnUserUpdated += SetUser;
@@ -37,6 +40,6 @@ public class ResourcesView : Behaviour
         energyTimer.Text = text;
         // A long countdown ("29 min 59 s") is drawn smaller rather than wrapped in the pill; a short one keeps its size.
         energyTimer.FontSize = designedTimerSize.Value;
-        if (energyTimer.GetComponent<UITransform>() is { } box) UiFactory.FitOnOneLine(energyTimer, box.Size.X);
+        fitTimer?.Invoke(energyTimer);
     }
 }
