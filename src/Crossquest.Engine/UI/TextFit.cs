@@ -16,9 +16,9 @@ public static partial class TextFit
     {
         var plain = Markup().Replace(text, "");
         if (plain.Trim().Length == 0 || Fits(plain, font, box, bold)) return font;
-        // Down in steps of 4% until it fits, or to a third of the size, below which nothing reads anyway.
+        // Down in steps of 4% until it fits, or to a quarter of the size, below which nothing reads anyway.
         var size = font;
-        while (size > font / 3 && !Fits(plain, size, box, bold)) size *= 0.96f;
+        while (size > font / 4 && !Fits(plain, size, box, bold)) size *= 0.96f;
         return size;
     }
 
@@ -44,7 +44,7 @@ public static partial class TextFit
 
     // Shares of the font size.
     private static float Width(char c, bool bold) =>
-        c == ' ' ? 0.3f : char.IsUpper(c) || char.IsDigit(c) ? (bold ? 0.7f : 0.64f) : (bold ? 0.55f : 0.5f);
+        c == ' ' ? 0.3f : char.IsUpper(c) || char.IsDigit(c) ? (bold ? 0.8f : 0.72f) : (bold ? 0.6f : 0.54f);
 
     [GeneratedRegex("<[^>]+>")]
     private static partial Regex Markup();

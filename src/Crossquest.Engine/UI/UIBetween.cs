@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Crossquest.Engine;
 
 /// <summary>
@@ -14,6 +15,9 @@ public sealed class UIBetween : Behaviour
     public UITransform? right;
 
     public float Gap { get; set; } = 16f;
+
+    /// <summary>Drawn smaller as a whole where it no longer fits (a pill with an icon), rather than narrowed.</summary>
+    public bool ScalesToFit { get; set; }
     public float MinWidth { get; set; } = 120f;
 
     private (Vector2 Size, float Font)? built;
@@ -35,9 +39,17 @@ public sealed class UIBetween : Behaviour
         var to = right is null ? canvas.Size.X / 2 : right.CanvasRect.X - Gap;
         var own = RectF.FromCenter(new Vector2(ui.CanvasCenter.X - current.X + baseX, ui.CanvasCenter.Y), size);
         var fits = own.X >= from - 0.5f && own.XMax <= to + 0.5f;
+        // Fitted anew, it keeps clear of the canvas's edge too.
+        if (!fits && left is null) from += Gap;
+        if (!fits && right is null) to -= Gap;
         var width = fits ? size.X : Math.Max(0f, Math.Min(size.X, to - from));
         var x = fits ? baseX : baseX + (from + to) / 2 - own.Center.X;
-        ui.Size = new Vector2(width, size.Y);
+        if (ScalesToFit)
+        {
+            var k = width / Math.Max(1f, size.X);
+            Transform.LocalScale = new Vector3(k, k, 1);
+        }
+        else ui.Size = new Vector2(width, size.Y);
         ui.AnchoredPosition = new Vector2(x, current.Y);
         placedX = x;
         if (text is null) return;

@@ -7,7 +7,8 @@ namespace Crossquest.Engine;
 /// narrow window), less <see cref="Margin"/> each side. Its heights and its texts keep their canvas size, so they are
 /// drawn as much larger as the interface size says. Across, either one child (<see cref="Stretching"/>: a bar's title
 /// or track) gives up the width, its own content in proportion, while the others keep their size and their distance
-/// from the nearer end; or all its content keeps its place in proportion, the parts wider than high (buttons, bars,
+/// from the nearer end (what it cannot give up, down to <see cref="MIN_SHARE"/> of itself, all give up in proportion);
+/// or all its content keeps its place in proportion, the parts wider than high (buttons, bars,
 /// text boxes) narrowing with it, the round and square ones (icons, stars, badges) keeping their size. A text's font
 /// shrinks only as far as its box needs to hold its words whole. At full width everything is as built.
 /// </summary>
@@ -72,24 +73,29 @@ public sealed class UIFitWidth : Behaviour
         applied = share;
         var lost = builtSize.X * (1 - share);
         var stretched = Stretching is { } s ? built.Find(b => b.Ui == s) : default;
-        // The stretching child takes the whole loss, down to the least share of its own width.
-        var inner = stretched.Ui is null ? share : Math.Max(MIN_SHARE, 1 - lost / Math.Max(1f, stretched.Size.X));
+        // The stretching child takes the loss down to the least share of its own width; what it cannot take, all
+        // the content gives up in proportion.
+        var absorbed = stretched.Ui is null ? 0f : Math.Min(lost, stretched.Size.X * (1 - MIN_SHARE));
+        var inner = stretched.Ui is null ? 1f : 1 - absorbed / Math.Max(1f, stretched.Size.X);
+        var rest = (builtSize.X - lost) / Math.Max(1f, builtSize.X - absorbed);
         foreach (var (ui, position, size, narrows) in built)
         {
             if (ui == own)
             {
                 if (narrows) ui.Size = new Vector2(size.X * share, size.Y);
             }
-            else if (stretched.Ui is null || Within(ui, stretched.Ui)) Narrow(ui, position, size, narrows, ui == stretched.Ui ? 1f : inner, inner);
-            else if (ui.Transform.Parent == own.Transform)
-                ui.AnchoredPosition = new Vector2(position.X - Math.Sign(position.X - stretched.Position.X) * lost / 2, ui.AnchoredPosition.Y);
+            else if (stretched.Ui is not null && ui == stretched.Ui) Narrow(ui, position.X * rest, size, narrows, inner * rest);
+            else if (stretched.Ui is not null && Within(ui, stretched.Ui)) Narrow(ui, position.X * inner * rest, size, narrows, inner * rest);
+            else if (stretched.Ui is not null && ui.Transform.Parent == own.Transform)
+                Narrow(ui, (position.X - Math.Sign(position.X - stretched.Position.X) * absorbed / 2) * rest, size, narrows, rest);
+            else Narrow(ui, position.X * rest, size, narrows, rest);
         }
         for (var i = 0; i < texts.Count; i++) texts[i] = Refit(texts[i]);
     }
 
-    private static void Narrow(UITransform ui, Vector2 position, Vector2 size, bool narrows, float placeShare, float sizeShare)
+    private static void Narrow(UITransform ui, float x, Vector2 size, bool narrows, float sizeShare)
     {
-        ui.AnchoredPosition = new Vector2(position.X * placeShare, ui.AnchoredPosition.Y);
+        ui.AnchoredPosition = new Vector2(x, ui.AnchoredPosition.Y);
         if (narrows) ui.Size = new Vector2(size.X * sizeShare, ui.Size.Y);
     }
 

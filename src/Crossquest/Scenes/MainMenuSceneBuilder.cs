@@ -58,9 +58,20 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         layout.inColumn = Named("Energy", "Settings Button");
         layout.inColumnRaised = Named("Town Button", "Quests Button").Append(panel.container!).ToArray();
         layout.Refresh();
-        // A narrow canvas leaves the title the room left of the energy.
-        if (canvas.Transform.Find("Title")?.SceneObject is { } title && canvas.Transform.Find("Energy")?.SceneObject.GetComponent<UITransform>() is { } energy)
-            title.AddComponent<UIBetween>().right = energy;
+        // A narrow canvas leaves the title the room left of the energy, and draws the player's name and QUESTS smaller
+        // where they would meet the settings button and TOWN.
+        UITransform? Part(string path) => canvas.Transform.Find(path)?.SceneObject.GetComponent<UITransform>();
+        if (Part("Title") is { } title) title.SceneObject.AddComponent<UIBetween>().right = Part("Energy");
+        if (Part("Player/Player Name") is { } player)
+        {
+            var room = player.SceneObject.AddComponent<UIBetween>();
+            (room.right, room.ScalesToFit) = (Part("Settings Button"), true);
+        }
+        if (Part("Quests Button") is { } quests)
+        {
+            var room = quests.SceneObject.AddComponent<UIBetween>();
+            (room.left, room.ScalesToFit) = (Part("Town Button"), true);
+        }
         // Added last, so it moves the map's labels after they have followed their spots and every bar has been placed.
         var spreader = canvas.AddComponent<LabelSpreader>();
         spreader.canvas = layout.canvas;

@@ -6,8 +6,19 @@ namespace Crossquest.AccountService.Tests.Contract;
 /// </summary>
 public sealed class ContractCheckingHandler() : DelegatingHandler(new HttpClientHandler())
 {
-    // Read once per test run from a service of its own, so no test's request log or limits see the fetch.
-    private static readonly Lazy<Task<OpenApiContract>> Document = new(LoadAsync);
+    // Read once per test run from a service of its own, so no test's request log or limits see the fetch; a read that
+    // failed is tried again by the next test rather than failing every test after it.
+    private static readonly Lock loading = new();
+    private static Task<OpenApiContract>? document;
+
+    private static Task<OpenApiContract> Document()
+    {
+        lock (loading)
+        {
+            if (document is null || document.IsFaulted || document.IsCanceled) document = LoadAsync();
+            return document;
+        }
+    }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
@@ -15,7 +26,7 @@ public sealed class ContractCheckingHandler() : DelegatingHandler(new HttpClient
         var path = request.RequestUri!.AbsolutePath;
         if (!path.StartsWith("/api/", StringComparison.Ordinal)) return response;
 
-        var contract = await Document.Value;
+        var contract = await Document();
         var body = await response.Content.ReadAsStringAsync(cancel);
         var violation = contract.FindViolation(request.Method, path, (int)response.StatusCode,
             response.Content.Headers.ContentType?.MediaType, body);

@@ -49,10 +49,12 @@ public sealed class FitWidthTests : IDisposable
 
         // 150% of the default window: a canvas 720 wide, 680 of it for the bar.
         Show(540, 960, 1.5f);
+        // The title gives up 300 of its 500, down to its least share, the button moving in by half of that; the 60
+        // left all give up in proportion, 680 of 740.
         Assert.Equal(680f, bar.Size.X, 1);
-        Assert.Equal((-225f, 200f), (button.AnchoredPosition.X, button.Size.X));
-        // It would give up 360 of its 500; it keeps the least share.
-        Assert.Equal(500f * UIFitWidth.MIN_SHARE, title.Size.X, 1);
+        const float rest = 680f / 740f;
+        Assert.Equal((-255f * rest, 200f * rest), (button.AnchoredPosition.X, button.Size.X));
+        Assert.Equal(500f * UIFitWidth.MIN_SHARE * rest, title.Size.X, 1);
         Assert.True(label.FontSize < 66f && TextFit.Fits(label.Text, label.FontSize, title.Size, bold: true), $"a font of {label.FontSize} in a box {title.Size}");
         Assert.Equal(130f, bar.Size.Y);
 

@@ -24,6 +24,9 @@ public sealed class StartGameTests : ServiceGameWorld
         Assert.Equal(3, Energy, 3);
         manager.StartGame(1);
         manager.StartGame(1);
+        // Accepted, the level loads behind the curtain; a start meanwhile is the same start, not a second one.
+        RunUntil(() => manager.loadingScreen!.ActiveSelf, "the loading screen");
+        manager.StartGame(1);
         RunUntil(() => SceneObject.FindFirst<LevelManager>()?.currentLevel is not null, "the level to begin");
 
         Assert.True(Requests("/api/StartGame") == 1, "StartGame was not sent once:\n" + string.Join("\n", Logs.Entries.Select(e => $"{e.UtcTime:HH:mm:ss.fff} {e.Message}")));

@@ -9,7 +9,8 @@ public sealed class InterfaceRoomTests
     [Theory]
     [InlineData(540, 960, 1.5f, 1.5f)]     // the default window: its bars and cards narrow to a canvas 720 wide
     [InlineData(540, 960, 2.0f, 1.5f)]     // 1280 tall is as short as the level's board still plays
-    [InlineData(300, 900, 2.0f, 1.5f)]     // 720 wide is as narrow as the bars and cards go
+    [InlineData(300, 900, 2.0f, 2.0f)]     // a canvas 540 wide, as narrow as the bars and cards go
+    [InlineData(300, 600, 2.0f, 1.68f)]    // 1280 tall is as short as they go
     [InlineData(1920, 1080, 2.0f, 1.5f)]
     [InlineData(1920, 1080, 1.25f, 1.25f)]
     [InlineData(2560, 1080, 1.75f, 1.5f)]

@@ -193,11 +193,14 @@ public sealed class ScreenLayoutTests : ServiceGameWorld
             Assert.True(panel.X >= band.X && panel.XMax <= band.XMax && panel.Y >= band.Y && panel.YMax <= band.YMax, $"a word panel {panel} beyond the battle's band {band}");
         }
 
-        // A large interface size draws the tray's letters larger with the controls.
+        // A large interface size draws the tray's letters larger with the controls, as far as the board's width allows.
         if (canvas.InterfaceScale > 1f)
         {
-            var slot = new ScreenRects(canvas).Add("slot", board.LetterTray!.Transform.Find("Slot 0")!.SceneObject.GetComponent<SpriteRenderer>()!);
-            Assert.True(slot.Size("slot").Y >= LevelScreenPlan.TRAY_SLOT - 1, $"a tray slot {slot.Size("slot").Y:0} high on the canvas");
+            var tray = new ScreenRects(canvas)
+                .Add("slot", board.LetterTray!.Transform.Find("Slot 0")!.SceneObject.GetComponent<SpriteRenderer>()!)
+                .Add("tray", board.LetterTray.Transform.Find("TrayBack")!.SceneObject.GetComponent<SpriteRenderer>()!);
+            Assert.True(tray.Size("slot").Y >= LevelScreenPlan.TRAY_SLOT - 1 || tray.Size("tray").X >= layout.Plan.Board.Width * 0.85f,
+                $"a tray slot {tray.Size("slot").Y:0} high on the canvas, the tray {tray.Size("tray").X:0} wide in a region {layout.Plan.Board.Width:0} wide");
         }
 
         levels.CompleteLevel();

@@ -30,6 +30,8 @@ public sealed class ScreenRects
     /// <summary>An element by its path under the canvas's root; its labels are checked too.</summary>
     public ScreenRects Add(string name, UITransform element)
     {
+        // A title with no room hides: nothing of it is drawn.
+        if (element.GetComponent<UIText>() is { Visible: false } && element.GetComponent<UIImage>() is null) return this;
         labelled.Add(element.SceneObject);
         return Add(name, element.CanvasRect);
     }

@@ -85,6 +85,24 @@ public class TrayInput : Behaviour
         if (selectedPiece is null) return;
         moved = true;
         selectedPiece.TeleportTo(WorldPointOf(gesture.Position));
+        MatchTheBoard(selectedPiece);
+    }
+
+    /// <summary>
+    /// A letter lifted from a tray drawn larger than the board (a large interface size) takes the board's size while
+    /// it is carried, so it shows where it will land; wherever it goes, it takes that place's size again.
+    /// </summary>
+    private void MatchTheBoard(IBoardPiece piece)
+    {
+        if (piece.transform.Parent is not { } parent || Board()?.Squares is not { } squares) return;
+        foreach (var square in squares)
+        {
+            if (square is null) continue;
+            var onBoard = BoardPieceBase.ON_SQUARE * square.transform.LocalScale.X * square.transform.LossyScale.X;
+            var local = onBoard / Math.Max(1e-4f, parent.LossyScale.X);
+            if (local < piece.transform.LocalScale.X - 1e-4f) piece.transform.LocalScale = new Vector3(local, local, 1);
+            return;
+        }
     }
 
     private void Release(Gesture gesture)

@@ -31,11 +31,14 @@ public abstract class BoardPieceBase : Behaviour, IBoardPiece
     /// Puts the piece on a square's place under it, at 0.8 of its scale. It does not add the piece to the
     /// square's pieces: whoever moves a piece onto a square also calls the square's Add.
     /// </summary>
+    /// <summary>A piece's size on a square, as a share of the square's.</summary>
+    public const float ON_SQUARE = 0.8f;
+
     public void MoveTo(IBoardSquare? target)
     {
         Square = target;
         if (target is null) return;
-        transform.LocalScale = 0.8f * target.transform.LocalScale;
+        transform.LocalScale = ON_SQUARE * target.transform.LocalScale;
         transform.SetParent(target.transform, worldPositionStays: false);
         TeleportTo(target.transform.Position);
     }

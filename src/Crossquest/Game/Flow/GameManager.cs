@@ -88,6 +88,7 @@ public class GameManager : Behaviour
         }
 
         isStarting = true;
+        var loading = false;
         try
         {
             var r = await client.StartLevelAsync();
@@ -99,7 +100,14 @@ public class GameManager : Behaviour
             VuzuziRavove.EnergyRules.SpendStart(user.Energy, World.Clock);
             UserDataExtensions.Refresh();
             var begin = beginAsked ? i : r;
-            StartRoutine(LoadLevel(SceneNames.GameScene, () => BeginServiceLevel(begin)));
+            // The start is under way until its level has begun: one asked for meanwhile (a second click, or a first
+            // answer that came before the await) would be sent and paid for a second time.
+            StartRoutine(LoadLevel(SceneNames.GameScene, () =>
+            {
+                isStarting = false;
+                BeginServiceLevel(begin);
+            }));
+            loading = true;
         }
         catch (Exception e)
         {
@@ -107,7 +115,7 @@ public class GameManager : Behaviour
         }
         finally
         {
-            isStarting = false;
+            if (!loading) isStarting = false;
         }
     }
 

@@ -82,14 +82,24 @@ public class BoardFraming : Behaviour
         float UnitsPerWorld() => Math.Min(room.Height / (max.Y - min.Y + 2 * margin), room.Width / (max.X - min.X + 2 * margin));
         var unitsPerWorld = UnitsPerWorld();
         // A tray drawn larger makes the board smaller, which asks for a larger tray again: a few rounds settle it.
+        // Where the tray is what fills the region's width, a larger tray mostly makes the board smaller: it stops
+        // once a round gains the tray's letters little.
         for (var round = 0; round < 10 && LetterTray.SLOT_SIZE * TrayScale * unitsPerWorld < minTraySlot - 0.5f; round++)
         {
+            var (scale, gap, slot) = (TrayScale, summaryGap, LetterTray.SLOT_SIZE * TrayScale * unitsPerWorld);
             TrayScale = minTraySlot / (LetterTray.SLOT_SIZE * unitsPerWorld);
             // The move summary's line between them keeps its height on the canvas too.
             summaryGap = MIN_SUMMARY_GAP / unitsPerWorld;
             PlaceTray(framed, beside);
             WorldBounds(framed.SceneObject, out min, out max);
             unitsPerWorld = UnitsPerWorld();
+            var widthBound = room.Width / (max.X - min.X + 2 * margin) < room.Height / (max.Y - min.Y + 2 * margin);
+            if (!widthBound || LetterTray.SLOT_SIZE * TrayScale * unitsPerWorld > slot * 1.03f) continue;
+            (TrayScale, summaryGap) = (scale, gap);
+            PlaceTray(framed, beside);
+            WorldBounds(framed.SceneObject, out min, out max);
+            unitsPerWorld = UnitsPerWorld();
+            break;
         }
         min -= new Vector2(margin);
         max += new Vector2(margin);

@@ -8,7 +8,7 @@ using Crossquest.Engine;
 /// </summary>
 public static class InterfaceRoom
 {
-    public const float WIDTH = 720f;
+    public const float WIDTH = 540f;
     public const float HEIGHT = 1280f;
 
     public static void Install() => Canvas.LayoutHolds = Holds;

@@ -66,9 +66,12 @@ public sealed class TownSceneBuilder : ISceneBuilder
         // A wide window puts the way back in its top-left corner and the energy in its top-right one.
         canvas.Transform.Find("Menu Button")!.SceneObject.GetComponent<UIEdgePin>()!.Side = UIEdgePin.Sides.Left;
         canvas.Transform.Find("Energy")!.SceneObject.GetComponent<UIEdgePin>()!.Side = UIEdgePin.Sides.Right;
-        // A narrow canvas leaves the title the room between them.
+        // A narrow canvas leaves the title the room between them, and draws the energy smaller where it must.
+        var (menuButton, energy) = (canvas.Transform.Find("Menu Button")!.SceneObject.GetComponent<UITransform>(), canvas.Transform.Find("Energy")!.SceneObject.GetComponent<UITransform>());
+        var energyRoom = energy!.SceneObject.AddComponent<UIBetween>();
+        (energyRoom.left, energyRoom.ScalesToFit) = (menuButton, true);
         var title = canvas.Transform.Find("Title")!.SceneObject.AddComponent<UIBetween>();
-        (title.left, title.right) = (canvas.Transform.Find("Menu Button")!.SceneObject.GetComponent<UITransform>(), canvas.Transform.Find("Energy")!.SceneObject.GetComponent<UITransform>());
+        (title.left, title.right) = (menuButton, energy);
         var houseView = TownPanels.HousePanel(canvas);
         foreach (var house in houses) house.view = houseView;
         town.houseView = houseView;

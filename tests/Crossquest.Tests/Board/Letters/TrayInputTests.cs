@@ -40,6 +40,24 @@ public class TrayInputTests
     }
 
     [Fact]
+    public void ALetterCarriedFromATrayDrawnLargerTakesTheBoardsSizeAndItsSlotsSizeBackWhenItGoesHome()
+    {
+        using var f = Dealt();
+        // As a large interface size draws it.
+        f.tray.Transform.LocalScale = new Vector3(2, 2, 1);
+        var a = f.TraySlot(0).lastSpawn!;
+        f.Pointer(f.ScreenOf(f.TraySlot(0)), held: true);
+        for (var i = 1; i <= 8; i++) f.Pointer(Vector2.Lerp(f.ScreenOf(f.TraySlot(0)), f.ScreenOf(f.Square(1, 0)), i / 8f), held: true);
+        var onBoard = BoardPieceBase.ON_SQUARE * f.Square(1, 0).transform.LossyScale.X;
+        Assert.Equal(onBoard, a.transform.LossyScale.X, 3);
+
+        f.Pointer(f.ScreenOf(f.TraySlot(0)), held: true);
+        f.Pointer(f.ScreenOf(f.TraySlot(0)), held: false);
+        Assert.Same(a, f.TraySlot(0).Piece);
+        Assert.Equal(2 * onBoard, a.transform.LossyScale.X, 3);
+    }
+
+    [Fact]
     public void ATapSendsALetterOnTheBoardBackToItsSlotAndLeavesALetterInItsSlot()
     {
         using var f = Dealt();
