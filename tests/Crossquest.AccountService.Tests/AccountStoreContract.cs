@@ -257,8 +257,7 @@ public abstract class AccountStoreContract
             foreach (var account in accounts) await store.AddUserAsync(rules.NewUser(account), CancellationToken.None);
 
             // Every third change writes what the table refuses (a user without a name); the others write a new name and
-            // advance a level. They run side by side, so SQLite commits them in shared groups, and a group with a refused
-            // change in it runs again: a kept change must still count once.
+            // advance a level. They run side by side, so SQLite commits them in shared groups: each kept change counts once.
             var outcomes = await Task.WhenAll(accounts.Select(async (account, i) =>
             {
                 try

@@ -16,6 +16,11 @@ public sealed class DataFolderLockTests : IDisposable
         foreach (var argument in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Crossquest.Desktop.dll"), "--data-dir", folder, "--frames", "100000" })
             start.ArgumentList.Add(argument);
         using var first = Process.Start(start)!;
+        // Read, or a full pipe would stall the first window on a line it prints.
+        first.OutputDataReceived += (_, _) => { };
+        first.ErrorDataReceived += (_, _) => { };
+        first.BeginOutputReadLine();
+        first.BeginErrorReadLine();
         try
         {
             var waited = Stopwatch.StartNew();

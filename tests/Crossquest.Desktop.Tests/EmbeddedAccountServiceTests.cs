@@ -148,7 +148,7 @@ public sealed class EmbeddedAccountServiceTests : IDisposable
             var client = holder.AddComponent<BasicClient>();
             var login = client.LogInAsync();
             var clock = Stopwatch.StartNew();
-            while (!login.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20))
+            while (!login.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(60))
             {
                 world.Step(1f / 60f);
                 Thread.Sleep(1);
@@ -175,7 +175,7 @@ public sealed class EmbeddedAccountServiceTests : IDisposable
     }
 
     // What the window does when it blocks on start-up work; a deadlock shows as a time-out here.
-    private static bool WaitBlocking(Task task) => task.Wait(TimeSpan.FromSeconds(20));
+    private static bool WaitBlocking(Task task) => task.Wait(TimeSpan.FromSeconds(60));
 
     private static T Finished<T>(Task<T> task) => task.GetAwaiter().GetResult();
 

@@ -140,10 +140,12 @@ public sealed class KeyboardPlaythroughTests : IDisposable
     /// </summary>
     private static (int From, int To)? Arrow(WindowProcess game, string arrow)
     {
-        var answers = game.CountInLog(TrayKeys.ARROW_LOG);
+        // This arrow's own answer, so one that arrived with an earlier key in the same frame is never taken for it.
+        var answer = $"{TrayKeys.ARROW_LOG} {arrow} from";
+        var answers = game.CountInLog(answer);
         XDoTool.Press(game.Window!, arrow);
-        if (!Answered(game, () => game.CountInLog(TrayKeys.ARROW_LOG) > answers, arrow)) return null;
-        var last = Regex.Matches(game.Output, Regex.Escape(TrayKeys.ARROW_LOG) + @" \w+ from square (-?\d+) to square (-?\d+)\.").Last();
+        if (!Answered(game, () => game.CountInLog(answer) > answers, arrow)) return null;
+        var last = Regex.Matches(game.Output, Regex.Escape(answer) + @" square (-?\d+) to square (-?\d+)\.").Last();
         return (int.Parse(last.Groups[1].Value), int.Parse(last.Groups[2].Value));
     }
 

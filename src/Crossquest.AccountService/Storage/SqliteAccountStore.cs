@@ -8,8 +8,8 @@ namespace Crossquest.AccountService.Storage;
 /// <summary>
 /// The accounts in one SQLite file (write-ahead log). SQLite writes one transaction at a time, and each
 /// commit waits for the disk, so changes go through one writer that commits them in groups: the changes
-/// waiting when a commit starts share the next transaction (a change that fails is rolled back alone, the
-/// group running again with each change behind a savepoint), and every reply waits for its group's commit. Changes therefore run
+/// waiting when a commit starts share the next transaction, each behind a savepoint of its own (a change
+/// that fails is rolled back alone), and every reply waits for its group's commit. Changes therefore run
 /// one after another exactly as under a lock, and durably, but one disk wait serves many of them. The
 /// transactions are immediate, so other processes on the same file wait rather than interleave. The log is
 /// copied into the database (a checkpoint, which syncs the disk) beside the writer, never inside its commits.
@@ -151,44 +151,29 @@ public sealed class SqliteAccountStore : SqlAccountStore, IAsyncDisposable
 
     private async Task CommitAsync(SqliteConnection connection, List<Change> group)
     {
-        var results = new (object? Value, Exception? Failure)[group.Count];
-        if (!await TryCommitAsync(connection, group, results, eachBehindSavepoint: false))
-            await TryCommitAsync(connection, group, results, eachBehindSavepoint: true);
-        for (var i = 0; i < group.Count; i++)
-        {
-            if (results[i].Failure is { } failure) group[i].Done.TrySetException(failure);
-            else group[i].Done.TrySetResult(results[i].Value);
-        }
-    }
-
-    /// <summary>
-    /// Runs the group's changes in one transaction and commits it. Straight, a change that fails undoes the whole
-    /// transaction and answers false, so the group can run again with each change behind a savepoint of its own: then a
-    /// change that fails is rolled back alone and the others commit. Nearly every group commits straight, sparing each
-    /// change the two statements of its savepoint.
-    /// </summary>
-    private async Task<bool> TryCommitAsync(SqliteConnection connection, List<Change> group, (object? Value, Exception? Failure)[] results,
-        bool eachBehindSavepoint)
-    {
         await using var transaction = connection.BeginTransaction(deferred: false);
+        var results = new (object? Value, Exception? Failure)[group.Count];
         for (var i = 0; i < group.Count; i++)
         {
-            if (eachBehindSavepoint) await ExecuteAsync(connection, transaction, "SAVEPOINT change;", CancellationToken.None);
+            await ExecuteAsync(connection, transaction, "SAVEPOINT change;", CancellationToken.None);
             try
             {
                 results[i] = (await group[i].Work(connection, transaction), null);
             }
             catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 10 or 13 })
             {
-                // Anything but a disk fault is this change's own.
-                if (!eachBehindSavepoint) return false;
+                // Anything but a disk fault is this change's own: undo it and let the others commit.
                 await ExecuteAsync(connection, transaction, "ROLLBACK TO change;", CancellationToken.None);
                 results[i] = (null, e);
             }
-            if (eachBehindSavepoint) await ExecuteAsync(connection, transaction, "RELEASE change;", CancellationToken.None);
+            await ExecuteAsync(connection, transaction, "RELEASE change;", CancellationToken.None);
         }
         await transaction.CommitAsync();
-        return true;
+        for (var i = 0; i < group.Count; i++)
+        {
+            if (results[i].Failure is { } failure) group[i].Done.TrySetException(failure);
+            else group[i].Done.TrySetResult(results[i].Value);
+        }
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             linkTarget = new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? "";
             SaveFault = $"{System.IO.Path.GetFileName(FilePath)} is a link to another file";
+            SaveFaultKind = Engine.SaveFaultKind.LinkedFile;
             Log.Warning($"The saved data {FilePath} is a link to {linkTarget}; it is read but never written, so progress is not saved. Replace the link with the file itself.");
         }
         values = Load();
@@ -66,6 +67,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     /// <summary>Why the latest changes are not on disk (the data folder cannot be written, the disk is full), or none when they are.</summary>
     public string? SaveFault { get; private set; }
+
+    /// <summary>The kind of <see cref="SaveFault"/>, or none when the changes are on disk.</summary>
+    public SaveFaultKind? SaveFaultKind { get; private set; }
 
     public bool HasKey(string key) { lock (gate) return values.ContainsKey(key); }
 
@@ -229,6 +233,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             lastGood = copy;
             if (SaveFault is not null) Log.Info($"The saved data is written to {FilePath} again.");
             SaveFault = null;
+            SaveFaultKind = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -257,12 +262,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>The first failure of a run of failures is logged in full; the player sees the short reason.</summary>
     private void Note(Exception e)
     {
-        var reason = e is UnauthorizedAccessException ? "the data folder cannot be written"
-            : e.Message.Contains("space", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("disk full", StringComparison.OrdinalIgnoreCase) ? "the disk is full"
-            : e.Message.Contains("read-only", StringComparison.OrdinalIgnoreCase) ? "the data folder is read-only"
-            : "the data folder cannot be written";
+        var (kind, reason) = e is UnauthorizedAccessException ? (Engine.SaveFaultKind.FolderNotWritable, "the data folder cannot be written")
+            : e.Message.Contains("space", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("disk full", StringComparison.OrdinalIgnoreCase) ? (Engine.SaveFaultKind.DiskFull, "the disk is full")
+            : e.Message.Contains("read-only", StringComparison.OrdinalIgnoreCase) ? (Engine.SaveFaultKind.ReadOnly, "the data folder is read-only")
+            : (Engine.SaveFaultKind.FolderNotWritable, "the data folder cannot be written");
         if (SaveFault is null) Log.Warning($"The saved data cannot be written to {FilePath} ({e.Message}); the game plays on and tries again at the next change.");
         SaveFault = reason;
+        SaveFaultKind = kind;
     }
 
     /// <summary>Every key of the save; one the game has not yet written or found sound keeps the value of the last good copy.</summary>

@@ -60,6 +60,28 @@ public sealed class SaveProblemBannerTests : GameWorld
         Assert.Contains("currentLevel", File.ReadAllText(Path.Combine(blocked, "saves.json")));
     }
 
+    [Theory]
+    [InlineData(Language.English, "Progress cannot be saved: the data folder cannot be written.")]
+    [InlineData(Language.Finnish, "Edistymistä ei voi tallentaa: tallennuskansioon ei voi kirjoittaa.")]
+    public void TheReasonIsInThePlayersLanguage(Language language, string said)
+    {
+        var blocked = Path.Combine(folder, "data");
+        File.WriteAllText(blocked, "");
+        KeyValueStore.Current = new FileKeyValueStore(Path.Combine(blocked, "saves.json"));
+        KeyValueStore.Current.SetString(SaveKeys.LEVEL_DATA, "{\"currentLevel\":2,\"language\":" + (int)language + "}");
+        try
+        {
+            TextLanguage.Use(language);
+            World.Scenes.Load(SceneNames.MainMenu);
+            Run(0.5f);
+            Assert.StartsWith(said + "\n" + blocked + "\n", Find<SaveProblemBanner>().Current);
+        }
+        finally
+        {
+            TextLanguage.Use(Language.English);
+        }
+    }
+
     [Fact]
     public void ASaveThatReachesTheDiskShowsNothing()
     {

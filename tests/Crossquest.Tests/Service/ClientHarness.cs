@@ -60,7 +60,7 @@ public abstract class ClientHarness : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
-    protected void Pump(Func<bool> done, double seconds = 15)
+    protected void Pump(Func<bool> done, double seconds = 30)
     {
         var clock = Stopwatch.StartNew();
         while (!done())

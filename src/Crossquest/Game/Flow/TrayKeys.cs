@@ -5,7 +5,7 @@ using Crossquest.Engine;
 /// <summary>
 /// Plays a level from the keyboard: the board is a focus target whose cursor the arrows move over its open squares
 /// and loose letters (Tab leaves it for the buttons); typing a letter of the tray places it on the square under the cursor (the cursor then steps on
-/// along the word), Backspace sends the square's loose letter home, and Ctrl with Z, H or S asks for an undo, a hint
+/// along the word, down a word that runs down), Backspace sends the square's loose letter home, and Ctrl with Z, H or S asks for an undo, a hint
 /// or a shuffle wherever the focus is. Lives on the tray, so a paused level hears no keys.
 /// </summary>
 public sealed class TrayKeys : Behaviour
@@ -117,8 +117,10 @@ public sealed class TrayKeys : Behaviour
             board.lastDropSlot = square.Index;
             var placed = square.Index;
             board.CompleteMove();
-            // On along the word: right, else down, to the next open square.
-            if (!StepOpen(placed, Vector2.UnitX)) StepOpen(placed, -Vector2.UnitY);
+            // On along the word to the next open square: down when the word runs down (a letter above, none to the
+            // left), so a crossing does not turn it; else right, else down.
+            var (first, then) = RunsDown(placed) ? (-Vector2.UnitY, Vector2.UnitX) : (Vector2.UnitX, -Vector2.UnitY);
+            if (!StepOpen(placed, first)) StepOpen(placed, then);
             // After the cursor's step, so whoever reads this line has read where the cursor went too.
             Log.Info($"{PLACED_LOG} {letter} on square {placed}.");
             return;
@@ -130,17 +132,37 @@ public sealed class TrayKeys : Behaviour
     {
         if (board is null || (Selectable(Square(cursor)) && cursor >= 0)) return;
         var first = -1;
-        // The first open square in reading order: top row first, left to right.
+        // The first open square in reading order (top row first, left to right) where a word goes on from a letter
+        // already down, as the start letter's lesson asks; any open square only when none is next to a letter.
         var best = float.MaxValue;
         for (var slot = 0; slot < board.Squares.Length; slot++)
         {
             if (!Selectable(board.Squares[slot])) continue;
             var p = board.Squares[slot]!.transform.Position;
-            var order = -p.Y * 1000f + p.X;
+            var order = -p.Y * 1000f + p.X + (GoesOnFromALetter(slot) ? 0 : 1e7f);
             if (order < best) (best, first) = (order, slot);
         }
         if (first >= 0) MoveCursor(first);
         else cursor = -1;
+    }
+
+    /// <summary>Whether the square is right of or below a letter on the board, so a word read from that letter runs through it.</summary>
+    private bool GoesOnFromALetter(int slot) => LetterAt(slot, -Vector2.UnitX) || LetterAt(slot, Vector2.UnitY);
+
+    private bool RunsDown(int slot) => LetterAt(slot, Vector2.UnitY) && !LetterAt(slot, -Vector2.UnitX);
+
+    /// <summary>Whether the square one step that way from the slot holds a letter.</summary>
+    private bool LetterAt(int slot, Vector2 direction)
+    {
+        if (board is null || Square(slot) is not { } square) return false;
+        var at = square.transform.Position;
+        foreach (var other in board.Squares)
+        {
+            if (other is not { Piece: not null }) continue;
+            var d = other.transform.Position - at;
+            if (MathF.Abs(d.X - direction.X) < 0.5f && MathF.Abs(d.Y - direction.Y) < 0.5f) return true;
+        }
+        return false;
     }
 
     /// <summary>The cursor moves to the nearest selectable square that way; false at the board's edge.</summary>

@@ -33,7 +33,7 @@ public sealed record LevelScreenPlan(
     public const float MIN_BATTLE = 140f;
 
     /// <summary>A tray slot's size on the canvas with a large interface size: about its size on the default screen.</summary>
-    public const float TRAY_SLOT = 72f;
+    public const float TRAY_SLOT = 64f;
 
     /// <summary>The board region's height below which the word panel gives up its band for the battle's.</summary>
     public const float MIN_BOARD = 500f;

@@ -18,6 +18,16 @@ public class SaveProblemBanner : Behaviour
     /// <summary>The reason and the folder the saves go to, so the player knows which folder to free or make writable.</summary>
     public static string TextFor(string fault, string folder) => TextLanguage.Format(Texts.SaveProblem, fault, folder);
 
+    /// <summary>The store's reason in the player's language; one of no known kind as the store gave it.</summary>
+    public static string ReasonFor(FileKeyValueStore store) => store.SaveFaultKind switch
+    {
+        SaveFaultKind.FolderNotWritable => Texts.SaveFaultFolder,
+        SaveFaultKind.DiskFull => Texts.SaveFaultDiskFull,
+        SaveFaultKind.ReadOnly => Texts.SaveFaultReadOnly,
+        SaveFaultKind.LinkedFile => TextLanguage.Format(Texts.SaveFaultLinked, System.IO.Path.GetFileName(store.FilePath)),
+        _ => store.SaveFault ?? "",
+    };
+
     protected override void Awake() => Show();
 
     protected override void Start() => StartRoutine(RetryNowAndThen());
@@ -40,7 +50,7 @@ public class SaveProblemBanner : Behaviour
         var fault = store?.SaveFault;
         if (label is not null && fault is not null)
         {
-            var text = TextFor(fault, System.IO.Path.GetDirectoryName(store!.FilePath)!);
+            var text = TextFor(ReasonFor(store!), System.IO.Path.GetDirectoryName(store!.FilePath)!);
             // The log says what the player was shown, once per change, for a report or a probe to read.
             if (text != label.Text) Log.Info("The save banner shows: " + text.Replace('\n', ' '));
             label.Text = text;
