@@ -175,7 +175,7 @@ public sealed class FocusSystem
     private Behaviour? Preferred()
     {
         foreach (var c in candidates)
-            if (c is FocusTarget { First: true }) return c;
+            if (c is FocusTarget { First: true } or UIButton { First: true }) return c;
         return candidates.Count > 0 ? candidates[0] : null;
     }
 

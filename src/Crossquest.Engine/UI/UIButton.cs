@@ -9,6 +9,9 @@ public sealed class UIButton : Behaviour
     /// <summary>Escape (a gamepad's back button) presses it while the pointer could: a card's close, a screen's way back.</summary>
     public bool Back { get; set; }
 
+    /// <summary>The focus takes it first when a screen or card comes up with it: the way on a player most likely wants.</summary>
+    public bool First { get; set; }
+
     public Color NormalTint { get; set; } = Color.White;
     public Color HoveredTint { get; set; } = new(0.95f, 0.95f, 0.95f);
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);

@@ -41,6 +41,18 @@ public sealed class FocusSystemTests : IDisposable
     private string Focused => world.Focus.Focused?.Name ?? "nothing";
 
     [Fact]
+    public void AButtonMarkedFirstTakesTheFocusBeforeReadingOrder()
+    {
+        Button("retry", new Vector2(-200, 0));
+        Button("next", new Vector2(200, 0)).First = true;
+        Press(Key.Enter);
+        Assert.Equal("next", Focused);
+        Assert.Empty(clicks);
+        Press(Key.Enter);
+        Assert.Equal(new[] { "next" }, clicks);
+    }
+
+    [Fact]
     public void KeysWalkTheReachableButtonsAndACardKeepsTheFocusToItself()
     {
         Button("top left", new Vector2(-300, 500));

@@ -59,6 +59,20 @@ public sealed class ResultScreenTests : ServiceGameWorld
         Assert.False(Find<ResultScreen>().root!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(150, true, "Next Button")]
+    [InlineData(20, false, "Retry Button")]
+    public void TheKeysStartOnNextAfterAWinAndOnRetryAfterALoss(int score, bool won, string focused)
+    {
+        End(score, won);
+        // The first key shows where the focus is; the next Enter presses it.
+        World.Input.PressKey(Key.Enter);
+        Frame();
+        Frame();
+        Assert.Equal(focused, World.Focus.Focused?.Name);
+        Assert.True(World.Focus.Visible);
+    }
+
     [Fact]
     public void RetryAfterAWinPlaysTheSameLevelAgainForAUnitOfEnergy()
     {

@@ -20,6 +20,9 @@ public class GameManager : Behaviour
     // Completion reports still on their way; until they land the player's known level may be behind the service's.
     private int reportsInFlight;
 
+    // From an accepted start until its level has begun.
+    private bool loadingLevel;
+
     /// <summary>The living manager; else the first one in the scene; else none, with a warning.</summary>
     public static GameManager? instance => SceneSingleton.Find(ref gameManager, LogLevel.Warning, "No gamemanagers in the scene!");
 
@@ -59,7 +62,7 @@ public class GameManager : Behaviour
     public async Task StartGameAsync(int i, bool beginAsked = false)
     {
         var user = UserDataExtensions.Current;
-        if (isStarting) return;
+        if (isStarting || loadingLevel) return;
         if (user is null || client is null)
         {
             GameMessage.Show(Texts.MessageNotSignedIn);
@@ -88,7 +91,6 @@ public class GameManager : Behaviour
         }
 
         isStarting = true;
-        var loading = false;
         try
         {
             var r = await client.StartLevelAsync();
@@ -100,22 +102,23 @@ public class GameManager : Behaviour
             VuzuziRavove.EnergyRules.SpendStart(user.Energy, World.Clock);
             UserDataExtensions.Refresh();
             var begin = beginAsked ? i : r;
-            // The start is under way until its level has begun: one asked for meanwhile (a second click, or a first
-            // answer that came before the await) would be sent and paid for a second time.
+            // Until its level has begun, a start asked for meanwhile (a second click, or one in the same frame when
+            // the answer came before the await) would be sent and paid for a second time.
+            loadingLevel = true;
             StartRoutine(LoadLevel(SceneNames.GameScene, () =>
             {
-                isStarting = false;
+                loadingLevel = false;
                 BeginServiceLevel(begin);
             }));
-            loading = true;
         }
         catch (Exception e)
         {
+            loadingLevel = false;
             Log.Error("Starting a level failed: " + e.Message);
         }
         finally
         {
-            if (!loading) isStarting = false;
+            isStarting = false;
         }
     }
 

@@ -45,14 +45,7 @@ public sealed class TrayKeys : Behaviour
         if (board is null || board.IsOver) return;
         var input = Input;
         // A quick Ctrl+H may press or let go of Ctrl in the frame of the H: that counts as held.
-        if (Held(Key.LeftControl) || Held(Key.RightControl))
-        {
-            var levels = LevelManager.instance;
-            if (input.GetKeyDown(Key.Z)) levels?.Undo();
-            else if (input.GetKeyDown(Key.H)) levels?.GetHint();
-            else if (input.GetKeyDown(Key.S)) levels?.ShuffleHand();
-            return;
-        }
+        if ((Held(Key.LeftControl) || Held(Key.RightControl)) && Shortcut(input)) return;
         if (input.TypedText.Length == 0 || target is null) return;
         // Typing a letter brings the focus to the board unless a key has put it elsewhere.
         if (!target.IsFocused && World.Focus.Visible) return;
@@ -70,6 +63,20 @@ public sealed class TrayKeys : Behaviour
         Key.Up => Vector2.UnitY,
         _ => -Vector2.UnitY,
     };
+
+    /// <summary>
+    /// Ctrl's undo, hint or shuffle; false when none of their keys went down, so a letter typed in the frame that lets
+    /// Ctrl go (a slow frame gathers both) is still typed.
+    /// </summary>
+    private static bool Shortcut(InputState input)
+    {
+        var levels = LevelManager.instance;
+        if (input.GetKeyDown(Key.Z)) levels?.Undo();
+        else if (input.GetKeyDown(Key.H)) levels?.GetHint();
+        else if (input.GetKeyDown(Key.S)) levels?.ShuffleHand();
+        else return false;
+        return true;
+    }
 
     private bool Held(Key key) => Input.GetKey(key) || Input.GetKeyDown(key) || Input.GetKeyUp(key);
 

@@ -288,6 +288,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         UiFactory.Button(card, "Menu Button", Texts.ButtonMenu, new Vector2(0, -420), new Vector2(420, 120), UiPalette.Plum, screen.Menu, fontSize: 46).Back = true;
         screen.RetryButtonLabel = UiFactory.LabelOf(retry);
         screen.NextButtonLabel = UiFactory.LabelOf(next);
+        screen.nextButton = next;
         screen.OnMenu += levelManager.ReturnToMenu;
         screen.wordList = WordList(holder, root, canvas.GetComponent<Canvas>()!);
         root.SetActive(false);

@@ -37,6 +37,9 @@ public class ResultScreen : Behaviour
     public UIText? moneyLabel;
     public UIText? RetryButtonLabel;
     public UIText? NextButtonLabel;
+
+    /// <summary>After a win the keys' focus starts on NEXT (Enter plays on); after a loss on the first button, RETRY.</summary>
+    public UIButton? nextButton;
     public Color starInactiveColor = new Color(0.55f, 0.5f, 0.6f);
 
     /// <summary>What the menu button does after the screen has been reset (the game returns to the menu).</summary>
@@ -74,6 +77,7 @@ public class ResultScreen : Behaviour
         if (moneyLabel is not null) moneyLabel.Text = "+" + outcome.Coins;
         if (gemLabel is not null) gemLabel.Text = "+" + outcome.Gems;
         DrawBattle(outcome);
+        if (nextButton is not null) nextButton.First = outcome.Won;
         StopRoutine(resultRoutine);
         resultRoutine = StartRoutine(Result(outcome));
     }
