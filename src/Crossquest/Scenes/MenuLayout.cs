@@ -9,8 +9,8 @@ using Crossquest.Engine;
 /// </summary>
 public sealed class MenuLayout : Behaviour
 {
-    /// <summary>The narrowest canvas that gets the column beside the map.</summary>
-    public const float WIDE_FROM = 2200f;
+    /// <summary>The narrowest canvas that gets the column beside the map. Every screen turns wide at the same canvas width.</summary>
+    public const float WIDE_FROM = LevelScreenPlan.WIDE_FROM;
 
     /// <summary>The right column's width, the panel's with a margin each side.</summary>
     public const float COLUMN = 1100f;

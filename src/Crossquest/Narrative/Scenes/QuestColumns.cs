@@ -4,8 +4,8 @@ using Crossquest.Engine;
 /// <summary>The quest cards in two columns in a landscape window, which has the width for them; one in a portrait one.</summary>
 public sealed class QuestColumns : Behaviour
 {
-    /// <summary>The narrowest canvas that gets two columns of cards.</summary>
-    public const float WIDE_FROM = 2200f;
+    /// <summary>The narrowest canvas that gets two columns of cards. Every screen turns wide at the same canvas width.</summary>
+    public const float WIDE_FROM = LevelScreenPlan.WIDE_FROM;
     public const float COLUMN_GAP = 40f;
 
     public Canvas? canvas;
